@@ -1,0 +1,91 @@
+using System.Text;
+
+namespace Skyrail.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The engine's debug log. Lines go to the console and, once a file is opened, to a log file.
+/// Tests capture lines through <see cref="Capture"/>.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? file;
+    private static readonly List<Action<LogLevel, string>> Listeners = new();
+
+    /// <summary>Minimum level written to the console; everything goes to the file and listeners.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>When false, nothing is written to the console (tools that print JSON to stdout).</summary>
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception e, string? context = null)
+        => Write(LogLevel.Error, context == null ? e.ToString() : context + ": " + e);
+
+    public static void Write(LogLevel level, string message)
+    {
+        lock (Gate)
+        {
+            string line = level switch
+            {
+                LogLevel.Warning => "[warn] " + message,
+                LogLevel.Error => "[error] " + message,
+                _ => "[info] " + message,
+            };
+            if (ConsoleEnabled && level >= ConsoleLevel)
+            {
+                if (level == LogLevel.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
+            }
+            file?.WriteLine(line);
+            for (int i = 0; i < Listeners.Count; i++) Listeners[i](level, message);
+        }
+    }
+
+    /// <summary>Records every line written until the returned handle is disposed.</summary>
+    public static LogCapture Capture() => new();
+
+    internal static void AddListener(Action<LogLevel, string> l) { lock (Gate) Listeners.Add(l); }
+    internal static void RemoveListener(Action<LogLevel, string> l) { lock (Gate) Listeners.Remove(l); }
+}
+
+public sealed class LogCapture : IDisposable
+{
+    private readonly Action<LogLevel, string> listener;
+    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+    internal LogCapture()
+    {
+        listener = (lvl, msg) => Lines.Add((lvl, msg));
+        Log.AddListener(listener);
+    }
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
+    public bool Contains(string fragment) => Lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+
+    public void Dispose() => Log.RemoveListener(listener);
+}
