@@ -1,0 +1,45 @@
+namespace Skyrail.Engine;
+
+/// <summary>
+/// Runs the engine frame by frame on a virtual clock: no window, no GPU, no audio.
+/// Creating one resets the engine (and, through <see cref="EngineHost.Resetting"/>, other statics).
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public EngineHost Engine { get; }
+
+    /// <summary>Real seconds each frame takes on the virtual clock.</summary>
+    public float FrameDelta { get; set; }
+
+    public HeadlessHost(int framesPerSecond = 60, int seed = 1)
+    {
+        Engine = EngineHost.CreateFresh(seed);
+        Application.IsHeadless = true;
+        FrameDelta = 1f / framesPerSecond;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Frame(FrameDelta);
+    }
+
+    /// <summary>Runs frames until at least the given real seconds have passed on the virtual clock.</summary>
+    public void RunSeconds(float realSeconds)
+    {
+        int frames = (int)Math.Ceiling(realSeconds / FrameDelta - 1e-6);
+        Step(frames);
+    }
+
+    /// <summary>Runs until the condition holds (checked after each frame); false if it never did.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 100_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Engine.Frame(FrameDelta);
+        }
+        return condition();
+    }
+
+    public void Dispose() => Engine.Shutdown();
+}

@@ -1,0 +1,17 @@
+namespace Skyrail.Engine;
+
+/// <summary>
+/// A subsystem the host steps alongside behaviours (physics, audio, renderer bookkeeping).
+/// Systems are called in the order they were added.
+/// </summary>
+public interface IEngineSystem
+{
+    /// <summary>After every behaviour's FixedUpdate of one fixed step.</summary>
+    void FixedStep(float dt) { }
+
+    /// <summary>Once per frame after LateUpdate, before destruction; alpha is the fixed-step interpolation factor.</summary>
+    void LateFrame(float alpha) { }
+
+    /// <summary>The host is being torn down.</summary>
+    void Shutdown() { }
+}

@@ -1,0 +1,3 @@
+namespace Skyrail.Engine;
+
+public enum RuntimePlatform { Android, LinuxPlayer, WindowsPlayer, OSXPlayer, Headless }

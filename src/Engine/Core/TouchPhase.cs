@@ -1,0 +1,3 @@
+namespace Skyrail.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,4 @@
+namespace Skyrail.Engine.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public class EngineCollection { }
