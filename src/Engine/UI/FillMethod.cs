@@ -1,0 +1,3 @@
+namespace Skyrail.Engine.UI;
+
+public enum FillMethod { None, Horizontal, Vertical, Radial360 }
