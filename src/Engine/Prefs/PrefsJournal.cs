@@ -39,10 +39,11 @@ internal static class PrefsJournal
     }
 
     /// <summary>
-    /// Encodes one record into <paramref name="buffer"/>, growing it only when a value is larger than any before.
-    /// Returns the record's total length. Throws ArgumentException for text that cannot be stored.
+    /// Encodes one record into <paramref name="buffer"/> at <paramref name="at"/>, growing it (and keeping what
+    /// is before <paramref name="at"/>) only when needed. Returns the record's length. Throws ArgumentException
+    /// for text that cannot be stored.
     /// </summary>
-    public static int Encode(ref byte[] buffer, byte op, string key, int bits, string? text)
+    public static int Encode(ref byte[] buffer, int at, byte op, string key, int bits, string? text)
     {
         int valueChars = op == OpString ? text!.Length : 0;
         if ((long)key.Length + valueChars > MaxPayload)
@@ -50,9 +51,9 @@ internal static class PrefsJournal
 
         int worst = RecordHeaderSize + PayloadPrefixSize + Utf8.GetMaxByteCount(key.Length)
                     + (op == OpString ? Utf8.GetMaxByteCount(valueChars) : 4);
-        if (worst > buffer.Length) buffer = new byte[Math.Max(worst, buffer.Length * 2)];
+        if ((long)at + worst > buffer.Length) Array.Resize(ref buffer, (int)Math.Max((long)at + worst, 2L * buffer.Length));
 
-        Span<byte> b = buffer;
+        Span<byte> b = buffer.AsSpan(at);
         int p = RecordHeaderSize + PayloadPrefixSize;
         try
         {

@@ -22,6 +22,7 @@ public sealed class PrefsStore : IDisposable
     private readonly Lock gate = new();
     private readonly Dictionary<string, PrefsEntry> values = new(StringComparer.Ordinal);
     private readonly string? journalPath;
+    private readonly string? tmpPath;
     private byte[] buffer = new byte[256];
     // Null while durable means the next change must rewrite the whole journal instead of appending.
     private SafeFileHandle? journal;
@@ -45,6 +46,7 @@ public sealed class PrefsStore : IDisposable
         ArgumentNullException.ThrowIfNull(folder);
         Folder = Path.GetFullPath(folder);
         journalPath = Path.Combine(Folder, JournalFileName);
+        tmpPath = journalPath + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
@@ -124,7 +126,7 @@ public sealed class PrefsStore : IDisposable
             ThrowIfDisposed();
             if (!values.Remove(key, out PrefsEntry old)) return;
             liveBytes -= old.RecordSize;
-            Append(PrefsJournal.Encode(ref buffer, PrefsJournal.OpDelete, key, 0, null));
+            Append(PrefsJournal.Encode(ref buffer, 0, PrefsJournal.OpDelete, key, 0, null));
         }
     }
 
@@ -136,7 +138,7 @@ public sealed class PrefsStore : IDisposable
             if (values.Count == 0) return;
             values.Clear();
             liveBytes = 0;
-            Append(PrefsJournal.Encode(ref buffer, PrefsJournal.OpDeleteAll, "", 0, null));
+            Append(PrefsJournal.Encode(ref buffer, 0, PrefsJournal.OpDeleteAll, "", 0, null));
         }
     }
 
@@ -192,7 +194,7 @@ public sealed class PrefsStore : IDisposable
             if (exists && slot.SameValue(kind, bits, text)) return;
 
             // Encode first: it rejects unstorable text before anything changes.
-            int size = PrefsJournal.Encode(ref buffer, (byte)kind, key, bits, text);
+            int size = PrefsJournal.Encode(ref buffer, 0, (byte)kind, key, bits, text);
             var entry = new PrefsEntry { Kind = kind, Bits = bits, Text = text, RecordSize = size };
             if (exists)
             {
@@ -291,32 +293,26 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Writes every live value to a temporary file, flushes it to disk and renames it over the journal.</summary>
     private bool Compact()
     {
-        string tmp = journalPath + ".tmp";
         try
         {
-            long length;
-            long live = 0;
-            using (var file = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            // The image is built in the record buffer, so a rewrite costs one write and no garbage.
+            PrefsJournal.WriteHeader(buffer);
+            int length = PrefsJournal.HeaderSize;
+            foreach (KeyValuePair<string, PrefsEntry> kv in values)
+                length += PrefsJournal.Encode(ref buffer, length, (byte)kv.Value.Kind, kv.Key, kv.Value.Bits, kv.Value.Text);
+            using (SafeFileHandle tmp = File.OpenHandle(tmpPath!, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                PrefsJournal.WriteHeader(buffer);
-                file.Write(buffer, 0, PrefsJournal.HeaderSize);
-                foreach (KeyValuePair<string, PrefsEntry> kv in values)
-                {
-                    int size = PrefsJournal.Encode(ref buffer, (byte)kv.Value.Kind, kv.Key, kv.Value.Bits, kv.Value.Text);
-                    file.Write(buffer, 0, size);
-                    live += size;
-                }
-                file.Flush(flushToDisk: true);
-                length = file.Length;
+                RandomAccess.Write(tmp, buffer.AsSpan(0, length), 0);
+                RandomAccess.FlushToDisk(tmp);
             }
             // Windows refuses to replace a file that is still open.
             journal?.Dispose();
             journal = null;
-            File.Move(tmp, journalPath!, overwrite: true);
+            File.Move(tmpPath!, journalPath!, overwrite: true);
             DirectorySync.Flush(Folder!);
             journal = File.OpenHandle(journalPath!, FileMode.Open, FileAccess.Write, FileShare.Read);
             journalLength = length;
-            liveBytes = live;
+            liveBytes = length - PrefsJournal.HeaderSize;
             if (failureLogged)
             {
                 failureLogged = false;
@@ -327,7 +323,7 @@ public sealed class PrefsStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Fail("could not rewrite", e);
-            try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            try { File.Delete(tmpPath!); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }

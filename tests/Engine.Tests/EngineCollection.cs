@@ -1,0 +1,6 @@
+using Xunit;
+
+namespace Skyrail.Engine.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public class EngineCollection { }
