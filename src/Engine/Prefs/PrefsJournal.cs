@@ -89,10 +89,8 @@ internal static class PrefsJournal
     /// A bad record that runs to the end of the file is what a killed writer leaves behind (TornTail);
     /// a bad header or a bad record with intact-looking data after it is Damaged.
     /// </summary>
-    public static ReplayOutcome Replay(ReadOnlySpan<byte> file, Dictionary<string, PrefsEntry> into,
-        out int validLength, out string detail)
+    public static ReplayOutcome Replay(ReadOnlySpan<byte> file, Dictionary<string, PrefsEntry> into, out string detail)
     {
-        validLength = 0;
         detail = "";
         if (file.Length == 0) { detail = "the file is empty"; return ReplayOutcome.Damaged; }
         if (file.Length < HeaderSize || !file[..4].SequenceEqual(Magic)) { detail = "it has no journal header"; return ReplayOutcome.Damaged; }
@@ -102,7 +100,6 @@ internal static class PrefsJournal
         int pos = HeaderSize;
         while (pos < file.Length)
         {
-            validLength = pos;
             ReadOnlySpan<byte> rest = file[pos..];
             if (rest.Length < RecordHeaderSize)
                 return Torn(rest, pos, "an incomplete record header", out detail);
@@ -128,7 +125,6 @@ internal static class PrefsJournal
             }
             pos += end;
         }
-        validLength = pos;
         return ReplayOutcome.Clean;
     }
 

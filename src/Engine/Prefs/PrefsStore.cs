@@ -247,7 +247,7 @@ public sealed class PrefsStore : IDisposable
             return;
         }
 
-        switch (PrefsJournal.Replay(data, values, out _, out string detail))
+        switch (PrefsJournal.Replay(data, values, out string detail))
         {
             case ReplayOutcome.TornTail:
                 Log.Warning($"prefs: dropped {detail} from {journalPath}; the change being written when the game stopped is lost");

@@ -190,6 +190,43 @@ public class PrefsJournalRecoveryTests
         Assert.Equal(3, reopened.GetInt("more"));
     }
 
+    [Fact]
+    public void FailedWritesKeepValuesInMemoryUntilTheJournalCanBeRewritten()
+    {
+        using var dir = new TempFolder();
+        WriteJournalEndingInRecord(dir);
+        // A directory where the rewrite's temp file goes makes every rewrite fail.
+        Directory.CreateDirectory(dir.Journal + ".tmp");
+        using (var log = Log.Capture())
+        {
+            var store = new PrefsStore(dir.Path);
+            Assert.Single(log.Errors);
+            Assert.False(store.IsDurable);
+            Assert.Equal(1200, store.GetInt("coins"));
+            store.SetInt("coins", 1300);
+            store.SetString("while-failing", "kept");
+            Assert.Single(log.Errors);
+
+            Directory.Delete(dir.Journal + ".tmp");
+            store.Dispose();
+        }
+        using (var store = new PrefsStore(dir.Path))
+        {
+            Assert.Equal(1300, store.GetInt("coins"));
+            Assert.Equal("kept", store.GetString("while-failing"));
+            Assert.Equal("最后", store.GetString("last"));
+        }
+    }
+
+    [Fact]
+    public void BenchmarkRemovesItsScratchFolder()
+    {
+        using var dir = new TempFolder();
+        string summary = PrefsBenchmark.Run(dir.Path, sets: 300);
+        Assert.StartsWith("prefs: 300 sets, median ", summary);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
+    }
+
     private static void FlipByte(string path, long offset)
     {
         using var f = new FileStream(path, FileMode.Open);
