@@ -1,0 +1,45 @@
+using Skyrail.Desktop.Window;
+using Skyrail.Engine;
+
+namespace Skyrail.Desktop.Commands;
+
+/// <summary>"skyrail": opens the window and runs the game from scene 0.</summary>
+internal sealed class PlayCommand : ICommand
+{
+    public static readonly string[] Valued = { "font", "prefs", "size" };
+    public static readonly string[] Flags = { "fullscreen" };
+
+    public int Run(CommandArgs args)
+    {
+        string dataFolder = DataFolder.Resolve(args.Get("prefs"));
+        Log.OpenFile(Path.Combine(dataFolder, "skyrail.log"));
+        var settings = WindowSettings.Load(dataFolder);
+        var (w, h) = args.GetSize("size", settings.Width, settings.Height);
+        try { PlayerPrefs.Open(dataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences could not be opened in {dataFolder} ({e.Message}); this run keeps them in memory.");
+        }
+
+        using var rt = new DesktopRuntime();
+        if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true)) return ExitCodes.NoDisplay;
+        if (settings.Fullscreen || args.Has("fullscreen")) rt.Window.SetFullscreen(true);
+        Application.PersistentDataPath = dataFolder;
+        rt.LoadFirstScene();
+        rt.RealDelta();
+        while (!Application.QuitRequested)
+        {
+            if (!rt.Window.PollEvents(out bool toggled)) break;
+            if (toggled) rt.Window.CurrentSettings().Save(dataFolder);
+            rt.Window.ApplyTiming(unlimited: false);
+            float dt = rt.RealDelta();
+            // In the background the game is paused, as a phone app would be: nothing moves, the last frame stays.
+            if (!Application.IsPaused) rt.Host.Frame(dt);
+            else Thread.Sleep(50);
+            rt.Draw();
+        }
+        rt.Window.CurrentSettings().Save(dataFolder);
+        PlayerPrefs.Save();
+        return ExitCodes.Ok;
+    }
+}
