@@ -81,12 +81,20 @@ internal sealed class DesktopRuntime : IDisposable
         return dt;
     }
 
+    /// <summary>Time spent issuing the last frame's drawing, and in presenting it (where a software GL does its rasterising).</summary>
+    public double LastSubmitMs { get; private set; }
+    public double LastSwapMs { get; private set; }
+
     public void Draw(Action? beforeSwap = null)
     {
+        long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Renderer.Draw(Window.GameArea, Window.Width, Window.Height);
         beforeSwap?.Invoke();
+        long t1 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastSubmitMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        LastSwapMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
     }
 
     public void Dispose()

@@ -37,6 +37,8 @@ internal static class RenderBenchmark
 
     private sealed class Hud : Behaviour
     {
+        private static readonly string[] Labels = Enumerable.Range(0, 40).Select(i => "得分 " + i * 37).ToArray();
+
         protected internal override void LateUpdate()
         {
             var list = UIRuntime.DrawList;
@@ -50,7 +52,7 @@ internal static class RenderBenchmark
                 if (i % 4 == 3)
                 {
                     it.Kind = UIDrawKind.Text;
-                    it.Text = "得分 " + (i * 37);
+                    it.Text = Labels[i];
                     it.FontSize = 22;
                     it.Align = TextAlign.MiddleCenter;
                     it.Color = Vector4.One;
@@ -138,6 +140,8 @@ internal static class RenderBenchmark
 
         var times = new double[frames];
         var engineTimes = new double[frames];
+        var submitTimes = new double[frames];
+        var swapTimes = new double[frames];
         int gcBefore = GC.CollectionCount(0);
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         long drawn = 0, calls = 0, particles = 0;
@@ -150,6 +154,8 @@ internal static class RenderBenchmark
             rt.Draw();
             times[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             engineTimes[f] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            submitTimes[f] = rt.LastSubmitMs;
+            swapTimes[f] = rt.LastSwapMs;
             drawn += rt.Renderer.Scene.InstancesDrawn;
             calls += rt.Renderer.Scene.DrawCalls;
             particles += rt.Renderer.Effects.ParticlesDrawn;
@@ -158,10 +164,14 @@ internal static class RenderBenchmark
         int gcs = GC.CollectionCount(0) - gcBefore;
         Array.Sort(times);
         Array.Sort(engineTimes);
+        Array.Sort(submitTimes);
+        Array.Sort(swapTimes);
         Console.WriteLine($"bench render, 540x960, {RenderScene.MeshRenderers.Length} mesh renderers (1,000 track pieces + 20 movers), " +
                           $"shadows {(shadows ? "on" : "off")}, {frames} frames:");
         Console.WriteLine($"  frame   median {times[frames / 2]:0.00} ms, p99 {times[(int)(frames * 0.99)]:0.00} ms, max {times[^1]:0.00} ms");
         Console.WriteLine($"  engine  median {engineTimes[frames / 2]:0.00} ms, p99 {engineTimes[(int)(frames * 0.99)]:0.00} ms");
+        Console.WriteLine($"  drawing median {submitTimes[frames / 2]:0.00} ms, p99 {submitTimes[(int)(frames * 0.99)]:0.00} ms (issuing GL work)");
+        Console.WriteLine($"  present median {swapTimes[frames / 2]:0.00} ms, p99 {swapTimes[(int)(frames * 0.99)]:0.00} ms (swap, where the GL finishes)");
         Console.WriteLine($"  per frame: {drawn / frames} instances drawn after culling, {calls / frames} draw calls, {particles / frames} particles, " +
                           $"{UIRuntime.DrawList.Count} UI items; {(double)alloc / frames:0} bytes allocated, {gcs} gen0 collections in all");
         return ExitCodes.Ok;

@@ -27,6 +27,8 @@ internal sealed class FrameRenderer : IDisposable
 
     public bool Valid => scene.Valid;
 
+    private static readonly string Skip = Environment.GetEnvironmentVariable("SKYRAIL_SKIP") ?? "";
+
     /// <summary>Draws everything between BeginDrawing and EndDrawing (the caller owns those).</summary>
     public void Draw(Rectangle gameArea, int windowWidth, int windowHeight)
     {
@@ -39,14 +41,14 @@ internal sealed class FrameRenderer : IDisposable
         var cam = Camera.Main;
         if (cam != null)
         {
-            scene.Render(cam, gameArea, windowHeight);
+            if (!Skip.Contains("scene")) scene.Render(cam, gameArea, windowHeight);
             Rlgl.Viewport((int)gameArea.X, windowHeight - (int)(gameArea.Y + gameArea.Height), (int)gameArea.Width, (int)gameArea.Height);
-            effects.Render(cam);
+            if (!Skip.Contains("effects")) effects.Render(cam);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         Rlgl.DisableDepthTest();
-        ui.Render(UIRuntime.DrawList, gameArea);
+        if (!Skip.Contains("ui")) ui.Render(UIRuntime.DrawList, gameArea);
         Rlgl.DrawRenderBatchActive();
     }
 

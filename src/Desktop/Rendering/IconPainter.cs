@@ -33,7 +33,7 @@ internal sealed class IconPainter
                 Tri(P(0, -50), P(-14, 0), P(14, 0), Lighter(c));
                 break;
             case SpriteShape.Coin:
-                Raylib.DrawCircleV(m, 50 * u, c2.Equals(c) ? Darker(c) : c2);
+                Raylib.DrawCircleV(m, 50 * u, Same(c2, c) ? Darker(c) : c2);
                 Raylib.DrawCircleV(m, 42 * u, c);
                 Raylib.DrawRing(m, 28 * u, 33 * u, 0, 360, 32, Darker(c));
                 Raylib.DrawRectangleRec(new Rectangle(P(-5, -18).X, P(-5, -18).Y, 10 * u, 36 * u), Darker(c));
@@ -65,7 +65,7 @@ internal sealed class IconPainter
                     Thick(m + dir * 24 * u, m + dir * 48 * u, 18 * u, c);
                 }
                 Raylib.DrawCircleV(m, 36 * u, c);
-                Raylib.DrawCircleV(m, 15 * u, c2.Equals(c) ? Darker(c) : c2);
+                Raylib.DrawCircleV(m, 15 * u, Same(c2, c) ? Darker(c) : c2);
                 break;
             case SpriteShape.Lock:
                 Raylib.DrawRing(P(0, -14), 18 * u, 28 * u, 180, 360, 24, c);
@@ -77,7 +77,7 @@ internal sealed class IconPainter
                 break;
             case SpriteShape.Gift:
                 {
-                    var rib = c2.Equals(c) ? Darker(c) : c2;
+                    var rib = Same(c2, c) ? Darker(c) : c2;
                     Raylib.DrawRectangleRec(Box(P(-40, -12), P(40, 6)), c);
                     Raylib.DrawRectangleRec(Box(P(-34, 6), P(34, 46)), c);
                     Raylib.DrawRectangleRec(Box(P(-7, -12), P(7, 46)), rib);
@@ -103,7 +103,7 @@ internal sealed class IconPainter
                 break;
             case SpriteShape.Vibration:
                 UIRenderer.DrawRounded(Box(P(-18, -40), P(18, 40)), 7 * u, 0, c);
-                Raylib.DrawRectangleRec(Box(P(-11, -30), P(11, 26)), c2.Equals(c) ? Darker(c) : c2);
+                Raylib.DrawRectangleRec(Box(P(-11, -30), P(11, 26)), Same(c2, c) ? Darker(c) : c2);
                 for (int side = -1; side <= 1; side += 2)
                 {
                     Thick(P(28 * side, -22), P(36 * side, -8), 6 * u, c);
@@ -153,6 +153,9 @@ internal sealed class IconPainter
         Raylib.DrawCircleV(a, width / 2, c);
         Raylib.DrawCircleV(b, width / 2, c);
     }
+
+    // Raylib's colour has no typed Equals: comparing through object would box.
+    private static bool Same(RColor a, RColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     private static RColor Darker(RColor c) => new((byte)(c.R * 0.7f), (byte)(c.G * 0.7f), (byte)(c.B * 0.7f), c.A);
     private static RColor Lighter(RColor c) => new((byte)(c.R + (255 - c.R) * 0.45f), (byte)(c.G + (255 - c.G) * 0.45f), (byte)(c.B + (255 - c.B) * 0.45f), c.A);

@@ -37,7 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int sInvViewProj, sTop, sHorizon, sBottom, sSunDir, sSunColor;
 
     public bool ShadowsEnabled { get; set; } = true;
-    public int ShadowMapSize { get; set; } = 2048;
+    public int ShadowMapSize { get; set; } = 1024;
 
     // Figures of the last frame, for the benchmark.
     public int DrawCalls { get; private set; }
@@ -99,8 +99,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (shadows) DrawShadowPass();
 
         Rlgl.Viewport((int)gameArea.X, windowHeight - (int)(gameArea.Y + gameArea.Height), (int)gameArea.Width, (int)gameArea.Height);
-        // The frame starts cleared (colour and depth); the sky is drawn without touching depth.
-        DrawBackground(cam, viewProj, sun, sunDir);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -108,8 +106,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Use();
         SetFrameUniforms(cam, viewProj, sun, sunDir, shadows);
         for (int i = 0; i < opaque.Count; i++) DrawLit(opaque[i]);
+        // The frame starts cleared; the sky fills what the opaque scene left, without writing depth.
+        DrawBackground(cam, viewProj, sun, sunDir);
         if (transparent.Count > 0)
         {
+            lit.Use();
             transparent.Sort(backToFront);
             Rlgl.DisableDepthMask();
             Rlgl.EnableColorBlend();
@@ -289,7 +290,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             top = hor = bot = Rgb(cam.BackgroundColor);
             sunCol = Vector3.Zero;
         }
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         sky.Use();
         sky.Set(sInvViewProj, inv);

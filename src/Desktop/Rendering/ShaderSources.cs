@@ -20,7 +20,10 @@ internal static class ShaderSources
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             vWorldPos = world.xyz;
-            vNormal = transpose(inverse(mat3(instanceModel))) * vertexNormal;
+            // For translate-rotate-scale matrices the inverse transpose is M * (n / s^2): no inverse per vertex.
+            mat3 m = mat3(instanceModel);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
             vUv = vertexTexCoord * uUvTransform.xy + uUvTransform.zw;
             vShadowPos = uLightViewProj * world;
             gl_Position = uViewProj * world;
@@ -119,7 +122,8 @@ internal static class ShaderSources
         {
             vec2 p = vec2((gl_VertexID == 1) ? 3.0 : -1.0, (gl_VertexID == 2) ? 3.0 : -1.0);
             vNdc = p;
-            gl_Position = vec4(p, 0.0, 1.0);
+            // At the far end of the depth range: drawn after the opaque scene, only uncovered pixels are shaded.
+            gl_Position = vec4(p, 0.999999, 1.0);
         }
         """;
 

@@ -18,6 +18,7 @@ internal sealed class UIRenderer
     private readonly TextLayout layout = new();
     private readonly Stack<Rectangle> clips = new();
     private Rectangle area;
+    private static readonly string Skip = Environment.GetEnvironmentVariable("SKYRAIL_SKIP") ?? "";
     private float sx = 1, sy = 1;
 
     public UIRenderer(GpuResources resources, GameFont font)
@@ -39,6 +40,9 @@ internal sealed class UIRenderer
         sx = list.CanvasWidth > 0 ? gameArea.Width / list.CanvasWidth : 1f;
         sy = list.CanvasHeight > 0 ? gameArea.Height / list.CanvasHeight : 1f;
         clips.Clear();
+        var defaultShapes = Raylib.GetShapesTexture();
+        var defaultRect = Raylib.GetShapesTextureRectangle();
+        Raylib.SetShapesTexture(font.Font.Texture, font.WhiteRect);
         PushScissor(gameArea);
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
@@ -46,8 +50,8 @@ internal sealed class UIRenderer
             ref readonly var it = ref items[i];
             switch (it.Kind)
             {
-                case UIDrawKind.Shape: DrawShape(in it); break;
-                case UIDrawKind.Text: DrawText(in it); break;
+                case UIDrawKind.Shape: if (!Skip.Contains("shape")) DrawShape(in it); break;
+                case UIDrawKind.Text: if (!Skip.Contains("text")) DrawText(in it); break;
                 case UIDrawKind.PushClip:
                     PushScissor(Intersect(clips.Peek(), ToWindow(it.Rect)));
                     break;
@@ -57,6 +61,7 @@ internal sealed class UIRenderer
             }
         }
         Raylib.EndScissorMode();
+        Raylib.SetShapesTexture(defaultShapes, defaultRect);
         clips.Clear();
     }
 

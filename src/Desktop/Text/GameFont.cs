@@ -66,6 +66,7 @@ internal sealed unsafe class GameFont : ITextMeasurer, IDisposable
             font = new GameFont(latin != null ? File.ReadAllBytes(latin) : null, ".ttf", latin ?? "built-in", false);
         }
         foreach (var t in initialTexts) font.Require(t);
+        if (font.CoversChinese) font.Require("每");
         font.Rebuild();
         if (font.CoversChinese && !font.HasGlyph('每'))
             Log.Warning($"Font {font.Description} did not load its Chinese glyphs; Chinese text will show as boxes.");
@@ -119,36 +120,17 @@ internal sealed unsafe class GameFont : ITextMeasurer, IDisposable
         if (!pending) return;
         pending = false;
         var cps = codepoints.ToArray();
-        Font loaded;
-        if (fontData != null)
-        {
-            fixed (byte* data = fontData)
-            fixed (int* cp = cps)
-            {
-                var type = Encoding.ASCII.GetBytes(fileType + "\0");
-                fixed (byte* t = type) loaded = Raylib.LoadFontFromMemory((sbyte*)t, data, fontData.Length, AtlasSize, cp, cps.Length);
-            }
-        }
-        else loaded = Raylib.GetFontDefault();
-
-        bool usable = loaded.GlyphCount > 0 && loaded.Texture.Id != 0 && (fontData == null || loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id);
+        Font loaded = fontData != null ? Rasterise(cps) : default;
+        bool usable = loaded.GlyphCount > 0 && loaded.Texture.Id != 0;
         if (!usable)
         {
-            Log.Warning($"Font {Description} could not be rasterised; using the built-in font.");
+            if (fontData != null) Log.Warning($"Font {Description} could not be rasterised; using the built-in font.");
             loaded = Raylib.GetFontDefault();
         }
         if (ownsFont) Raylib.UnloadFont(Font);
         Font = loaded;
-        ownsFont = loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id;
-        if (ownsFont)
-        {
-            var tex = Font.Texture;
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            var f = Font;
-            f.Texture = tex;
-            Font = f;
-        }
+        ownsFont = usable;
+        WhiteRect = usable ? new Rectangle(1, Font.Texture.Height - 3, 2, 2) : new Rectangle(0, 0, 1, 1);
         IndexGlyphs();
         Reloads++;
     }
@@ -169,6 +151,38 @@ internal sealed unsafe class GameFont : ITextMeasurer, IDisposable
             if (v == '?') questionGlyph = i;
         }
     }
+
+    /// <summary>
+    /// Glyphs packed into one atlas with a small white block under them: the UI's shapes are drawn from that
+    /// block, so shapes and text share one texture and the whole UI goes out in very few draw calls.
+    /// </summary>
+    private Font Rasterise(int[] cps)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = fontData)
+        fixed (int* cp = cps)
+            glyphs = Raylib.LoadFontData(data, fontData!.Length, AtlasSize, cp, cps.Length, FontType.Default);
+        if (glyphs == null) return default;
+        const int padding = 4;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, AtlasSize, padding, 0);
+        if (atlas.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, cps.Length);
+            return default;
+        }
+        int h = atlas.Height;
+        Raylib.ImageResizeCanvas(ref atlas, atlas.Width, h + 4, 0, 0, new Raylib_cs.Color(255, 255, 255, 0));
+        Raylib.ImageDrawRectangle(ref atlas, 0, h, 4, 4, Raylib_cs.Color.White);
+        var tex = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        return new Font { BaseSize = AtlasSize, GlyphCount = cps.Length, GlyphPadding = padding, Texture = tex, Recs = recs, Glyphs = glyphs };
+    }
+
+    /// <summary>An all-white area of the atlas (see <see cref="Rasterise"/>).</summary>
+    public Rectangle WhiteRect { get; private set; }
 
     public bool HasGlyph(int cp) => GlyphIndex(cp, out _);
 

@@ -20,12 +20,12 @@ public static class PrimitiveMeshes
                 m = type switch
                 {
                     PrimitiveType.Cube => Cube(),
-                    PrimitiveType.Sphere => Sphere(24, 16),
-                    PrimitiveType.Cylinder => Cylinder(24),
-                    PrimitiveType.Capsule => Capsule(24, 8),
+                    PrimitiveType.Sphere => Sphere(18, 12),
+                    PrimitiveType.Cylinder => Cylinder(18),
+                    PrimitiveType.Capsule => Capsule(18, 6),
                     PrimitiveType.Plane => Plane(10),
                     PrimitiveType.Quad => Quad(),
-                    PrimitiveType.Cone => Cone(24),
+                    PrimitiveType.Cone => Cone(18),
                     _ => throw new ArgumentOutOfRangeException(nameof(type)),
                 };
                 Cache[type] = m;
