@@ -325,7 +325,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var sm = shadowMap!;
             float texelWorld = sm.Coverage / sm.Size;
-            lit.Set(uShadow, new Vector4(1f, Math.Clamp(sun!.ShadowStrength, 0f, 1f), sun.Shadows == LightShadows.Soft ? 1f / sm.Size : 0f,
+            lit.Set(uShadow, new Vector4(1f, Math.Clamp(sun!.ShadowStrength, 0f, 1f), sun.Shadows == LightShadows.Soft ? 1f / sm.Size : 0.25f / sm.Size,
                 0.0015f + texelWorld * 0.0005f));
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(sm.DepthTexture);

@@ -52,21 +52,20 @@ internal static class ShaderSources
         uniform vec4 uShadow;        // on, strength, texel size, bias
         out vec4 finalColor;
 
-        float sunVisibility(vec3 n)
+        float sunVisibility(vec3 n, float ndl)
         {
-            if (uShadow.x < 0.5 || uReceiveShadows == 0) return 1.0;
+            if (uShadow.x < 0.5 || uReceiveShadows == 0 || ndl <= 0.0) return 1.0;
             vec3 p = vShadowPos.xyz / vShadowPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float slope = 1.0 - clamp(dot(n, -uSunDir), 0.0, 1.0);
-            float bias = uShadow.w * (1.0 + 3.0 * slope);
-            float lit = 0.0;
-            for (int y = -1; y <= 1; y++)
-                for (int x = -1; x <= 1; x++)
-                {
-                    float d = texture(uShadowMap, p.xy + vec2(x, y) * uShadow.z).r;
-                    lit += p.z - bias > d ? 0.0 : 1.0;
-                }
-            return mix(1.0, lit / 9.0, uShadow.y);
+            float bias = uShadow.w * (1.0 + 3.0 * (1.0 - ndl));
+            float z = p.z - bias;
+            // Four taps on a rotated grid: soft edges at half the cost of a 3x3 kernel.
+            float t = uShadow.z;
+            float lit = (z > texture(uShadowMap, p.xy + vec2(-0.4, -1.2) * t).r ? 0.0 : 1.0)
+                      + (z > texture(uShadowMap, p.xy + vec2(1.2, -0.4) * t).r ? 0.0 : 1.0)
+                      + (z > texture(uShadowMap, p.xy + vec2(0.4, 1.2) * t).r ? 0.0 : 1.0)
+                      + (z > texture(uShadowMap, p.xy + vec2(-1.2, 0.4) * t).r ? 0.0 : 1.0);
+            return mix(1.0, lit * 0.25, uShadow.y);
         }
 
         void main()
@@ -79,7 +78,7 @@ internal static class ShaderSources
             {
                 float ndl = max(dot(n, -uSunDir), 0.0);
                 vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
-                rgb = albedo.rgb * (ambient + uSunColor * ndl * sunVisibility(n));
+                rgb = albedo.rgb * (ambient + uSunColor * ndl * sunVisibility(n, ndl));
             }
             rgb += uEmission.rgb;
             if (uFog.x > 0.5)

@@ -20,7 +20,7 @@ public static class PrimitiveMeshes
                 m = type switch
                 {
                     PrimitiveType.Cube => Cube(),
-                    PrimitiveType.Sphere => Sphere(18, 12),
+                    PrimitiveType.Sphere => Sphere(16, 10),
                     PrimitiveType.Cylinder => Cylinder(18),
                     PrimitiveType.Capsule => Capsule(18, 6),
                     PrimitiveType.Plane => Plane(10),
