@@ -14,6 +14,8 @@ public static class Program
           skyrail bench render [--frames N] [--font FILE]
                                       frame times of a heavy scene at 540x960
           skyrail bench core          frame-loop and preference-store benchmarks
+          skyrail render-probe --out FILE.png
+                                      a fixed test picture (used by the window test)
           skyrail help                this text
         """;
 
@@ -21,6 +23,7 @@ public static class Program
     {
         ["shot"] = () => (new ShotCommand(), ShotCommand.Valued, ShotCommand.Flags),
         ["bench"] = () => (new BenchCommand(), BenchCommand.Valued, BenchCommand.Flags),
+        ["render-probe"] = () => (new ProbeCommand(), ProbeCommand.Valued, ProbeCommand.Flags),
     };
 
     public static int Main(string[] args)

@@ -19,7 +19,10 @@ internal static class FontCollectionFace
         if (!IsCollection(data)) return data;
         int faces = FaceCount(data);
         if (faceIndex < 0 || faceIndex >= faces) throw new InvalidDataException($"font collection has {faces} faces, not face {faceIndex}");
-        int dir = checked((int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12 + 4 * faceIndex)));
+        if (12 + 4L * faces > data.Length) throw new InvalidDataException("font collection header is cut short");
+        uint dirOffset = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12 + 4 * faceIndex));
+        if (dirOffset + 12L > data.Length) throw new InvalidDataException("font face directory outside the file");
+        int dir = (int)dirOffset;
         int numTables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(dir + 4));
         if (dir + 12 + numTables * 16 > data.Length) throw new InvalidDataException("font table directory is cut short");
 

@@ -40,6 +40,9 @@ internal sealed class GameWindow : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return "no display (DISPLAY is not set; run under xvfb-run for a virtual one)";
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            && !X11Probe.CanOpenDisplay())
+            return $"the X display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened";
         return null;
     }
 
