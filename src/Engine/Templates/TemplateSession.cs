@@ -10,7 +10,7 @@ internal sealed class TemplateSession
 {
     private readonly Dictionary<string, GameObject?> cache;
     private readonly Dictionary<string, GameObject> building = new(StringComparer.Ordinal);
-    private readonly List<string> stack = new();
+    private readonly List<(string Key, bool Nested)> stack = new();
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly List<TemplateProblem>? collected;
 
@@ -30,8 +30,8 @@ internal sealed class TemplateSession
     /// <summary>
     /// The prototype of a normalised content path. <paramref name="error"/> is set for problems that belong to
     /// whoever asked (missing file, cycle); problems inside the file are reported against the file itself, once.
-    /// A field may refer to a template that is still being built (its finished root is what it gets);
-    /// a nested node may not.
+    /// A field may refer to a template that is still being built (it gets that template's root), unless the
+    /// field's object will end up inside that template; a nested node may not.
     /// </summary>
     public GameObject? Load(string key, bool nested, out string? error)
     {
@@ -42,11 +42,16 @@ internal sealed class TemplateSession
             return null;
         }
         if (cache.TryGetValue(key, out var done)) return done;
-        if (stack.Contains(key))
+        int at = stack.FindIndex(e => e.Key == key);
+        if (at >= 0)
         {
-            if (!nested && building.TryGetValue(key, out var root)) return root;
-            int from = stack.IndexOf(key);
-            error = "template cycle: " + string.Join(" -> ", stack.Skip(from)) + " -> " + key;
+            // A field may point at a template still being built, unless this object is part of that
+            // template's tree: cloning would then remap the field to the instance itself.
+            bool insideIt = stack.Skip(at + 1).All(e => e.Nested);
+            if (!nested && !insideIt && building.TryGetValue(key, out var root)) return root;
+            error = nested
+                ? "template cycle: " + string.Join(" -> ", stack.Skip(at).Select(e => e.Key)) + " -> " + key
+                : "template '" + key + "' contains this object, so after instantiation the field would hold the instance, not the template (use {\"$ref\": \"\"} for the object itself)";
             return null;
         }
         var text = Content.ReadText(key);
@@ -56,14 +61,14 @@ internal sealed class TemplateSession
             missing.Add(key);
             return null;
         }
-        var result = Build(key, text);
+        var result = Build(key, text, nested);
         cache[key] = result;
         return result;
     }
 
     internal void MarkBuilding(string key, GameObject root) => building[key] = root;
 
-    private GameObject? Build(string key, string text)
+    private GameObject? Build(string key, string text, bool nested)
     {
         JsonNode root;
         try { root = JsonNode.Parse(text); }
@@ -77,7 +82,7 @@ internal sealed class TemplateSession
             Report(key, root.Line, "a template is a JSON object, not " + root.Describe());
             return null;
         }
-        stack.Add(key);
+        stack.Add((key, nested));
         try { return new TemplateFileBuilder(this, key).Build(root); }
         finally
         {

@@ -51,21 +51,40 @@ public class TemplateValidationTests
     }
 
     [Fact]
-    public void NestingCycles_AreReported_ButAFieldMayReferToItsOwnTemplate()
+    public void Cycles_AreReported_FieldsMayPointAtATemplateInProgressOnlyFromOutsideIt()
     {
         using var host = new HeadlessHost();
         using var folder = new TemplateFolder();
         folder.Write("Templates/A", "{ \"children\": [\n { \"template\": \"Templates/B\" } ] }");
         folder.Write("Templates/B", "{ \"children\": [\n\n { \"template\": \"Templates/A\" } ] }");
-        folder.Write("Templates/Self", "{ \"components\": [ { \"type\": \"TplProbe\", \"spawn\": \"Templates/Self\" } ] }");
+        // Self and Outer/Inner: the field's object would be inside the referenced template.
+        folder.Write("Templates/Self", "{ \"components\": [ { \"type\": \"TplProbe\",\n \"spawn\": \"Templates/Self\" } ] }");
+        folder.Write("Templates/Outer", "{ \"children\": [ { \"template\": \"Templates/Inner\" } ] }");
+        folder.Write("Templates/Inner", "{ \"components\": [ { \"type\": \"TplProbe\",\n\n \"spawn\": \"Templates/Outer\" } ] }");
+        // Ping and Pong point at each other by field only: fine.
+        folder.Write("Templates/Ping", "{ \"components\": [ { \"type\": \"TplProbe\", \"spawn\": \"Templates/Pong\" } ] }");
+        folder.Write("Templates/Pong", "{ \"components\": [ { \"type\": \"TplProbe\", \"spawn\": \"Templates/Ping\" } ] }");
 
-        var problem = Assert.Single(Skyrail.Engine.Templates.Validate(new[] { "Templates/A", "Templates/B" }));
-        Assert.Equal(("Templates/B.json", 3), (problem.File, problem.Line));
-        Assert.Contains("template cycle: Templates/A.json -> Templates/B.json -> Templates/A.json", problem.Message);
+        var problems = Skyrail.Engine.Templates.Validate(new[] { "Templates/A", "Templates/Self", "Templates/Outer", "Templates/Ping" });
+        Assert.Collection(problems,
+            p =>
+            {
+                Assert.Equal(("Templates/B.json", 3), (p.File, p.Line));
+                Assert.Contains("template cycle: Templates/A.json -> Templates/B.json -> Templates/A.json", p.Message);
+            },
+            p =>
+            {
+                Assert.Equal(("Templates/Inner.json", 3), (p.File, p.Line));
+                Assert.Contains("template 'Templates/Outer.json' contains this object", p.Message);
+            },
+            p => Assert.Equal(("Templates/Self.json", 2), (p.File, p.Line)));
 
-        Assert.Empty(Skyrail.Engine.Templates.Validate("Templates/Self"));
-        var self = Skyrail.Engine.Templates.Load("Templates/Self")!;
-        Assert.Same(self, self.GetComponent<TplProbe>()!.spawn);
+        var ping = Skyrail.Engine.Templates.Load("Templates/Ping")!;
+        var pong = ping.GetComponent<TplProbe>()!.spawn!;
+        Assert.Equal("Pong", pong.Name);
+        Assert.Same(ping, pong.GetComponent<TplProbe>()!.spawn);
+        var clone = Skyrail.Engine.Templates.Instantiate("Templates/Ping")!;
+        Assert.Same(pong, clone.GetComponent<TplProbe>()!.spawn);
     }
 
     [Fact]
