@@ -13,7 +13,8 @@ internal sealed class TemplateMember
 /// <summary>
 /// The members a template may set on a type, cached per type: public instance fields, public settable
 /// properties and non-public fields marked [Serialize]. Members of the engine's own base classes
-/// (name, tag, enabled) are left to the template's node and component keys.
+/// (name, tag, enabled) are left to the template's node and component keys; [NonSerialized] and
+/// [NoClone] fields are runtime state and are left out.
 /// </summary>
 internal static class TemplateMembers
 {
@@ -30,7 +31,8 @@ internal static class TemplateMembers
         {
             foreach (var f in t.GetFields(flags))
             {
-                if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
+                // [NoClone] state would be set on the prototype but never reach an instance.
+                if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), false) || f.IsDefined(typeof(NoCloneAttribute), true)) continue;
                 if (f.Name.Contains('<')) continue; // compiler-generated backing fields
                 bool wanted = f.IsPublic || f.IsDefined(typeof(SerializeAttribute), true);
                 if (!wanted || result.ContainsKey(f.Name)) continue;

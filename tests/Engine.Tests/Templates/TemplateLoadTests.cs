@@ -23,7 +23,7 @@ public class TemplateLoadTests
             "step": { "label": "s", "mood": "Angry" }, "steps": [ { "count": 1 }, { "count": 2 } ],
             "maybe": 4, "Speed2": 8, "hidden": 11
           } ],
-          "children": [ { "name": "Off", "active": false, "layer": 9 } ]
+          "children": [ { "name": "Off", "active": false, "layer": 9, "components": [ { "type": "TplProbe", "enabled": false } ] } ]
         }
         """);
 
@@ -41,6 +41,7 @@ public class TemplateLoadTests
         var off = proto.Transform.Find("Off")!.GameObject;
         Assert.False(off.ActiveSelf);
         Assert.Equal(Layers.NonPlayerCollision, off.Layer);
+        Assert.False(off.GetComponent<TplProbe>()!.Enabled);
 
         var p = proto.GetComponent<TplProbe>()!;
         Assert.False(p.Woke);

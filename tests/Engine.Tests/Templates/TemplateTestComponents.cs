@@ -52,6 +52,7 @@ internal sealed class TplProbe : Behaviour
     [Serialize] private int hidden = 0;
     private int notSettable = 0;
     [NonSerialized] public int runtimeOnly;
+    [NoClone] public int perInstance;
 
     public GameObject? target;
     public Transform? targetTransform;

@@ -22,6 +22,7 @@ public class TemplateValidationTests
         { "{ \"components\": [ { \"type\": \"TplProbe\", \"words\": [ \"a\",\n 2 ] } ] }", 2, "TplProbe.words[1]: expects a string, not a number" },
         { "{ \"components\": [ { \"type\": \"TplProbe\",\n \"notSettable\": 1 } ] }", 2, "TplProbe: unknown field 'notSettable'" },
         { "{ \"components\": [ { \"type\": \"TplProbe\",\n \"ReadOnlyValue\": 1 } ] }", 2, "TplProbe: unknown field 'ReadOnlyValue'" },
+        { "{ \"components\": [ { \"type\": \"TplProbe\",\n \"perInstance\": 1 } ] }", 2, "TplProbe: unknown field 'perInstance'" },
         { "{ \"components\": [ { \"type\": \"TplProbe\",\n \"target\": { \"$ref\": \"Arm\" } } ] }", 2, "TplProbe.target: no object at 'Arm' in this template" },
         { "{ \"children\": [ { \"name\": \"Arm\" } ], \"components\": [ { \"type\": \"TplProbe\",\n \"other\": { \"$ref\": \"Arm\" } } ] }", 2, "TplProbe.other: 'Arm' has no TplProbe" },
         { "{ \"components\": [ { \"type\": \"TplProbe\",\n \"target\": 5 } ] }", 2, "TplProbe.target: expects a template path or {\"$ref\": \"path/in/template\"}, not a number" },
