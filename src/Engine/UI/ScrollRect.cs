@@ -111,8 +111,9 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
                 float p = RectTransform.Get(pos, a), v = RectTransform.Get(velocity, a), o = RectTransform.Get(offset, a);
                 if (MovementType == ScrollMovementType.Elastic && o != 0)
                 {
-                    p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
-                    if (MathF.Abs(v) < 1f) v = 0;
+                    // The last sliver snaps home; easing it out would crawl on for seconds.
+                    if (MathF.Abs(o) < 0.1f) { p += o; v = 0; }
+                    else p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
                 }
                 else if (Inertia)
                 {
