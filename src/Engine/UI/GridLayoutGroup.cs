@@ -21,8 +21,10 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         if (Constraint == GridConstraint.FixedColumnCount) return constraintCount;
         if (Constraint == GridConstraint.FixedRowCount) return Math.Max(1, (n + constraintCount - 1) / constraintCount);
-        float content = width - Padding.Horizontal;
-        return Math.Max(1, (int)MathF.Floor((content + Spacing.X + 0.001f) / (CellSize.X + Spacing.X)));
+        float step = CellSize.X + Spacing.X;
+        if (step <= 0) return Math.Max(1, n);
+        float fit = MathF.Floor((width - Padding.Horizontal + Spacing.X + 0.001f) / step);
+        return fit >= 1 ? (int)MathF.Min(fit, int.MaxValue / 2) : 1;
     }
 
     internal override void Arrange(in UIRect rect)
