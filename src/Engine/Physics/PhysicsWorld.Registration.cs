@@ -120,6 +120,7 @@ internal sealed partial class PhysicsWorld
             b.AngularVelocity = J(rb.pendingAngularVelocity);
         }
         rb.pendingVelocity = rb.pendingAngularVelocity = Vector3.Zero;
+        rb.gravityPending = !rb.IsKinematic;
         rb.body = b;
         rb.world = this;
         rb.dampingDt = 0f;

@@ -119,6 +119,13 @@ internal sealed partial class PhysicsWorld
                 }
             }
 
+            // Jitter turns gravity into velocity at the end of a step for the next one, so a body that has
+            // just become dynamic would coast through its first step.
+            if (rb.gravityPending)
+            {
+                rb.gravityPending = false;
+                if (!kinematic && rb.UseGravity) rb.pendingDv += Physics.GravityValue * dt;
+            }
             if (!kinematic && (rb.pendingDv != Vector3.Zero || rb.pendingDw != Vector3.Zero))
             {
                 b.Velocity = J(V(b.Velocity) + rb.pendingDv);

@@ -45,6 +45,7 @@ public sealed class Rigidbody : Component
     [NoClone] internal Quaternion prevRotation = Quaternion.Identity, currRotation = Quaternion.Identity;
     [NoClone] internal Vector3 stepStartVelocity;
     [NoClone] internal bool clean;
+    [NoClone] internal bool gravityPending;
 
     /// <summary>Mass in kilograms; the colliders' volumes share it out for the inertia.</summary>
     public float Mass
@@ -92,7 +93,11 @@ public sealed class Rigidbody : Component
             // Jitter keeps the velocity when a body turns kinematic.
             body.Velocity = Jitter2.LinearMath.JVector.Zero;
             body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-            if (!value) body.SetActivationState(true);
+            if (!value)
+            {
+                body.SetActivationState(true);
+                gravityPending = true;
+            }
             // A concave mesh collider falls back to its hull on a dynamic body.
             for (int i = 0; i < colliders.Count; i++)
                 if (colliders[i] is MeshCollider { Convex: false }) { MarkShapesDirty(); break; }
