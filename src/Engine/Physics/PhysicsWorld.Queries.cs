@@ -24,9 +24,12 @@ internal sealed partial class PhysicsWorld
     private bool queryTriggers;
     private Vector3 queryOrigin;
     private Vector3 queryDirection;
+    private float queryMax;
+    private float queryRadius;
     private RawHit[] rawHits = new RawHit[32];
     private int rawCount;
     private readonly ProxyBuffer queryCandidates = new();
+    private readonly RaycastHit[] nearestHit = new RaycastHit[1];
     private DynamicTree.RayCastFilterPre rayPre = null!;
     private DynamicTree.RayCastFilterPost rayPostNearest = null!;
     private DynamicTree.RayCastFilterPost rayPostAll = null!;
@@ -36,7 +39,7 @@ internal sealed partial class PhysicsWorld
     private void InitQueries()
     {
         rayPre = AcceptProxy;
-        sweepPre = AcceptProxy;
+        sweepPre = AcceptSweep;
         rayPostNearest = static r => !StartsInside(r.Lambda, r.Normal);
         rayPostAll = RecordRay;
         sweepPostAll = RecordSweep;
@@ -56,6 +59,22 @@ internal sealed partial class PhysicsWorld
         if (proxy is not RigidBodyShape s) return false;
         var c = ColliderOf(s);
         return c != null && Accepts(c);
+    }
+
+    /// <summary>Also drops candidates the sweep surely misses, before Jitter's costly exact sweep.</summary>
+    private bool AcceptSweep(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape s) return false;
+        var c = ColliderOf(s);
+        if (c == null || !Accepts(c)) return false;
+        int r = ShapeTests.Sweep(s, queryOrigin, queryDirection, queryMax, queryRadius, out var dist, out var n, out var point);
+        if (r < 0) return true;
+        if (r > 0)
+        {
+            if (dist <= 0f) AddRaw(c, 0f, -queryDirection, Vector3.Zero);
+            else AddRaw(c, dist, n, point);
+        }
+        return false;
     }
 
     private bool Accepts(Collider c) => ((queryMask >> c.GameObject.Layer) & 1) != 0 && (queryTriggers || !c.IsTrigger);
@@ -108,11 +127,12 @@ internal sealed partial class PhysicsWorld
         hit = default;
         if (!Prepare(direction, maxDistance, out var dir, out var max) || !(radius > 0f)) return false;
         BeginQuery(mask, qti);
-        if (!world.DynamicTree.SweepCastSphere(radius, J(origin), J(dir), max, sweepPre, null, out var proxy, out _, out var pointB, out var normal, out var lambda))
-            return false;
-        var c = proxy is RigidBodyShape ps ? ColliderOf(ps) : null;
-        if (c == null) return false;
-        hit = SweepHit(c, dir, lambda, pointB, normal);
+        SetSweep(origin, dir, max, radius);
+        world.DynamicTree.SweepCastSphere(radius, J(origin), J(dir), max, sweepPre, sweepPostAll, out _, out _, out _, out _, out _);
+        if (rawCount == 0) return false;
+        CopySorted(nearestHit, out _);
+        hit = nearestHit[0];
+        nearestHit[0] = default;
         return true;
     }
 
@@ -121,9 +141,17 @@ internal sealed partial class PhysicsWorld
         total = 0;
         if (!Prepare(direction, maxDistance, out var dir, out var max) || !(radius > 0f)) return 0;
         BeginQuery(mask, qti);
-        queryDirection = dir;
+        SetSweep(origin, dir, max, radius);
         world.DynamicTree.SweepCastSphere(radius, J(origin), J(dir), max, sweepPre, sweepPostAll, out _, out _, out _, out _, out _);
         return CopySorted(results, out total);
+    }
+
+    private void SetSweep(Vector3 origin, Vector3 dir, float max, float radius)
+    {
+        queryOrigin = origin;
+        queryDirection = dir;
+        queryMax = max;
+        queryRadius = radius;
     }
 
     private bool RecordSweep(DynamicTree.SweepCastResult r)
@@ -209,10 +237,15 @@ internal sealed partial class PhysicsWorld
             bool dup = false;
             for (int k = 0; k < count; k++) if (results[k] == (object)col) { dup = true; break; }
             if (dup) continue;
-            var b = s.RigidBody;
-            var ori = b.Orientation;
-            var pos = b.Position;
-            if (!NarrowPhase.Overlap(s, sphere, ori, identity, pos, c)) continue;
+            int quick = ShapeTests.SphereOverlap(s, center, radius);
+            if (quick == 0) continue;
+            if (quick < 0)
+            {
+                var b = s.RigidBody;
+                var ori = b.Orientation;
+                var pos = b.Position;
+                if (!NarrowPhase.Overlap(s, sphere, ori, identity, pos, c)) continue;
+            }
             results[count++] = col;
             if (stopAtFirst) break;
         }

@@ -148,3 +148,69 @@ public class QueryTests
         Assert.Equal(new Vector3(1f, 1f, 4f), box.Bounds.Size);
     }
 }
+
+[Collection("Engine")]
+public class SweepShapeTests
+{
+    public static TheoryData<string, float> EdgeCases => new()
+    {
+        // Unit box at the origin; a sphere of radius 0.5 moving along +x from x = -3.
+        { "face", 2f },          // at y = 0: front face at x = -0.5, centre stops at -1
+        { "edge", 2.1f },        // at y = 0.8: touches the top edge, centre at x = -0.5 - sqrt(0.25 - 0.09)
+        { "corner", 2.5f - MathF.Sqrt(0.25f - 0.09f - 0.09f) },  // at y = z = 0.8
+        { "miss", -1f },         // at y = 1.1
+    };
+
+    [Theory]
+    [MemberData(nameof(EdgeCases))]
+    public void SphereCast_AgainstBoxFacesEdgesAndCorners(string where, float expected)
+    {
+        using var host = new HeadlessHost(50);
+        PhysicsScene.Box("box", Vector3.Zero, Vector3.One);
+        var origin = where switch
+        {
+            "face" => new Vector3(-3f, 0f, 0f),
+            "edge" => new Vector3(-3f, 0.8f, 0f),
+            "corner" => new Vector3(-3f, 0.8f, 0.8f),
+            _ => new Vector3(-3f, 1.1f, 0f),
+        };
+        bool hit = Engine.Physics.SphereCast(origin, 0.5f, Vector3.UnitX, out var h, 10f);
+        Assert.Equal(expected >= 0f, hit);
+        if (!hit) return;
+        Assert.Equal(expected, h.Distance, 3);
+        // The touched point lies on the box and the normal points back at the sphere centre.
+        var centre = origin + Vector3.UnitX * h.Distance;
+        Assert.Equal(0.5f, Vector3.Distance(centre, h.Point), 3);
+        Assert.True(Vector3.Dot(h.Normal, Vector3.Normalize(centre - h.Point)) > 0.999f);
+    }
+
+    [Fact]
+    public void SphereCast_AgainstRotatedBoxCapsuleAndMesh()
+    {
+        using var host = new HeadlessHost(50);
+        var diamond = PhysicsScene.Box("diamond", new Vector3(0f, 0f, 5f), Vector3.One);
+        diamond.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        var pill = new GameObject("pill");
+        pill.Transform.Position = new Vector3(3f, 0f, 5f);
+        var cap = pill.AddComponent<CapsuleCollider>();
+        cap.Direction = 0; // along x: its round end faces the caster at x = 3 - 1
+        var hull = new GameObject("hull");
+        hull.Transform.Position = new Vector3(-3f, 0f, 5f);
+        var mc = hull.AddComponent<MeshCollider>();
+        mc.Convex = true;
+        mc.SharedMesh = new Mesh { Vertices = new[] { new Vector3(-0.5f, -0.5f, -0.5f), new Vector3(0.5f, -0.5f, -0.5f), new Vector3(0f, 0.5f, -0.5f), new Vector3(0f, 0f, 0.5f) } };
+
+        Assert.True(Engine.Physics.SphereCast(new Vector3(0f, 0f, 0f), 0.25f, Vector3.UnitZ, out var h, 10f));
+        Assert.Equal(5f - MathF.Sqrt(0.5f) - 0.25f, h.Distance, 3); // the box's vertical edge points at the caster
+        Assert.True(Engine.Physics.SphereCast(new Vector3(0f, 0f, 5f), 0.25f, Vector3.UnitX, out h, 10f, ~0, QueryTriggerInteraction.Ignore));
+        Assert.Same(diamond, h.Collider); // starts inside
+        Assert.True(Engine.Physics.SphereCast(new Vector3(-1f, 0f, 5f), 0.25f, Vector3.UnitX, out h, 10f));
+        Assert.Same(diamond, h.Collider);
+        Assert.True(Engine.Physics.SphereCast(new Vector3(6f, 0f, 5f), 0.25f, -Vector3.UnitX, out h, 10f));
+        Assert.Same(cap, h.Collider);
+        Assert.Equal(6f - 4f - 0.25f, h.Distance, 3);
+        Assert.True(Engine.Physics.SphereCast(new Vector3(-3f, 0f, 0f), 0.25f, Vector3.UnitZ, out h, 10f));
+        Assert.Same(mc, h.Collider);
+        Assert.Equal(5f - 0.5f - 0.25f, h.Distance, 2);
+    }
+}
