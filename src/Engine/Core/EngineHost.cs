@@ -76,6 +76,7 @@ public sealed partial class EngineHost
         Time.deltaTime = gameDelta;
         Time.time += gameDelta;
         Input.BeginFrame();
+        Routines.InFrame = true;
 
         RunStarts();
         RunFixedSteps(gameDelta);
@@ -101,6 +102,7 @@ public sealed partial class EngineHost
         fixeds.Compact();
         lates.Compact();
         Input.EndFrame();
+        Routines.InFrame = false;
         Time.frameCount++;
     }
 

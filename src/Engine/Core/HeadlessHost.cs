@@ -15,6 +15,8 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine = EngineHost.CreateFresh(seed);
         Application.IsHeadless = true;
+        // A headless run starts from an empty in-memory store; tools open a folder explicitly.
+        PlayerPrefs.ResetToMemory();
         FrameDelta = 1f / framesPerSecond;
     }
 

@@ -10,12 +10,15 @@ public sealed class RoutineRunner
 
     public int Count => running.Count + adding.Count;
 
+    /// <summary>Set by the host while a frame runs; routines started then take their next step next frame.</summary>
+    internal bool InFrame;
+
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var c = new Coroutine(owner, routine);
         // The first step runs at once, as callers expect code before the first yield to run immediately.
         Advance(c, Time.time, Time.unscaledTime);
-        if (!c.Finished) adding.Add(c);
+        if (!c.Finished) (InFrame ? adding : running).Add(c);
         return c;
     }
 

@@ -1,0 +1,238 @@
+using System.Text;
+using Xunit;
+
+namespace Skyrail.Engine.Tests.Prefs;
+
+// Asserts on the global log, so runs alone.
+[Collection("Engine")]
+public class PrefsJournalRecoveryTests
+{
+    /// <summary>Writes two values, then a last record; returns the byte range that last record takes.</summary>
+    private static (long Start, long End) WriteJournalEndingInRecord(TempFolder dir)
+    {
+        using var store = new PrefsStore(dir.Path);
+        store.SetInt("coins", 1200);
+        store.SetString("名字", "小明");
+        long start = new FileInfo(dir.Journal).Length;
+        store.SetString("last", "最后");
+        return (start, new FileInfo(dir.Journal).Length);
+    }
+
+    /// <summary>The earlier values are back, the last one is gone, one warning, and the store writes on.</summary>
+    private static void AssertLastRecordDropped(TempFolder dir)
+    {
+        using (var log = Log.Capture())
+        using (var store = new PrefsStore(dir.Path))
+        {
+            Assert.Equal(1200, store.GetInt("coins"));
+            Assert.Equal("小明", store.GetString("名字"));
+            Assert.False(store.HasKey("last"));
+            Assert.Empty(log.Errors);
+            Assert.Single(log.Warnings);
+            Assert.True(store.IsDurable);
+            store.SetInt("afterwards", 9);
+        }
+        Assert.Empty(dir.DamagedFiles());
+
+        // A clean reopen shows the new record did not land behind the broken one.
+        using (var log = Log.Capture())
+        using (var store = new PrefsStore(dir.Path))
+        {
+            Assert.Equal(9, store.GetInt("afterwards"));
+            Assert.Equal(1200, store.GetInt("coins"));
+            Assert.Empty(log.Warnings);
+            Assert.Empty(log.Errors);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]  // length present, checksum missing
+    [InlineData(8)]  // record header present, no payload
+    [InlineData(9)]
+    [InlineData(-1)] // all but the last byte
+    public void TruncatedLastRecordIsDropped(int cutInto)
+    {
+        using var dir = new TempFolder();
+        var (start, end) = WriteJournalEndingInRecord(dir);
+        long cut = cutInto > 0 ? start + cutInto : end + cutInto;
+        Assert.InRange(cut, start + 1, end - 1);
+        using (var f = new FileStream(dir.Journal, FileMode.Open)) f.SetLength(cut);
+
+        AssertLastRecordDropped(dir);
+    }
+
+    [Theory]
+    [InlineData(4)]  // checksum
+    [InlineData(8)]  // op byte
+    [InlineData(-1)] // last byte of the value
+    public void LastRecordWithBadChecksumIsDropped(int byteInRecord)
+    {
+        using var dir = new TempFolder();
+        var (start, end) = WriteJournalEndingInRecord(dir);
+        FlipByte(dir.Journal, byteInRecord >= 0 ? start + byteInRecord : end + byteInRecord);
+
+        AssertLastRecordDropped(dir);
+    }
+
+    [Fact]
+    public void ZeroFilledTailIsTreatedAsAnUnfinishedWrite()
+    {
+        using var dir = new TempFolder();
+        var (_, end) = WriteJournalEndingInRecord(dir);
+        using (var f = new FileStream(dir.Journal, FileMode.Open)) f.SetLength(end + 4096);
+        using (var log = Log.Capture())
+        using (var store = new PrefsStore(dir.Path))
+        {
+            Assert.Equal("最后", store.GetString("last"));
+            Assert.Equal(1200, store.GetInt("coins"));
+            Assert.Single(log.Warnings);
+            Assert.Empty(log.Errors);
+        }
+        Assert.Empty(dir.DamagedFiles());
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "empty", [] },
+        { "garbage", Encoding.UTF8.GetBytes("volume=0.8\nname=player\n") },
+        { "short header", "SKP"u8.ToArray() },
+        { "unknown version", [(byte)'S', (byte)'K', (byte)'P', (byte)'F', 9, 0, 0, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFileIsMovedAsideAndTheStoreStartsEmpty(string what, byte[] content)
+    {
+        _ = what;
+        using var dir = new TempFolder();
+        File.WriteAllBytes(dir.Journal, content);
+        AssertMovedAsideAndUsable(dir, content);
+    }
+
+    [Fact]
+    public void CorruptionBeforeTheLastRecordIsDamageNotATornWrite()
+    {
+        using var dir = new TempFolder();
+        var (start, _) = WriteJournalEndingInRecord(dir);
+        // Inside the payload of the record before the last one.
+        FlipByte(dir.Journal, start - 2);
+        AssertMovedAsideAndUsable(dir, File.ReadAllBytes(dir.Journal));
+    }
+
+    private static void AssertMovedAsideAndUsable(TempFolder dir, byte[] original)
+    {
+        using (var log = Log.Capture())
+        using (var store = new PrefsStore(dir.Path))
+        {
+            string damaged = Assert.Single(dir.DamagedFiles());
+            Assert.Equal(original, File.ReadAllBytes(damaged));
+            Assert.Contains(damaged, Assert.Single(log.Errors));
+            Assert.False(store.HasKey("coins"));
+            Assert.True(store.IsDurable);
+            store.SetString("fresh", "新的");
+        }
+        using (var log = Log.Capture())
+        using (var store = new PrefsStore(dir.Path))
+        {
+            Assert.Equal("新的", store.GetString("fresh"));
+            Assert.Empty(log.Errors);
+            Assert.Empty(log.Warnings);
+        }
+    }
+
+    [Fact]
+    public void RepeatedDamageKeepsEveryDamagedCopy()
+    {
+        using var dir = new TempFolder();
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(dir.Journal, "garbage " + i);
+            new PrefsStore(dir.Path).Dispose();
+        }
+        string[] damaged = dir.DamagedFiles();
+        Assert.Equal(3, damaged.Length);
+        Assert.Equal(["garbage 0", "garbage 1", "garbage 2"], damaged.Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void LeftoverTempFileFromAnInterruptedRewriteIsIgnored()
+    {
+        using var dir = new TempFolder();
+        WriteJournalEndingInRecord(dir);
+        File.WriteAllText(dir.Journal + ".tmp", "half a rewrite");
+        using var log = Log.Capture();
+        using var store = new PrefsStore(dir.Path);
+        Assert.Equal("最后", store.GetString("last"));
+        Assert.Empty(log.Errors);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void SecondStoreOnAnOpenFolderDoesNotWriteIntoIt()
+    {
+        using var dir = new TempFolder();
+        using var first = new PrefsStore(dir.Path);
+        first.SetInt("owner", 1);
+        using (var log = Log.Capture())
+        using (var second = new PrefsStore(dir.Path))
+        {
+            Assert.Single(log.Errors);
+            Assert.False(second.IsDurable);
+            second.SetInt("owner", 2);
+            Assert.Equal(2, second.GetInt("owner"));
+        }
+        first.SetInt("more", 3);
+        first.Dispose();
+
+        using var reopened = new PrefsStore(dir.Path);
+        Assert.Equal(1, reopened.GetInt("owner"));
+        Assert.Equal(3, reopened.GetInt("more"));
+    }
+
+    [Fact]
+    public void FailedWritesKeepValuesInMemoryUntilTheJournalCanBeRewritten()
+    {
+        using var dir = new TempFolder();
+        WriteJournalEndingInRecord(dir);
+        // A directory where the rewrite's temp file goes makes every rewrite fail.
+        Directory.CreateDirectory(dir.Journal + ".tmp");
+        using (var log = Log.Capture())
+        {
+            var store = new PrefsStore(dir.Path);
+            Assert.Single(log.Errors);
+            Assert.False(store.IsDurable);
+            Assert.Equal(1200, store.GetInt("coins"));
+            store.SetInt("coins", 1300);
+            store.SetString("while-failing", "kept");
+            Assert.Single(log.Errors);
+
+            Directory.Delete(dir.Journal + ".tmp");
+            store.Dispose();
+        }
+        using (var store = new PrefsStore(dir.Path))
+        {
+            Assert.Equal(1300, store.GetInt("coins"));
+            Assert.Equal("kept", store.GetString("while-failing"));
+            Assert.Equal("最后", store.GetString("last"));
+        }
+    }
+
+    [Fact]
+    public void BenchmarkRemovesItsScratchFolder()
+    {
+        using var dir = new TempFolder();
+        string summary = PrefsBenchmark.Run(dir.Path, sets: 300);
+        Assert.StartsWith("prefs: 300 sets, median ", summary);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
+    }
+
+    private static void FlipByte(string path, long offset)
+    {
+        using var f = new FileStream(path, FileMode.Open);
+        f.Position = offset;
+        int b = f.ReadByte();
+        f.Position = offset;
+        f.WriteByte((byte)(b ^ 0x5A));
+    }
+}
