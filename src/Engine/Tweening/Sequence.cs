@@ -1,0 +1,311 @@
+namespace Skyrail.Engine;
+
+/// <summary>
+/// Plays tweens and callbacks on one timeline. Nested tweens belong to the sequence: the manager
+/// no longer updates them, and their pause, update mode and infinite loops are ignored (they play once
+/// per their finite loop count). Build the sequence before it starts; configure each tween before adding it.
+/// Every pass over the timeline (each loop, backwards too for a yoyo) fires each callback once, in time order,
+/// however large the step. On a sequence, Incremental loops behave like Restart.
+/// </summary>
+public sealed class Sequence : Tween
+{
+    private sealed class Item
+    {
+        public float Start;
+        public float End;
+        public Tween? Tween;
+        public Action? Callback;
+        public int FiredPass = -1;
+    }
+
+    private readonly List<Item> items = new();
+    private float lastAppendStart;
+    private int passId;
+    private int renderedLoop = -1;
+    private float renderedTime;
+
+    internal Sequence()
+    {
+    }
+
+    /// <summary>Adds the tween at the current end.</summary>
+    public Sequence Append(Tween tween)
+    {
+        Adopt(tween);
+        lastAppendStart = Duration;
+        AddItem(Duration, tween, null, false);
+        return this;
+    }
+
+    /// <summary>Adds the tween at the start of the last appended one, so they play together.</summary>
+    public Sequence Join(Tween tween)
+    {
+        Adopt(tween);
+        AddItem(lastAppendStart, tween, null, false);
+        return this;
+    }
+
+    /// <summary>Adds the tween at a time of the timeline; the sequence grows if it ends later.</summary>
+    public Sequence Insert(float atPosition, Tween tween)
+    {
+        Adopt(tween);
+        AddItem(MathF.Max(0f, atPosition), tween, null, false);
+        return this;
+    }
+
+    /// <summary>Adds the tween at time 0, moving everything else later by its length.</summary>
+    public Sequence Prepend(Tween tween)
+    {
+        Adopt(tween);
+        Shift(tween.Span);
+        AddItem(0f, tween, null, true);
+        return this;
+    }
+
+    /// <summary>Adds empty time at the end.</summary>
+    public Sequence AppendInterval(float interval)
+    {
+        EnsureEditable();
+        lastAppendStart = Duration;
+        Duration += MathF.Max(0f, interval);
+        return this;
+    }
+
+    /// <summary>Adds empty time at the start.</summary>
+    public Sequence PrependInterval(float interval)
+    {
+        EnsureEditable();
+        Shift(MathF.Max(0f, interval));
+        return this;
+    }
+
+    public Sequence AppendCallback(Action callback) => InsertCallback(Duration, callback);
+
+    public Sequence PrependCallback(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        EnsureEditable();
+        AddItem(0f, null, callback, true);
+        return this;
+    }
+
+    public Sequence InsertCallback(float atPosition, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        EnsureEditable();
+        AddItem(MathF.Max(0f, atPosition), null, callback, false);
+        return this;
+    }
+
+    internal int KillNested(object target, bool complete)
+    {
+        int killed = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            Tween? child = items[i].Tween;
+            if (child == null || child.IsKilled) continue;
+            if (ReferenceEquals(child.Target, target))
+            {
+                child.Kill(complete);
+                killed++;
+            }
+            else if (child is Sequence nested)
+            {
+                killed += nested.KillNested(target, complete);
+            }
+        }
+        return killed;
+    }
+
+    internal int KillNestedById(object id, bool complete)
+    {
+        int killed = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            Tween? child = items[i].Tween;
+            if (child == null || child.IsKilled) continue;
+            if (Equals(child.Id, id))
+            {
+                child.Kill(complete);
+                killed++;
+            }
+            else if (child is Sequence nested)
+            {
+                killed += nested.KillNestedById(id, complete);
+            }
+        }
+        return killed;
+    }
+
+    private protected override void Startup()
+    {
+        renderedLoop = -1;
+        renderedTime = 0f;
+    }
+
+    private protected override void Render(int loopIndex, float pos)
+    {
+        float e = EasedProgress(LoopProgress(loopIndex, pos));
+        float local = e <= 0f ? 0f : e >= 1f ? Duration : e * Duration;
+        int v = Version;
+        if (loopIndex != renderedLoop)
+        {
+            if (renderedLoop >= 0 && LoopType != LoopType.Yoyo)
+            {
+                RewindChildren();
+                renderedTime = 0f;
+            }
+            else if (renderedLoop < 0)
+            {
+                renderedTime = 0f;
+            }
+            // A yoyo turns where the last pass ended, so renderedTime already is the turning point.
+            renderedLoop = loopIndex;
+            passId++;
+        }
+        RenderRange(renderedTime, local, v);
+    }
+
+    private protected override void Rewind()
+    {
+        RewindChildren();
+        renderedLoop = -1;
+        renderedTime = 0f;
+    }
+
+    // Later items first, so where several tween one value the earliest start value shows.
+    private void RewindChildren()
+    {
+        for (int i = items.Count - 1; i >= 0; i--) items[i].Tween?.RewindChild();
+    }
+
+    /// <summary>Walks the playhead from..to, stopping at every item start and end so events come in time order.</summary>
+    private void RenderRange(float from, float to, int v)
+    {
+        bool forward = to >= from;
+        float cur = from;
+        while (true)
+        {
+            float next = to;
+            for (int i = 0; i < items.Count; i++)
+            {
+                Item it = items[i];
+                if (forward)
+                {
+                    if (it.Start > cur && it.Start < next) next = it.Start;
+                    if (it.End > cur && it.End < next) next = it.End;
+                }
+                else
+                {
+                    if (it.Start < cur && it.Start > next) next = it.Start;
+                    if (it.End < cur && it.End > next) next = it.End;
+                }
+            }
+            if (forward) RenderForwardAt(next, v); else RenderBackwardAt(next, v);
+            if (Interrupted(v)) return;
+            renderedTime = next;
+            if (next == to) return;
+            cur = next;
+        }
+    }
+
+    private void RenderForwardAt(float time, int v)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            Item it = items[i];
+            if (time < it.Start) break; // sorted by start: nothing later is reached yet
+            Tween? child = it.Tween;
+            if (child == null)
+            {
+                if (it.FiredPass == passId) continue;
+                it.FiredPass = passId;
+                Fire(it.Callback);
+            }
+            else
+            {
+                if (child.IsKilled || (child.IsComplete && time >= it.End)) continue;
+                // Past the end is passed as infinity: start + span - start need not equal span in floats.
+                child.GotoChild(time >= it.End ? float.PositiveInfinity : time - it.Start);
+            }
+            if (Interrupted(v)) return;
+        }
+    }
+
+    private void RenderBackwardAt(float time, int v)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            Item it = items[i];
+            Tween? child = it.Tween;
+            if (child == null)
+            {
+                if (time > it.Start || it.FiredPass == passId) continue;
+                it.FiredPass = passId;
+                Fire(it.Callback);
+            }
+            else
+            {
+                if (child.IsKilled || !child.HasStarted || time >= it.End) continue;
+                child.GotoChild(time <= it.Start ? 0f : time - it.Start);
+            }
+            if (Interrupted(v)) return;
+        }
+    }
+
+    private void Adopt(Tween tween)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        EnsureEditable();
+        if (tween.IsNested) throw new InvalidOperationException("The tween already belongs to a sequence.");
+        if (!tween.IsActive) throw new InvalidOperationException("A killed tween can't be added to a sequence.");
+        if (tween.HasStarted) throw new InvalidOperationException("A tween that already started can't be added to a sequence.");
+        for (Tween? s = this; s != null; s = s.parent)
+        {
+            if (ReferenceEquals(s, tween)) throw new InvalidOperationException("A sequence can't contain itself.");
+        }
+        if (tween.Loops < 0)
+        {
+            Log.Warning("A tween with infinite loops inside a sequence plays one loop.");
+            tween.Loops = 1;
+        }
+        tween.parent = this;
+    }
+
+    private void EnsureEditable()
+    {
+        if (HasStarted) throw new InvalidOperationException("A sequence can't be changed after it started.");
+    }
+
+    private void AddItem(float start, Tween? tween, Action? callback, bool first)
+    {
+        var item = new Item { Start = start, Tween = tween, Callback = callback };
+        item.End = tween == null ? start : start + tween.Span;
+        int index;
+        if (first)
+        {
+            index = 0;
+        }
+        else
+        {
+            // After every item starting at or before it: equal starts keep insertion order.
+            index = items.Count;
+            while (index > 0 && items[index - 1].Start > start) index--;
+        }
+        items.Insert(index, item);
+        if (item.End > Duration) Duration = item.End;
+    }
+
+    private void Shift(float by)
+    {
+        EnsureEditable();
+        if (by <= 0f) return;
+        for (int i = 0; i < items.Count; i++)
+        {
+            items[i].Start += by;
+            items[i].End += by;
+        }
+        lastAppendStart += by;
+        Duration += by;
+    }
+}
