@@ -16,9 +16,11 @@ public sealed class Sequence : Tween
         public Tween? Tween;
         public Action? Callback;
         public int FiredPass = -1;
+        public int Order; // index in items
     }
 
-    private readonly List<Item> items = new();
+    private readonly List<Item> items = new(); // by start; equal starts in insertion order
+    private readonly List<Item> backwardItems = new(); // by end, latest first: the order a backward pass meets them
     private float lastAppendStart;
     private int passId;
     private int renderedLoop = -1;
@@ -146,7 +148,9 @@ public sealed class Sequence : Tween
     private protected override void Render(int loopIndex, float pos)
     {
         float e = EasedProgress(LoopProgress(loopIndex, pos));
+        // Overshooting eases stop at the timeline's ends: there is nothing to play beyond them.
         float local = e <= 0f ? 0f : e >= 1f ? Duration : e * Duration;
+        bool backwardPass = LoopType == LoopType.Yoyo && (loopIndex & 1) == 1;
         int v = Version;
         if (loopIndex != renderedLoop)
         {
@@ -159,11 +163,28 @@ public sealed class Sequence : Tween
             {
                 renderedTime = 0f;
             }
-            // A yoyo turns where the last pass ended, so renderedTime already is the turning point.
+            else
+            {
+                // A yoyo turns where the last pass ended, so renderedTime already is the turning point;
+                // nested sequences were not rewound, so give them their new pass here.
+                NewPassForNested();
+            }
             renderedLoop = loopIndex;
             passId++;
         }
-        RenderRange(renderedTime, local, v);
+        RenderRange(renderedTime, local, !backwardPass, v);
+    }
+
+    private void NewPassForNested()
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i].Tween is Sequence nested)
+            {
+                nested.passId++;
+                nested.NewPassForNested();
+            }
+        }
     }
 
     private protected override void Rewind()
@@ -179,10 +200,13 @@ public sealed class Sequence : Tween
         for (int i = items.Count - 1; i >= 0; i--) items[i].Tween?.RewindChild();
     }
 
-    /// <summary>Walks the playhead from..to, stopping at every item start and end so events come in time order.</summary>
-    private void RenderRange(float from, float to, int v)
+    /// <summary>
+    /// Walks the playhead from..to, stopping at every item start and end so events come in time order.
+    /// When from == to, forwardPass decides which way the playhead faces (a yoyo's turn).
+    /// </summary>
+    private void RenderRange(float from, float to, bool forwardPass, int v)
     {
-        bool forward = to >= from;
+        bool forward = to > from || (to == from && forwardPass);
         float cur = from;
         while (true)
         {
@@ -234,9 +258,9 @@ public sealed class Sequence : Tween
 
     private void RenderBackwardAt(float time, int v)
     {
-        for (int i = items.Count - 1; i >= 0; i--)
+        for (int i = 0; i < backwardItems.Count; i++)
         {
-            Item it = items[i];
+            Item it = backwardItems[i];
             Tween? child = it.Tween;
             if (child == null)
             {
@@ -294,7 +318,25 @@ public sealed class Sequence : Tween
         }
         items.Insert(index, item);
         if (item.End > Duration) Duration = item.End;
+        SortBackward();
     }
+
+    // Built while the sequence is made, so playing it never sorts or allocates.
+    private void SortBackward()
+    {
+        for (int i = 0; i < items.Count; i++) items[i].Order = i;
+        backwardItems.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            Item item = items[i];
+            int j = backwardItems.Count;
+            while (j > 0 && ComesLaterBackward(backwardItems[j - 1], item)) j--;
+            backwardItems.Insert(j, item);
+        }
+    }
+
+    // Latest end first; on a tie the reverse of the forward order, so a yoyo mirrors its forward pass.
+    private static bool ComesLaterBackward(Item a, Item b) => a.End < b.End || (a.End == b.End && a.Order < b.Order);
 
     private void Shift(float by)
     {

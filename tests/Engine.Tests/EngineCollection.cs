@@ -1,0 +1,5 @@
+using Xunit;
+namespace Skyrail.Engine.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public class EngineCollection { }
