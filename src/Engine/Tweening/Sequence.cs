@@ -25,6 +25,7 @@ public sealed class Sequence : Tween
     private int passId;
     private int renderedLoop = -1;
     private float renderedTime;
+    private bool passFresh; // nothing rendered yet in this pass, not even its first instant
 
     internal Sequence()
     {
@@ -147,10 +148,19 @@ public sealed class Sequence : Tween
 
     private protected override void Render(int loopIndex, float pos)
     {
-        float e = EasedProgress(LoopProgress(loopIndex, pos));
-        // Overshooting eases stop at the timeline's ends: there is nothing to play beyond them.
-        float local = e <= 0f ? 0f : e >= 1f ? Duration : e * Duration;
         bool backwardPass = LoopType == LoopType.Yoyo && (loopIndex & 1) == 1;
+        float local;
+        if (EaseCurve == null && Ease == Ease.Linear)
+        {
+            // Straight from pos: pos / Duration * Duration may not give pos back, and item times are exact.
+            local = Mathf.Clamp(backwardPass ? Duration - pos : pos, 0f, Duration);
+        }
+        else
+        {
+            float e = EasedProgress(LoopProgress(loopIndex, pos));
+            // Overshooting eases stop at the timeline's ends: there is nothing to play beyond them.
+            local = e <= 0f ? 0f : e >= 1f ? Duration : e * Duration;
+        }
         int v = Version;
         if (loopIndex != renderedLoop)
         {
@@ -171,6 +181,7 @@ public sealed class Sequence : Tween
             }
             renderedLoop = loopIndex;
             passId++;
+            passFresh = true;
         }
         RenderRange(renderedTime, local, !backwardPass, v);
     }
@@ -208,29 +219,64 @@ public sealed class Sequence : Tween
     {
         bool forward = to > from || (to == from && forwardPass);
         float cur = from;
+        if (passFresh)
+        {
+            // What sits at the pass's first instant comes before anything the walk meets.
+            passFresh = false;
+            if (to != from)
+            {
+                if (forward) RenderForwardAt(from, v); else RenderBackwardAt(from, v);
+                if (Interrupted(v)) return;
+            }
+        }
         while (true)
         {
-            float next = to;
-            for (int i = 0; i < items.Count; i++)
-            {
-                Item it = items[i];
-                if (forward)
-                {
-                    if (it.Start > cur && it.Start < next) next = it.Start;
-                    if (it.End > cur && it.End < next) next = it.End;
-                }
-                else
-                {
-                    if (it.Start < cur && it.Start > next) next = it.Start;
-                    if (it.End < cur && it.End > next) next = it.End;
-                }
-            }
+            float boundary = LocalBoundary(cur, forward);
+            float next = forward ? MathF.Min(boundary, to) : MathF.Max(boundary, to);
             if (forward) RenderForwardAt(next, v); else RenderBackwardAt(next, v);
             if (Interrupted(v)) return;
             renderedTime = next;
             if (next == to) return;
             cur = next;
         }
+    }
+
+    /// <summary>Nearest item event beyond local time t: item starts and ends and what happens inside items.</summary>
+    private float LocalBoundary(float t, bool forward)
+    {
+        float best = forward ? float.PositiveInfinity : float.NegativeInfinity;
+        for (int i = 0; i < items.Count; i++)
+        {
+            Item it = items[i];
+            best = Nearer(best, it.Start, t, forward);
+            if (it.Tween == null) continue;
+            best = Nearer(best, it.End, t, forward);
+            if (!it.Tween.IsKilled) best = Nearer(best, it.Start + it.Tween.NextBoundary(t - it.Start, forward), t, forward);
+        }
+        return best;
+    }
+
+    private static float Nearer(float best, float candidate, float t, bool forward)
+        => forward
+            ? candidate > t && candidate < best ? candidate : best
+            : candidate < t && candidate > best ? candidate : best;
+
+    internal override float NextBoundary(float t, bool forward)
+    {
+        float own = base.NextBoundary(t, forward);
+        // Inside an eased sequence, local time isn't linear in our time; only the loop bounds are known then.
+        if (EaseCurve != null || Ease != Ease.Linear || Duration <= 0f || items.Count == 0) return own;
+        int loops = Loops < 1 ? 1 : Loops;
+        float rel = t - Delay;
+        if (rel < 0f || rel > loops * Duration) return own;
+        int k = Math.Min((int)(rel / Duration), loops - 1);
+        bool reversed = LoopType == LoopType.Yoyo && (k & 1) == 1;
+        float pos = rel - k * Duration;
+        float local = reversed ? Duration - pos : pos;
+        float lb = LocalBoundary(local, forward != reversed);
+        if (!float.IsFinite(lb)) return own;
+        float inner = Delay + k * Duration + (reversed ? Duration - lb : lb);
+        return Nearer(own, inner, t, forward);
     }
 
     private void RenderForwardAt(float time, int v)

@@ -206,9 +206,12 @@ public abstract class Tween
         if (killed) return;
         int v = version;
         float t = p - Delay;
+        // The parent computes our boundaries as start + b and hands back time - start, which can land
+        // a hair short of b; treat that as reached so loop ends and starts keep their time order.
+        float slack = MathF.Max(1f, MathF.Abs(p)) * 1e-6f;
         if (!started)
         {
-            if (!(t >= 0f)) return;
+            if (!(t >= -slack)) return;
             Start();
             if (Interrupted(v)) return;
             needsRender = true;
@@ -225,7 +228,7 @@ public abstract class Tween
         else
         {
             if (t < 0f) t = 0f;
-            targetLoop = Math.Min((int)(t / Duration), loops - 1);
+            targetLoop = Math.Min((int)((t + slack) / Duration), loops - 1);
             pos = Mathf.Clamp(t - targetLoop * Duration, 0f, Duration);
         }
 
@@ -245,6 +248,37 @@ public abstract class Tween
         else if (cmp < 0)
         {
             MoveBack(targetLoop, pos, v);
+        }
+    }
+
+    /// <summary>
+    /// The nearest time strictly after (forward) or before t, in span time (delay included), at which
+    /// something happens: the delay ends or a loop ends. Infinity when there is none that way.
+    /// </summary>
+    internal virtual float NextBoundary(float t, bool forward)
+    {
+        int loops = Loops < 1 ? 1 : Loops;
+        if (Duration <= 0f)
+        {
+            if (forward) return Delay > t ? Delay : float.PositiveInfinity;
+            return Delay < t ? Delay : float.NegativeInfinity;
+        }
+        float rel = t - Delay;
+        if (forward)
+        {
+            if (rel < 0f) return Delay;
+            float k = MathF.Floor(rel / Duration) + 1f;
+            float b = Delay + k * Duration;
+            if (b <= t) b = Delay + ++k * Duration;
+            return k <= loops ? b : float.PositiveInfinity;
+        }
+        else
+        {
+            if (rel <= 0f) return float.NegativeInfinity;
+            float k = MathF.Min(MathF.Ceiling(rel / Duration) - 1f, loops);
+            float b = Delay + k * Duration;
+            if (b >= t) b = Delay + --k * Duration;
+            return k >= 0f ? b : float.NegativeInfinity;
         }
     }
 
