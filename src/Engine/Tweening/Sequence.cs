@@ -190,9 +190,11 @@ public sealed class Sequence : Tween
     {
         for (int i = 0; i < items.Count; i++)
         {
-            if (items[i].Tween is Sequence nested)
+            if (items[i].Tween is Sequence nested && nested.HasStarted)
             {
                 nested.passId++;
+                nested.passFresh = true;
+                nested.MarkNeedsRender(); // its callbacks where it stands are due again
                 nested.NewPassForNested();
             }
         }
@@ -232,11 +234,14 @@ public sealed class Sequence : Tween
         while (true)
         {
             float boundary = LocalBoundary(cur, forward);
-            float next = forward ? MathF.Min(boundary, to) : MathF.Max(boundary, to);
+            // A boundary a hair past the target counts as reached (see TimeSlack).
+            float next = forward
+                ? (boundary <= to + TimeSlack ? boundary : to)
+                : (boundary >= to - TimeSlack ? boundary : to);
             if (forward) RenderForwardAt(next, v); else RenderBackwardAt(next, v);
             if (Interrupted(v)) return;
             renderedTime = next;
-            if (next == to) return;
+            if (forward ? next >= to : next <= to) return;
             cur = next;
         }
     }
@@ -256,10 +261,11 @@ public sealed class Sequence : Tween
         return best;
     }
 
+    // Candidates within TimeSlack of t count as already reached.
     private static float Nearer(float best, float candidate, float t, bool forward)
         => forward
-            ? candidate > t && candidate < best ? candidate : best
-            : candidate < t && candidate > best ? candidate : best;
+            ? candidate > t + TimeSlack && candidate < best ? candidate : best
+            : candidate < t - TimeSlack && candidate > best ? candidate : best;
 
     internal override float NextBoundary(float t, bool forward)
     {
@@ -284,7 +290,8 @@ public sealed class Sequence : Tween
         for (int i = 0; i < items.Count; i++)
         {
             Item it = items[i];
-            if (time < it.Start) break; // sorted by start: nothing later is reached yet
+            // Sorted by start: nothing later is reached yet. Within TimeSlack counts as reached.
+            if (time < it.Start - TimeSlack) break;
             Tween? child = it.Tween;
             if (child == null)
             {
@@ -294,9 +301,10 @@ public sealed class Sequence : Tween
             }
             else
             {
-                if (child.IsKilled || (child.IsComplete && time >= it.End)) continue;
-                // Past the end is passed as infinity: start + span - start need not equal span in floats.
-                child.GotoChild(time >= it.End ? float.PositiveInfinity : time - it.Start);
+                bool atEnd = time >= it.End - TimeSlack;
+                if (child.IsKilled || (child.IsComplete && atEnd)) continue;
+                // The end is passed as infinity: start + span - start need not equal span in floats.
+                child.GotoChild(atEnd ? float.PositiveInfinity : time - it.Start);
             }
             if (Interrupted(v)) return;
         }
@@ -310,14 +318,14 @@ public sealed class Sequence : Tween
             Tween? child = it.Tween;
             if (child == null)
             {
-                if (time > it.Start || it.FiredPass == passId) continue;
+                if (time > it.Start + TimeSlack || it.FiredPass == passId) continue;
                 it.FiredPass = passId;
                 Fire(it.Callback);
             }
             else
             {
-                if (child.IsKilled || !child.HasStarted || time >= it.End) continue;
-                child.GotoChild(time <= it.Start ? 0f : time - it.Start);
+                if (child.IsKilled || !child.HasStarted || time >= it.End - TimeSlack) continue;
+                child.GotoChild(time <= it.Start + TimeSlack ? 0f : time - it.Start);
             }
             if (Interrupted(v)) return;
         }

@@ -28,6 +28,12 @@ public abstract class Tween
     // Bumped by Kill/Complete/Restart so a playhead walk interrupted from a callback stops at once.
     private int version;
 
+    /// <summary>
+    /// Events of a sequence closer than this (seconds) count as reached together. A parent computes a
+    /// child's boundary as start + b and hands back time - start, which floats may leave a hair short of b.
+    /// </summary>
+    internal const float TimeSlack = 1e-4f;
+
     private protected Tween()
     {
     }
@@ -206,12 +212,9 @@ public abstract class Tween
         if (killed) return;
         int v = version;
         float t = p - Delay;
-        // The parent computes our boundaries as start + b and hands back time - start, which can land
-        // a hair short of b; treat that as reached so loop ends and starts keep their time order.
-        float slack = MathF.Max(1f, MathF.Abs(p)) * 1e-6f;
         if (!started)
         {
-            if (!(t >= -slack)) return;
+            if (!(t >= -TimeSlack)) return;
             Start();
             if (Interrupted(v)) return;
             needsRender = true;
@@ -228,7 +231,7 @@ public abstract class Tween
         else
         {
             if (t < 0f) t = 0f;
-            targetLoop = Math.Min((int)((t + slack) / Duration), loops - 1);
+            targetLoop = Math.Min((int)((t + MathF.Min(TimeSlack, Duration * 1e-3f)) / Duration), loops - 1);
             pos = Mathf.Clamp(t - targetLoop * Duration, 0f, Duration);
         }
 
@@ -260,24 +263,24 @@ public abstract class Tween
         int loops = Loops < 1 ? 1 : Loops;
         if (Duration <= 0f)
         {
-            if (forward) return Delay > t ? Delay : float.PositiveInfinity;
-            return Delay < t ? Delay : float.NegativeInfinity;
+            if (forward) return Delay > t + TimeSlack ? Delay : float.PositiveInfinity;
+            return Delay < t - TimeSlack ? Delay : float.NegativeInfinity;
         }
         float rel = t - Delay;
         if (forward)
         {
-            if (rel < 0f) return Delay;
+            if (rel < -TimeSlack) return Delay;
             float k = MathF.Floor(rel / Duration) + 1f;
             float b = Delay + k * Duration;
-            if (b <= t) b = Delay + ++k * Duration;
+            if (b <= t + TimeSlack) b = Delay + ++k * Duration;
             return k <= loops ? b : float.PositiveInfinity;
         }
         else
         {
-            if (rel <= 0f) return float.NegativeInfinity;
+            if (rel <= TimeSlack) return float.NegativeInfinity;
             float k = MathF.Min(MathF.Ceiling(rel / Duration) - 1f, loops);
             float b = Delay + k * Duration;
-            if (b >= t) b = Delay + --k * Duration;
+            if (b >= t - TimeSlack) b = Delay + --k * Duration;
             return k >= 0f ? b : float.NegativeInfinity;
         }
     }
@@ -288,11 +291,13 @@ public abstract class Tween
         if (!started || killed) return;
         version++;
         complete = false;
-        needsRender = false;
+        needsRender = true; // a new pass: what sits at the start is due again
         loop = 0;
         loopPos = 0f;
         Rewind();
     }
+
+    internal void MarkNeedsRender() => needsRender = true;
 
     internal void KillNow()
     {

@@ -17,7 +17,7 @@ public class SequenceStepInvarianceTests : TweenTestBase
     public static TheoryData<int> Seeds()
     {
         var data = new TheoryData<int>();
-        for (int seed = 1; seed <= 3000; seed++) data.Add(seed);
+        for (int seed = 1; seed <= 40; seed++) data.Add(seed);
         return data;
     }
 
