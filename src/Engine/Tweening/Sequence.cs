@@ -164,26 +164,43 @@ public sealed class Sequence : Tween
         int v = Version;
         if (loopIndex != renderedLoop)
         {
-            if (renderedLoop >= 0 && LoopType != LoopType.Yoyo)
+            if (renderedLoop < 0)
+            {
+                renderedTime = 0f;
+            }
+            else if (LoopType == LoopType.Yoyo)
+            {
+                // A yoyo turns where the last pass ended, so renderedTime already is the turning point;
+                // nested sequences were not rewound, so give them their new pass here.
+                NewPassForNested();
+            }
+            else if (!RenderingBackward)
             {
                 RewindChildren();
                 renderedTime = 0f;
             }
-            else if (renderedLoop < 0)
-            {
-                renderedTime = 0f;
-            }
             else
             {
-                // A yoyo turns where the last pass ended, so renderedTime already is the turning point;
-                // nested sequences were not rewound, so give them their new pass here.
+                // Played in reverse, a restart loop begins at the previous loop's end state.
+                Silently(static s => s.ShowEnd(), this);
+                if (Interrupted(v)) return;
+                renderedTime = Duration;
                 NewPassForNested();
             }
             renderedLoop = loopIndex;
             passId++;
             passFresh = true;
         }
-        RenderRange(renderedTime, local, !backwardPass, v);
+        RenderRange(renderedTime, local, backwardPass == RenderingBackward, v);
+    }
+
+    private void ShowEnd()
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            Tween? child = items[i].Tween;
+            if (child != null && !child.IsKilled) child.GotoChild(float.PositiveInfinity);
+        }
     }
 
     private void NewPassForNested()

@@ -344,11 +344,51 @@ public abstract class Tween
 
     private void MoveBack(int targetLoop, float pos, int v)
     {
-        loop = targetLoop;
-        loopPos = pos;
-        Render(loop, pos);
+        needsRender = false; // moving renders; a pending forward render here would fire the wrong way
+        RenderingBackward = true;
+        try
+        {
+            // Loop by loop, so a sequence sees each loop's start and the previous loop's end on the way.
+            while (loop > targetLoop)
+            {
+                loopPos = 0f;
+                Render(loop, 0f);
+                if (Interrupted(v)) return;
+                loop--;
+                loopPos = Duration;
+                Render(loop, Duration);
+                if (Interrupted(v)) return;
+            }
+            loop = targetLoop;
+            loopPos = pos;
+            Render(loop, pos);
+        }
+        finally
+        {
+            RenderingBackward = false;
+        }
         if (Interrupted(v)) return;
         Fire(onUpdate);
+    }
+
+    /// <summary>True while the parent plays this tween in reverse (time decreasing).</summary>
+    private protected bool RenderingBackward { get; private set; }
+
+    [ThreadStatic]
+    private static int silence;
+
+    /// <summary>Runs a state change with every callback muted (a sequence jumping to a loop's end).</summary>
+    private protected static void Silently(Action<Sequence> action, Sequence target)
+    {
+        silence++;
+        try
+        {
+            action(target);
+        }
+        finally
+        {
+            silence--;
+        }
     }
 
     private protected bool Interrupted(int v) => killed || v != version;
@@ -382,7 +422,7 @@ public abstract class Tween
 
     private protected static void Fire(Action? callback)
     {
-        if (callback == null) return;
+        if (callback == null || silence > 0) return;
         try
         {
             callback();

@@ -17,7 +17,7 @@ public class SequenceStepInvarianceTests : TweenTestBase
     public static TheoryData<int> Seeds()
     {
         var data = new TheoryData<int>();
-        for (int seed = 1; seed <= 40; seed++) data.Add(seed);
+        for (int seed = 1; seed <= 60; seed++) data.Add(seed);
         return data;
     }
 
@@ -70,7 +70,14 @@ public class SequenceStepInvarianceTests : TweenTestBase
                     else s.Append(t);
                     break;
                 }
-                default: s.Append(Build(random, run, ref slot, depth + 1, id)); break;
+                default:
+                {
+                    Sequence nested = Build(random, run, ref slot, depth + 1, id);
+                    nested.SetLoops(random.Next(1, 3), random.Next(2) == 0 ? LoopType.Restart : LoopType.Yoyo);
+                    if (random.Next(4) == 0) nested.SetDelay(0.25f);
+                    s.Append(nested);
+                    break;
+                }
             }
         }
         return s;
