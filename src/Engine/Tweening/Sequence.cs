@@ -292,9 +292,11 @@ public sealed class Sequence : Tween
         int loops = Loops < 1 ? 1 : Loops;
         float rel = t - Delay;
         if (rel < 0f || rel > loops * Duration) return own;
-        int k = Math.Min((int)(rel / Duration), loops - 1);
+        // At a loop's end (within TimeSlack) the loop that matters is the one the query heads into.
+        float kf = forward ? MathF.Floor((rel + TimeSlack) / Duration) : MathF.Ceiling((rel - TimeSlack) / Duration) - 1f;
+        int k = (int)Mathf.Clamp(kf, 0f, loops - 1);
         bool reversed = LoopType == LoopType.Yoyo && (k & 1) == 1;
-        float pos = rel - k * Duration;
+        float pos = Mathf.Clamp(rel - k * Duration, 0f, Duration);
         float local = reversed ? Duration - pos : pos;
         float lb = LocalBoundary(local, forward != reversed);
         if (!float.IsFinite(lb)) return own;
@@ -341,7 +343,13 @@ public sealed class Sequence : Tween
             }
             else
             {
-                if (child.IsKilled || !child.HasStarted || time >= it.End - TimeSlack) continue;
+                if (child.IsKilled || !child.HasStarted) continue;
+                if (time >= it.End - TimeSlack)
+                {
+                    // Still at its end; at the end instant itself a nested sequence may have callbacks due.
+                    if (time <= it.End + TimeSlack) child.GotoChild(float.PositiveInfinity);
+                    continue;
+                }
                 child.GotoChild(time <= it.Start + TimeSlack ? 0f : time - it.Start);
             }
             if (Interrupted(v)) return;

@@ -237,7 +237,24 @@ public abstract class Tween
 
         if (complete)
         {
-            if (end) return;
+            if (end)
+            {
+                // A new reverse pass of the parent reaches our end: show that instant facing backwards.
+                if (needsRender)
+                {
+                    needsRender = false;
+                    RenderingBackward = true;
+                    try
+                    {
+                        Render(loop, loopPos);
+                    }
+                    finally
+                    {
+                        RenderingBackward = false;
+                    }
+                }
+                return;
+            }
             complete = false;
             MoveBack(targetLoop, pos, v);
             return;
