@@ -291,7 +291,7 @@ public sealed class Sequence : Tween
         if (EaseCurve != null || Ease != Ease.Linear || Duration <= 0f || items.Count == 0) return own;
         int loops = Loops < 1 ? 1 : Loops;
         float rel = t - Delay;
-        if (rel < 0f || rel > loops * Duration) return own;
+        if (rel < -TimeSlack || rel > loops * Duration + TimeSlack) return own;
         // At a loop's end (within TimeSlack) the loop that matters is the one the query heads into.
         float kf = forward ? MathF.Floor((rel + TimeSlack) / Duration) : MathF.Ceiling((rel - TimeSlack) / Duration) - 1f;
         int k = (int)Mathf.Clamp(kf, 0f, loops - 1);
