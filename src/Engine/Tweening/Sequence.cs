@@ -182,7 +182,7 @@ public sealed class Sequence : Tween
             else
             {
                 // Played in reverse, a restart loop begins at the previous loop's end state.
-                Silently(static s => s.ShowEnd(), this);
+                ShowEndSilently();
                 if (Interrupted(v)) return;
                 renderedTime = Duration;
                 NewPassForNested();
@@ -194,12 +194,20 @@ public sealed class Sequence : Tween
         RenderRange(renderedTime, local, backwardPass == RenderingBackward, v);
     }
 
-    private void ShowEnd()
+    private void ShowEndSilently()
     {
-        for (int i = 0; i < items.Count; i++)
+        silence++;
+        try
         {
-            Tween? child = items[i].Tween;
-            if (child != null && !child.IsKilled) child.GotoChild(float.PositiveInfinity);
+            for (int i = 0; i < items.Count; i++)
+            {
+                Tween? child = items[i].Tween;
+                if (child != null && !child.IsKilled) child.GotoChild(float.PositiveInfinity);
+            }
+        }
+        finally
+        {
+            silence--;
         }
     }
 

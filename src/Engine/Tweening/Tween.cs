@@ -391,22 +391,9 @@ public abstract class Tween
     /// <summary>True while the parent plays this tween in reverse (time decreasing).</summary>
     private protected bool RenderingBackward { get; private set; }
 
+    /// <summary>While above zero, callbacks are muted (a sequence jumping to a loop's end state).</summary>
     [ThreadStatic]
-    private static int silence;
-
-    /// <summary>Runs a state change with every callback muted (a sequence jumping to a loop's end).</summary>
-    private protected static void Silently(Action<Sequence> action, Sequence target)
-    {
-        silence++;
-        try
-        {
-            action(target);
-        }
-        finally
-        {
-            silence--;
-        }
-    }
+    private protected static int silence;
 
     private protected bool Interrupted(int v) => killed || v != version;
 
