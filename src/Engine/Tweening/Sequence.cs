@@ -5,7 +5,9 @@ namespace Skyrail.Engine;
 /// no longer updates them, and their pause, update mode and infinite loops are ignored (they play once
 /// per their finite loop count). Build the sequence before it starts; configure each tween before adding it.
 /// Every pass over the timeline (each loop, backwards too for a yoyo) fires each callback once, in time order,
-/// however large the step. On a sequence, Incremental loops behave like Restart.
+/// however large the step; events less than 0.1 ms apart count as simultaneous and keep insertion order.
+/// Played backwards, nested tweeners only move (their callbacks are forward-only); nested sequences fire theirs.
+/// On a sequence, Incremental loops behave like Restart.
 /// </summary>
 public sealed class Sequence : Tween
 {

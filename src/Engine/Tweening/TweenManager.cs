@@ -9,7 +9,7 @@ public sealed class TweenManager
     private readonly List<Tween> tweens = new();
     private bool updating;
 
-    /// <summary>Live top-level tweens (nested ones count as part of their sequence).</summary>
+    /// <summary>Live top-level tweens (a sequence counts once, whatever it holds).</summary>
     public int Count
     {
         get
