@@ -46,6 +46,8 @@ public partial class CohortDesign : DesignAsset
         if (remote && !string.IsNullOrEmpty(RemoteConfigsLoader.CoreConfig.artSettingsName))
             core.artSettingsName = RemoteConfigsLoader.CoreConfig.artSettingsName;
         levelDesign = LevelSettings.GetLevelDesign(core.levelSettingsName);
+        // Level designs are loaded by name, not through the design-data cache: copy before overriding.
+        if (remote && levelDesign != null) levelDesign = DesignCopy.Clone(levelDesign);
         artDesign = DesignData.ArtDesign.GetArtDesign(core.artSettingsName);
         cameraDesign = DesignData.CameraSettings.GetCameraDesign(core.cameraSettingsName);
         vibrationDesign = DesignData.VibrationSettings.GetVibration(core.vibrationSettingsName);
