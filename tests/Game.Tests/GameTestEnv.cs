@@ -66,6 +66,7 @@ public sealed class GameTestEnv : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        EventPoints.Sender = null;
         Content.Overlay = null;
         PublisherSdk.Reset();
         SavedData.Reset();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skyrail.Engine;
 
 namespace Skyrail.Game;
@@ -172,16 +171,14 @@ public sealed class GameManager : Behaviour
     private void StartGamePoint()
     {
         Log.Info("StartGamePoint");
-        SendPointMsg.Instance.SendMsg("start_game", LevelText());
+        EventPoints.Send("start_game", EventPoints.LevelIndexText());
     }
 
     private void DiePoint(DieType _dieType)
     {
         Log.Info("DiePoint");
-        SendPointMsg.Instance.SendMsg("game_over", LevelText());
+        EventPoints.Send("game_over", EventPoints.LevelIndexText());
     }
-
-    private static string LevelText() => SavedData.Instance.CurrentLevelIndex.ToString(CultureInfo.InvariantCulture);
 
     private static void OpenPage(MenuPage? page)
     {

@@ -2,11 +2,14 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game;
 
-/// <summary>A component that exists once, on the shared "DDOL" object that survives scene loads.</summary>
+/// <summary>
+/// A component that exists once and survives scene loads: every one lives on the shared "DDOL" object.
+/// </summary>
 public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, new()
 {
     private static T? _instance;
 
+    // Reset with the engine like the other game statics (see ActionsController).
     static MonoSingleton() => EngineHost.Resetting += () => _instance = null;
 
     public static T Instance

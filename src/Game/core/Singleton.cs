@@ -1,3 +1,5 @@
+using Skyrail.Engine;
+
 namespace Skyrail.Game;
 
 /// <summary>A plain object that exists once, created on first use.</summary>
@@ -5,13 +7,13 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
 {
     private static T? _instance;
 
+    // Reset with the engine like the other game statics (see ActionsController).
+    static Singleton() => EngineHost.Resetting += () => _instance = null;
+
     public static T Instance => _instance ??= new T();
 
     protected Singleton() => Init();
 
-    /// <summary>Runs when the instance is constructed.</summary>
-    protected virtual void Init() { }
-
-    /// <summary>Forgets the instance (tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    /// <summary>Called by the constructor; does nothing by default.</summary>
+    public virtual void Init() { }
 }

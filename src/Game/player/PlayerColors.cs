@@ -1,5 +1,6 @@
 namespace Skyrail.Game;
 
+/// <summary>Pole and player colours of the colour-switch levels; None for ordinary play.</summary>
 public enum PlayerColors
 {
     None = 0,

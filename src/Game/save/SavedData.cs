@@ -12,7 +12,12 @@ public sealed partial class SavedData
     private static SavedData? _instance;
     private static IClock clock = new SystemClock();
 
-    static SavedData() => EngineHost.Resetting += Reset;
+    static SavedData()
+    {
+        EngineHost.Resetting += Reset;
+        // Event points ("victory" and others) report the saved level index.
+        EventPoints.CurrentLevelIndex = static () => Instance.CurrentLevelIndex;
+    }
 
     public static SavedData Instance => _instance ??= new SavedData();
 

@@ -12,10 +12,10 @@ public class GameManagerTests
         public override void OpenPage() => OpenedAt.Add(Time.UnscaledTime);
     }
 
-    private sealed class RecordingPoints : SendPointMsg
+    private sealed class RecordingPoints : IEventPointSender
     {
         public readonly List<string> Sent = new();
-        public override void SendMsg(string evt, string s1) => Sent.Add(evt + ":" + s1);
+        public void SendMsg(string evt, string s1) => Sent.Add(evt + ":" + s1);
     }
 
     private sealed class Scene
@@ -29,8 +29,8 @@ public class GameManagerTests
     {
         env.Patch("Settings/GameSettings", "\"gameSpeed\": 1", "\"gameSpeed\": " + gameSpeed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var s = new Scene();
-        var ddol = new GameObject("DDOL");
-        s.Points = ddol.AddComponent<RecordingPoints>();
+        s.Points = new RecordingPoints();
+        EventPoints.Sender = s.Points;
         var uiGo = new GameObject("UI");
         var ui = uiGo.AddComponent<UIManager>();
         UIManager.Instance = ui;
@@ -78,7 +78,7 @@ public class GameManagerTests
         state.SendOnLevelDie(default);
         Assert.True(env.Host.RunUntil(() => s.GameOver.OpenedAt.Count > 0, 1000));
         Assert.InRange(s.GameOver.OpenedAt[0] - t0, 1.5f / speed - 0.05f, 1.5f / speed + 0.05f);
-        Assert.Equal(new[] { "game_over:1" }, s.Points.Sent);
+        Assert.Equal(new[] { "victory:0", "game_over:1" }, s.Points.Sent);
     }
 
     [Fact]
@@ -88,6 +88,7 @@ public class GameManagerTests
         var s = Build(env, 1f);
         ActionsController.Instance.gameStateEvents.SendOnLevelWin();
         ActionsController.Instance.gameStateEvents.SendOnLevelWin();
+        Assert.Equal(new[] { "victory:0", "victory:1" }, s.Points.Sent);
         env.Host.RunSeconds(2.2f);
         Assert.Equal(2, s.Win.OpenedAt.Count);
         Assert.Equal(2, SavedData.Instance.CurrentLevelIndex);
