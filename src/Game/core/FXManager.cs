@@ -56,12 +56,12 @@ public sealed class FXManager : Behaviour
         var refs = DesignData.ReferencesSettings;
         if (cohort.adEnablePoleCollectAnim && refs.poleCollectAnim.IsSet)
         {
-            _poleCollectAnim = Templates.Load(refs.poleCollectAnim.path);
+            _poleCollectAnim = refs.poleCollectAnim.Load();
             if (_poleCollectAnim != null) ObjectPool.CreatePool(_poleCollectAnim.Name, _poleCollectAnim, 10, false);
         }
         if (cohort.adEnablePoleCollectParticles && refs.poleCollectParticles.IsSet)
         {
-            _poleCollectParticles = Templates.Load(refs.poleCollectParticles.path);
+            _poleCollectParticles = refs.poleCollectParticles.Load();
             if (_poleCollectParticles != null) ObjectPool.CreatePool(_poleCollectParticles.Name, _poleCollectParticles, 10, false);
         }
     }

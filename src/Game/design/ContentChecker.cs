@@ -5,7 +5,8 @@ namespace Skyrail.Game;
 
 /// <summary>
 /// Validates the design data under Settings/: syntax, unknown, missing and mistyped fields, names that
-/// resolve to no design, content paths that resolve to no file, and level ranges that cannot be searched.
+/// resolve to no design, content paths that resolve to no file, and level ranges that cannot be searched;
+/// then builds every template under Templates/ and every template the design data names.
 /// </summary>
 public sealed class ContentChecker
 {
@@ -13,6 +14,7 @@ public sealed class ContentChecker
     private readonly Dictionary<string, (object Asset, DesignNode Root)> files = new(StringComparer.Ordinal);
     // Every design file found, parsed or not, so a broken file is reported once and not again as missing.
     private readonly HashSet<string> present = new(StringComparer.Ordinal);
+    private readonly SortedSet<string> templates = new(StringComparer.Ordinal);
 
     public IReadOnlyList<string> Problems => problems;
     public int FilesChecked { get; private set; }
@@ -57,6 +59,8 @@ public sealed class ContentChecker
         foreach (var p in Fixed.Keys)
             if (!files.ContainsKey(p) && !Content.Exists(p)) Add(p, 0, "required design-data file is missing");
         CrossCheck();
+        foreach (var t in Content.List("Templates")) templates.Add(t);
+        foreach (var p in Templates.Validate(templates)) problems.Add(p.ToString());
     }
 
     private void CheckFile(string path, Type kind)
@@ -90,6 +94,7 @@ public sealed class ContentChecker
             try { rel = Content.Normalise(node.Text); }
             catch (ArgumentException) { Add(path, node.Line, $"{kind} path \"{node.Text}\" is not a valid content path"); return; }
             if (!Content.Exists(node.Text)) Add(path, node.Line, $"{kind} \"{node.Text}\" not found ({rel})");
+            else if (type == typeof(TemplateRef)) templates.Add(node.Text);
             return;
         }
         var elem = type.IsArray ? type.GetElementType() : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;

@@ -61,4 +61,15 @@ public class ContentCheckTests
         Assert.Contains(lines, l => l.StartsWith("Settings/Cohorts/extra.json:4: unknown field \"bossLevelPase\"") && l.Contains("bossLevelPace"));
         Assert.Contains(lines, l => l.StartsWith("Settings/Cohorts/extra.json:1: missing field \"gameplay\""));
     }
+
+    [Fact]
+    public void TemplatesNamedByTheDesignData_AreBuiltAndChecked()
+    {
+        using var env = new GameTestEnv();
+        env.Write("Templates/Fx/Cut", "{ \"name\": \"Cut\",\n  \"components\": [ { \"type\": \"NoSuchComponent\" } ] }");
+        env.Patch("Settings/ReferencesSettings", "\"poleCollectParticles\": \"\"", "\"poleCollectParticles\": \"Templates/Fx/Cut\"");
+        var (code, lines) = Check(env);
+        Assert.Equal(1, code);
+        Assert.Contains(lines, l => l.StartsWith("Templates/Fx/Cut.json:") && l.Contains("NoSuchComponent"));
+    }
 }
