@@ -42,6 +42,20 @@ public class SavedDataTests
         Assert.Equal(new[] { "Runner", "Ninja" }, s.unlockedCharacters);
     }
 
+    [Theory]
+    [InlineData(0, 26, false)]
+    [InlineData(0, 27, true)]
+    [InlineData(1, 27, false)]
+    public void TwentySevenUnlocked_MakesDayTask3AchievableUntilItIsDone(int task3Complete, int unlocked, bool expected)
+    {
+        using var env = new GameTestEnv();
+        var s = SavedData.Instance;
+        s.DayUnLockSkinCount = 1000; // no unlock since the day's start counts
+        s.DayTask3Complete = task3Complete;
+        for (int i = 0; i < unlocked; i++) s.UnlockCharacter("Skin" + i);
+        Assert.Equal(expected ? 1 : 0, s.DayTask3HaveNotRecived);
+    }
+
     [Fact]
     public void NextDay_DayStartCountIsTheUnlockedCount_AndTasksReset()
     {
