@@ -1,14 +1,12 @@
-using System.Numerics;
-
 namespace Skyrail.Engine.UI;
 
 /// <summary>Something drawn on a canvas. One graphic per object; a disabled graphic is neither drawn nor hit.</summary>
 public abstract class Graphic : UIBehaviour
 {
-    private Vector4 color = Vector4.One;
+    private Color color = Color.White;
 
     /// <summary>Straight RGBA 0..1. Canvas groups and button tints multiply into it when drawn.</summary>
-    public Vector4 Color
+    public Color Color
     {
         get => color;
         set => color = value;

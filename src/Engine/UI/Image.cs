@@ -11,7 +11,7 @@ public class Image : Graphic
     public SpriteShape Shape { get; set; } = SpriteShape.Rect;
 
     /// <summary>Second colour (the bottom of a gradient).</summary>
-    public Vector4 Color2 { get; set; } = Vector4.One;
+    public Color Color2 { get; set; } = Color.White;
 
     /// <summary>Corner radius of rounded rects, in layout units.</summary>
     public float CornerRadius { get; set; }

@@ -18,9 +18,9 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     [NoClone] private SelectionState state;
 
     public bool Interactable { get; set; } = true;
-    public Vector4 NormalColor { get; set; } = Vector4.One;
-    public Vector4 PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
-    public Vector4 DisabledColor { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
+    public Color NormalColor { get; set; } = Color.White;
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color DisabledColor { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
     public float PressedScale { get; set; } = 0.95f;
     public float FadeDuration { get; set; } = 0.06f;
 
@@ -28,7 +28,7 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     public SelectionState State => state;
 
     /// <summary>The tint multiplied into this element's subtree as last drawn.</summary>
-    public Vector4 CurrentTint => tint;
+    public Color CurrentTint => tint;
 
     /// <summary>The press scale as last drawn.</summary>
     public float CurrentScale => scale;
@@ -74,7 +74,7 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
             : IsPressed ? SelectionState.Pressed
             : SelectionState.Normal;
         state = target;
-        var toTint = target switch { SelectionState.Pressed => PressedColor, SelectionState.Disabled => DisabledColor, _ => NormalColor };
+        Vector4 toTint = target switch { SelectionState.Pressed => PressedColor, SelectionState.Disabled => DisabledColor, _ => NormalColor };
         float toScale = target == SelectionState.Pressed ? PressedScale : 1f;
         // Not drawn last frame (just shown): start in the right look instead of fading from a stale one.
         bool snap = lastTickFrame != frame && lastTickFrame != frame - 1 || FadeDuration <= 0f;

@@ -37,12 +37,12 @@ public class Text : Graphic
     public float MinSize { get; set; } = 10f;
     public float MaxSize { get; set; } = 40f;
 
-    public Vector4 OutlineColor { get; set; } = new(0, 0, 0, 1);
+    public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Outline width in layout units (0 = none).</summary>
     public float OutlineWidth { get; set; }
 
-    public Vector4 ShadowColor { get; set; } = new(0, 0, 0, 0.5f);
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 0.5f);
 
     /// <summary>Shadow offset in layout units, y up: (2, -2) drops it right and down. Zero = none.</summary>
     public Vector2 ShadowOffset { get; set; }

@@ -63,7 +63,7 @@ internal sealed class UIDrawBuilder
             if (sel != null)
             {
                 sel.Tick(frame, dt, node.Interactable);
-                node.Tint *= sel.CurrentTint;
+                node.Tint *= (Vector4)sel.CurrentTint;
             }
             rt.ComputeLocal(parent.Rect, out node.Rect, out var local);
             node.World = local * parent.World;
@@ -119,7 +119,7 @@ internal sealed class UIDrawBuilder
     /// Adds an item for a box in the element's space, placed, coloured and culled against the clip.
     /// When nothing is added (invisible or clipped away) the returned slot is a scratch item.
     /// </summary>
-    public ref UIDrawItem AddItem(in UINode node, in UIRect local, UIDrawKind kind, Vector4 color, out bool added)
+    public ref UIDrawItem AddItem(in UINode node, in UIRect local, UIDrawKind kind, Color color, out bool added)
     {
         var c = Tinted(color, node);
         if (c.W <= 0f || (node.HasClip && !node.Clip.Overlaps(Aabb(node.World, local))))
@@ -136,9 +136,9 @@ internal sealed class UIDrawBuilder
         return ref it;
     }
 
-    public static Vector4 Tinted(Vector4 color, in UINode node)
+    public static Vector4 Tinted(Color color, in UINode node)
     {
-        var c = color * node.Tint;
+        var c = (Vector4)color * node.Tint;
         c.W *= node.Alpha;
         return c;
     }

@@ -74,7 +74,7 @@ public class ButtonTests : UITestBase
         Assert.Equal(SelectionState.Pressed, b.State);
         var pressed = Items()[0];
         Near(new Vector4(375 - 95, 667 - 47.5f, 190, 95), pressed.Rect);
-        Near(normal.Color * b.PressedColor, pressed.Color);
+        Near(normal.Color * (Vector4)b.PressedColor, pressed.Color);
 
         Input.SetPointer(true, Centre + new Vector2(0, 300));
         Host.Step(5);
@@ -102,7 +102,7 @@ public class ButtonTests : UITestBase
         Assert.False(UITestDriver.Click(b));
         Assert.Empty(log);
         Assert.Equal(SelectionState.Disabled, b.State);
-        Near(new Vector4(1, 0.5f, 0, 1) * b.DisabledColor, Items()[0].Color);
+        Near(new Vector4(1, 0.5f, 0, 1) * (Vector4)b.DisabledColor, Items()[0].Color);
 
         b.Interactable = true;
         Assert.True(b.SimulateClick());

@@ -66,7 +66,7 @@ public class HitTestTests : UITestBase
 
         Assert.Equal(clicked, string.Join(",", log));
         Assert.Equal(alpha > 0 && blocks, EventSystem.Current.Raycast(Centre) == frontImage);
-        if (alpha > 0) Assert.Equal(alpha * (interactable ? 1f : front.DisabledColor.W), Items().Find(i => i.Rect.Z == 200).Color.W, 3);
+        if (alpha > 0) Assert.Equal(alpha * (interactable ? 1f : front.DisabledColor.a), Items().Find(i => i.Rect.Z == 200).Color.W, 3);
         else Assert.Single(Items());
     }
 
