@@ -5,13 +5,12 @@ namespace Skyrail.Engine.UI;
 /// <summary>
 /// A screen-space overlay: everything under it is laid out in layout units (see <see cref="CanvasScaler"/>,
 /// added with the canvas) and drawn over the 3D view. Several canvases draw in <see cref="SortingOrder"/>,
-/// higher on top; equal orders in the order they were enabled. A canvas under another canvas is just
-/// part of its parent's tree.
+/// higher on top; equal orders in the order they were enabled. A canvas under another enabled canvas is
+/// just part of its parent's tree. Objects without a RectTransform, and all below them, are not drawn.
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
     private int sortingOrder;
-    [NoClone] internal bool isRoot;
     [NoClone] internal int enableSerial;
 
     public int SortingOrder
@@ -21,7 +20,18 @@ public sealed class Canvas : UIBehaviour
     }
 
     /// <summary>True when no enabled canvas sits above this one; only root canvases draw.</summary>
-    public bool IsRoot => isRoot;
+    public bool IsRoot
+    {
+        get
+        {
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+            {
+                var c = t.GameObject.GetComponent<Canvas>();
+                if (c != null && c.IsActiveAndEnabled) return false;
+            }
+            return true;
+        }
+    }
 
     /// <summary>Screen pixels per layout unit right now.</summary>
     public float ScaleFactor
@@ -52,33 +62,13 @@ public sealed class Canvas : UIBehaviour
     protected internal override void OnEnable()
     {
         RectTransform.canvas = this;
-        RefreshRoot();
+        UISystem.Register(this);
     }
 
     protected internal override void OnDisable()
     {
         if (RectTransform.canvas == this) RectTransform.canvas = null;
-        if (isRoot) UISystem.Unregister(this);
-        isRoot = false;
-    }
-
-    protected internal override void OnTransformParentChanged()
-    {
-        if (IsActiveAndEnabled) RefreshRoot();
-    }
-
-    private void RefreshRoot()
-    {
-        bool root = true;
-        for (var t = Transform.Parent; t != null; t = t.Parent)
-        {
-            var c = t.GameObject.GetComponent<Canvas>();
-            if (c != null && c.IsActiveAndEnabled) { root = false; break; }
-        }
-        if (root == isRoot && (!root || UISystem.IsRegistered(this))) return;
-        isRoot = root;
-        if (root) UISystem.Register(this);
-        else UISystem.Unregister(this);
+        UISystem.Unregister(this);
     }
 
     /// <summary>The root box (the whole screen in layout units) and its layout-to-screen-pixel matrix.</summary>

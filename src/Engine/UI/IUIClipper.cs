@@ -3,6 +3,6 @@ namespace Skyrail.Engine.UI;
 /// <summary>A component that clips its children to its box (masks).</summary>
 internal interface IUIClipper
 {
-    /// <summary>Whether the object's own graphic is drawn (it is clipped like the children are not).</summary>
+    /// <summary>Whether the object's own graphic is drawn; it is not clipped by its own mask, only by those above.</summary>
     bool ShowGraphic { get; }
 }

@@ -28,7 +28,7 @@ internal sealed class UIDrawBuilder
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || !c.IsRoot) continue;
             c.RootSpace(out var rect, out var world);
             var root = new UINode { Tint = Vector4.One, Alpha = 1f, Interactable = true, Blocks = true, Rect = rect, World = world };
             Visit(c.RectTransform, root, isRoot: true);

@@ -15,8 +15,6 @@ internal sealed class UISystem : IEngineSystem
 
     static UISystem() => EngineHost.Resetting += ResetAll;
 
-    internal static bool IsRegistered(Canvas c) => Instance.canvases.Contains(c);
-
     internal static void Register(Canvas c)
     {
         var list = Instance.canvases;

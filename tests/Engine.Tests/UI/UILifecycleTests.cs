@@ -28,7 +28,7 @@ public class UILifecycleTests : UITestBase
     }
 
     [Fact]
-    public void NestedCanvas_DrawsOnceWithItsParent_AndDisabledCanvasesDrawNothing()
+    public void NestedCanvas_DrawsOnceWithItsParent_OrAloneWhenThatIsDisabled()
     {
         var outer = NewCanvas("outer");
         Centered<Image>(outer.RectTransform, "a", 0, 0, 100, 100);
@@ -38,7 +38,13 @@ public class UILifecycleTests : UITestBase
         Assert.False(inner.IsRoot);
         Assert.Equal(new[] { 100f, 40f }, Items().Select(i => i.Rect.Z));
 
-        outer.Enabled = false;
+        outer.Enabled = false; // the inner canvas now stands on its own, over the whole screen
+        Host.Step();
+        Assert.True(inner.IsRoot);
+        Assert.Equal(new[] { 40f }, Items().Select(i => i.Rect.Z));
+        Near(new Vector4(355, 647, 40, 40), Items()[0].Rect);
+
+        inner.Enabled = false;
         Host.Step();
         Assert.Empty(Items());
     }
