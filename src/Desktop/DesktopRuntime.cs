@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Skyrail.Desktop.Audio;
 using Skyrail.Desktop.Rendering;
-using Skyrail.Desktop.Text;
+using Skyrail.Desktop.Fonts;
 using Skyrail.Desktop.Window;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;

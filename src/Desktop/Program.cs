@@ -14,16 +14,18 @@ public static class Program
           skyrail bench render [--frames N] [--font FILE]
                                       frame times of a heavy scene at 540x960
           skyrail bench core          frame-loop and preference-store benchmarks
+          skyrail content check [...] validate every content file
           skyrail render-probe --out FILE.png
                                       a fixed test picture (used by the window test)
           skyrail help                this text
         """;
 
-    private static readonly Dictionary<string, Func<(ICommand Command, string[] Valued, string[] Flags)>> Commands = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<ICommand>> Commands = new(StringComparer.Ordinal)
     {
-        ["shot"] = () => (new ShotCommand(), ShotCommand.Valued, ShotCommand.Flags),
-        ["bench"] = () => (new BenchCommand(), BenchCommand.Valued, BenchCommand.Flags),
-        ["render-probe"] = () => (new ProbeCommand(), ProbeCommand.Valued, ProbeCommand.Flags),
+        ["shot"] = () => new ShotCommand(),
+        ["bench"] = () => new BenchCommand(),
+        ["content"] = () => new ContentCommand(),
+        ["render-probe"] = () => new ProbeCommand(),
     };
 
     public static int Main(string[] args)
@@ -35,24 +37,13 @@ public static class Program
                 Console.WriteLine(Usage);
                 return ExitCodes.Ok;
             }
-            ICommand command;
-            string[] rest;
-            CommandArgs parsed;
+            // Commands are words; with none (only options, or nothing) the game plays.
             if (args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
             {
                 if (!Commands.TryGetValue(args[0], out var make)) throw new UsageException($"unknown command '{args[0]}'");
-                var (c, valued, flags) = make();
-                command = c;
-                rest = args[1..];
-                parsed = CommandArgs.Parse(rest, valued, flags);
+                return make().Run(args[1..]);
             }
-            else
-            {
-                command = new PlayCommand();
-                parsed = CommandArgs.Parse(args, PlayCommand.Valued, PlayCommand.Flags);
-                if (parsed.Positional.Count > 0) throw new UsageException($"unexpected '{parsed.Positional[0]}'");
-            }
-            return command.Run(parsed);
+            return new PlayCommand().Run(args);
         }
         catch (UsageException e)
         {

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Skyrail.Desktop.Text;
+using Skyrail.Desktop.Fonts;
 
 namespace Skyrail.Desktop.Tests;
 

@@ -9,8 +9,9 @@ internal sealed class BenchCommand : ICommand
     public static readonly string[] Valued = { "frames", "font" };
     public static readonly string[] Flags = { "no-shadows" };
 
-    public int Run(CommandArgs args)
+    public int Run(string[] raw)
     {
+        var args = CommandArgs.Parse(raw, Valued, Flags);
         if (args.Positional.Count != 1) throw new UsageException("bench needs one of: render, core");
         switch (args.Positional[0])
         {

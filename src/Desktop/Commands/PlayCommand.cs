@@ -9,8 +9,10 @@ internal sealed class PlayCommand : ICommand
     public static readonly string[] Valued = { "font", "prefs", "size" };
     public static readonly string[] Flags = { "fullscreen" };
 
-    public int Run(CommandArgs args)
+    public int Run(string[] raw)
     {
+        var args = CommandArgs.Parse(raw, Valued, Flags);
+        if (args.Positional.Count > 0) throw new UsageException($"unexpected '{args.Positional[0]}'");
         string dataFolder = DataFolder.Resolve(args.Get("prefs"));
         Log.OpenFile(Path.Combine(dataFolder, "skyrail.log"));
         var settings = WindowSettings.Load(dataFolder);

@@ -19,8 +19,9 @@ internal sealed class ProbeCommand : ICommand
 
     public static readonly Color Sky = new(0.2f, 0.5f, 0.9f);
 
-    public int Run(CommandArgs args)
+    public int Run(string[] raw)
     {
+        var args = CommandArgs.Parse(raw, Valued, Flags);
         var output = Path.GetFullPath(args.Get("out") ?? throw new UsageException("render-probe needs --out FILE.png"));
         var (w, h) = args.GetSize("size", 180, 320);
         using var rt = new DesktopRuntime();

@@ -9,8 +9,9 @@ internal sealed class ShotCommand : ICommand
     public static readonly string[] Valued = { "out", "frames", "size", "font" };
     public static readonly string[] Flags = Array.Empty<string>();
 
-    public int Run(CommandArgs args)
+    public int Run(string[] raw)
     {
+        var args = CommandArgs.Parse(raw, Valued, Flags);
         var output = args.Get("out") ?? throw new UsageException("shot needs --out FILE.png");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException("--out must name a .png file");
         int frames = args.GetInt("frames", 60, 1, 100_000);

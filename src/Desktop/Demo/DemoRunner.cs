@@ -17,7 +17,8 @@ internal sealed class DemoRunner : Behaviour
         if (Input.TouchCount > 0)
         {
             var t = Input.GetTouch(0);
-            if (t.Phase == TouchPhase.Began) { dragging = true; lastPointerX = t.Position.X; }
+            // A press on the UI is the UI's; only presses on the scene steer.
+            if (t.Phase == TouchPhase.Began) { dragging = !Input.IsPointerOverUI(); lastPointerX = t.Position.X; }
             else if (dragging && t.Phase is TouchPhase.Moved or TouchPhase.Stationary)
             {
                 x += (t.Position.X - lastPointerX) / Math.Max(1, Screen.Width) * 8f;
@@ -38,7 +39,7 @@ internal sealed class DemoRunner : Behaviour
     {
         if (Camera == null) return;
         var target = Transform.Position;
-        Camera.Position = new Vector3(target.X * 0.5f, 6.2f, target.Z - 7.5f);
-        Camera.LookAt(new Vector3(target.X * 0.5f, 0.6f, target.Z + 6f));
+        Camera.Position = new Vector3(target.X * 0.5f, 5.6f, target.Z - 7.5f);
+        Camera.LookAt(new Vector3(target.X * 0.5f, 0.4f, target.Z + 13f));
     }
 }

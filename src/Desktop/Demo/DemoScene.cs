@@ -18,10 +18,10 @@ internal static class DemoScene
         RenderSettings.Fog = true;
         RenderSettings.FogMode = FogMode.ExponentialSquared;
         RenderSettings.FogDensity = 0.011f;
-        RenderSettings.SkyTopColor = new Color(0.30f, 0.56f, 0.96f);
-        RenderSettings.SkyHorizonColor = new Color(0.98f, 0.86f, 0.86f);
-        RenderSettings.SkyBottomColor = new Color(0.96f, 0.72f, 0.62f);
-        RenderSettings.FogColor = new Color(0.95f, 0.86f, 0.88f);
+        RenderSettings.SkyTopColor = new Color(0.22f, 0.50f, 0.95f);
+        RenderSettings.SkyHorizonColor = new Color(1.00f, 0.91f, 0.86f);
+        RenderSettings.SkyBottomColor = new Color(0.62f, 0.74f, 0.98f);
+        RenderSettings.FogColor = new Color(0.97f, 0.90f, 0.88f);
         RenderSettings.AmbientLight = new Color(0.55f, 0.56f, 0.66f);
 
         var sun = new GameObject("Sun").AddComponent<Light>();
@@ -91,7 +91,10 @@ internal static class DemoScene
 
         // A spinning blade.
         var bladeObj = Primitives.Create(PrimitiveType.Cylinder, new Vector3(-1.1f, 0.9f, 25f), new Vector3(1.8f, 0.04f, 1.8f), blade, name: "Blade");
-        bladeObj.Transform.EulerAngles = new Vector3(0, 0, 90f);
+        bladeObj.Transform.EulerAngles = new Vector3(90f, 0, 0);
+        var hub = Primitives.Create(PrimitiveType.Cylinder, new Vector3(0, 1.2f, 0), new Vector3(0.25f, 1f, 0.25f), edge, bladeObj.Transform, "Hub");
+        hub.Transform.LocalPosition = Vector3.Zero;
+        hub.Transform.LocalScale = new Vector3(0.25f, 1.6f, 0.25f);
         bladeObj.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0, 540f, 0);
 
         // Pickups: short pole pieces to grow the pole.
@@ -110,11 +113,18 @@ internal static class DemoScene
 
         // Clouds far below the track.
         var rnd = new System.Random(3);
-        for (int i = 0; i < 24; i++)
+        for (int i = 0; i < 14; i++)
         {
-            var c = Primitives.Create(PrimitiveType.Sphere, new Vector3(rnd.Next(-40, 40), -14f - rnd.Next(0, 8), rnd.Next(0, 120)),
-                new Vector3(8 + rnd.Next(0, 10), 3 + rnd.Next(0, 3), 8 + rnd.Next(0, 8)), cloud, name: "Cloud");
-            c.GetComponent<MeshRenderer>()!.CastShadows = false;
+            // A cloud is a few overlapping puffs.
+            var centre = new Vector3(rnd.Next(-45, 45), -16f - rnd.Next(0, 10), rnd.Next(-10, 130));
+            if (MathF.Abs(centre.X) < 8) centre.X += centre.X < 0 ? -10 : 10;
+            for (int k = 0; k < 4; k++)
+            {
+                var offset = new Vector3(rnd.Next(-6, 7), rnd.Next(0, 3), rnd.Next(-5, 6));
+                float r = 5 + rnd.Next(0, 5);
+                var c = Primitives.Create(PrimitiveType.Sphere, centre + offset, new Vector3(r * 1.4f, r * 0.8f, r), cloud, name: "Cloud");
+                c.GetComponent<MeshRenderer>()!.CastShadows = false;
+            }
         }
 
         // The runner with its pole; the camera follows.
@@ -151,6 +161,6 @@ internal static class DemoScene
         camObj.AddComponent<AudioListener>();
         mover.Camera = camObj.Transform;
 
-        new GameObject("UI").AddComponent<DemoHud>();
+        DemoUi.Build();
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyrail.Desktop.Text;
+using Skyrail.Desktop.Fonts;
 using Skyrail.Engine;
 
 namespace Skyrail.Desktop.Rendering;
@@ -10,7 +10,7 @@ internal sealed class EffectsRenderer : IDisposable
 {
     private readonly GpuResources resources;
     private readonly GameFont font;
-    private readonly TextLayout layout = new();
+    private readonly GlyphLayout layout = new();
     private readonly Texture2D softDot;
 
     public int ParticlesDrawn { get; private set; }
@@ -51,8 +51,9 @@ internal sealed class EffectsRenderer : IDisposable
         var up = cam.Transform.Up;
         DrawTrails(cam);
         DrawParticles(right, up);
-        Rlgl.EnableDepthMask();
+        // Text is tested against the scene but writes no depth, so its outline never hides its face.
         DrawTexts(cam, right, up);
+        Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
@@ -203,7 +204,7 @@ internal sealed class EffectsRenderer : IDisposable
                 int offsets = pass == 0 ? 8 : 1;
                 for (int o = 0; o < offsets; o++)
                 {
-                    var shift = pass == 0 ? new Vector2(MathF.Cos(o * MathF.PI / 4), MathF.Sin(o * MathF.PI / 4)) * (f.BaseSize * 0.06f) : Vector2.Zero;
+                    var shift = pass == 0 ? new Vector2(MathF.Cos(o * MathF.PI / 4), MathF.Sin(o * MathF.PI / 4)) * (f.BaseSize * 0.045f) : Vector2.Zero;
                     for (int li = 0; li < layout.Count; li++)
                     {
                         var line = layout[li];

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Skyrail.Desktop.Text;
+using Skyrail.Desktop.Fonts;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 

@@ -32,7 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Lit shader uniform locations.
     private readonly int uViewProj, uLightViewProj, uUvTransform, uTex, uShadowMapLoc, uColor, uEmission, uUnlit, uReceive,
-        uSunDir, uSunColor, uAmbientSky, uAmbientGround, uCameraPos, uFog, uFogColor, uShadow;
+        uSunDir, uSunColor, uAmbientSky, uAmbientGround, uCameraPos, uFog, uFogColor, uShadow, uNormalOffset;
     private readonly int dViewProj;
     private readonly int sInvViewProj, sTop, sHorizon, sBottom, sSunDir, sSunColor;
 
@@ -58,6 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uUnlit = lit.Loc("uUnlit"); uReceive = lit.Loc("uReceiveShadows"); uSunDir = lit.Loc("uSunDir"); uSunColor = lit.Loc("uSunColor");
         uAmbientSky = lit.Loc("uAmbientSky"); uAmbientGround = lit.Loc("uAmbientGround"); uCameraPos = lit.Loc("uCameraPos");
         uFog = lit.Loc("uFog"); uFogColor = lit.Loc("uFogColor"); uShadow = lit.Loc("uShadow");
+        uNormalOffset = lit.Loc("uShadowNormalOffset");
         dViewProj = depth.Loc("uViewProj");
         sInvViewProj = sky.Loc("uInvViewProj"); sTop = sky.Loc("uTop"); sHorizon = sky.Loc("uHorizon"); sBottom = sky.Loc("uBottom");
         sSunDir = sky.Loc("uSunDir"); sSunColor = sky.Loc("uSunColor");
@@ -325,13 +326,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var sm = shadowMap!;
             float texelWorld = sm.Coverage / sm.Size;
-            lit.Set(uShadow, new Vector4(1f, Math.Clamp(sun!.ShadowStrength, 0f, 1f), sun.Shadows == LightShadows.Soft ? 1f / sm.Size : 0.25f / sm.Size,
-                0.0015f + texelWorld * 0.0005f));
+            lit.Set(uShadow, new Vector4(1f, Math.Clamp(sun!.ShadowStrength, 0f, 1f), 1f / sm.Size,
+                0.0008f));
+            lit.Set(uNormalOffset, texelWorld * 1.5f);
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(sm.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
         }
-        else lit.Set(uShadow, Vector4.Zero);
+        else
+        {
+            lit.Set(uShadow, Vector4.Zero);
+            lit.Set(uNormalOffset, 0f);
+        }
     }
 
     private void DrawLit(DrawBatch b)

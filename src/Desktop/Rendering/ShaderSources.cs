@@ -12,6 +12,7 @@ internal static class ShaderSources
         uniform mat4 uViewProj;
         uniform mat4 uLightViewProj;
         uniform vec4 uUvTransform;
+        uniform float uShadowNormalOffset;
         out vec3 vWorldPos;
         out vec3 vNormal;
         out vec2 vUv;
@@ -25,7 +26,8 @@ internal static class ShaderSources
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             vNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
             vUv = vertexTexCoord * uUvTransform.xy + uUvTransform.zw;
-            vShadowPos = uLightViewProj * world;
+            // Looking the shadow up a little off the surface keeps faces from shadowing themselves.
+            vShadowPos = uLightViewProj * vec4(world.xyz + normalize(vNormal) * uShadowNormalOffset, 1.0);
             gl_Position = uViewProj * world;
         }
         """;
@@ -57,15 +59,21 @@ internal static class ShaderSources
             if (uShadow.x < 0.5 || uReceiveShadows == 0 || ndl <= 0.0) return 1.0;
             vec3 p = vShadowPos.xyz / vShadowPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Shadows fade out towards the edge of the area the map covers instead of stopping at a line.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float reach = clamp(min(edge.x, edge.y) * 8.0, 0.0, 1.0);
             float bias = uShadow.w * (1.0 + 3.0 * (1.0 - ndl));
             float z = p.z - bias;
-            // Four taps on a rotated grid: soft edges at half the cost of a 3x3 kernel.
-            float t = uShadow.z;
-            float lit = (z > texture(uShadowMap, p.xy + vec2(-0.4, -1.2) * t).r ? 0.0 : 1.0)
-                      + (z > texture(uShadowMap, p.xy + vec2(1.2, -0.4) * t).r ? 0.0 : 1.0)
-                      + (z > texture(uShadowMap, p.xy + vec2(0.4, 1.2) * t).r ? 0.0 : 1.0)
-                      + (z > texture(uShadowMap, p.xy + vec2(-1.2, 0.4) * t).r ? 0.0 : 1.0);
-            return mix(1.0, lit * 0.25, uShadow.y);
+            // 2x2 comparisons blended by the position between texel centres: smooth edges from four taps.
+            vec2 texel = p.xy / uShadow.z - 0.5;
+            vec2 f = fract(texel);
+            vec2 base = (floor(texel) + 0.5) * uShadow.z;
+            float s00 = z > texture(uShadowMap, base).r ? 0.0 : 1.0;
+            float s10 = z > texture(uShadowMap, base + vec2(uShadow.z, 0.0)).r ? 0.0 : 1.0;
+            float s01 = z > texture(uShadowMap, base + vec2(0.0, uShadow.z)).r ? 0.0 : 1.0;
+            float s11 = z > texture(uShadowMap, base + vec2(uShadow.z)).r ? 0.0 : 1.0;
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            return mix(1.0, lit, uShadow.y * reach);
         }
 
         void main()
@@ -142,7 +150,7 @@ internal static class ShaderSources
             vec4 b = uInvViewProj * vec4(vNdc, 1.0, 1.0);
             vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
             float y = dir.y;
-            vec3 c = y >= 0.0 ? mix(uHorizon, uTop, pow(y, 0.6)) : mix(uHorizon, uBottom, pow(-y, 0.6));
+            vec3 c = y >= 0.0 ? mix(uHorizon, uTop, pow(y, 0.45)) : mix(uHorizon, uBottom, pow(-y, 0.45));
             float sun = max(dot(dir, -uSunDir), 0.0);
             c += uSunColor * (pow(sun, 400.0) * 0.8 + pow(sun, 12.0) * 0.12);
             finalColor = vec4(c, 1.0);

@@ -16,7 +16,7 @@ internal sealed class ShadowMap : IDisposable
     public bool Valid { get; }
 
     /// <summary>Width of the square area shadows are drawn in (world units).</summary>
-    public float Coverage { get; set; } = 56f;
+    public float Coverage { get; set; } = 44f;
 
     public Matrix4x4 ViewProjection { get; private set; }
 

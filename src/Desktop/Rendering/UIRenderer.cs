@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyrail.Desktop.Text;
+using Skyrail.Desktop.Fonts;
 using Skyrail.Engine.UI;
 using RColor = Raylib_cs.Color;
 
@@ -15,7 +15,7 @@ internal sealed class UIRenderer
     private readonly GpuResources resources;
     private readonly GameFont font;
     private readonly IconPainter icons = new();
-    private readonly TextLayout layout = new();
+    private readonly GlyphLayout layout = new();
     private readonly Stack<Rectangle> clips = new();
     private Rectangle area;
     private static readonly string Skip = Environment.GetEnvironmentVariable("SKYRAIL_SKIP") ?? "";

@@ -59,8 +59,8 @@ public static class RenderSettings
     {
         float y = direction.LengthSquared() > 0 ? Vector3.Normalize(direction).Y : 0f;
         return y >= 0
-            ? Color.Lerp(SkyHorizonColor, SkyTopColor, MathF.Pow(y, 0.6f))
-            : Color.Lerp(SkyHorizonColor, SkyBottomColor, MathF.Pow(-y, 0.6f));
+            ? Color.Lerp(SkyHorizonColor, SkyTopColor, MathF.Pow(y, 0.45f))
+            : Color.Lerp(SkyHorizonColor, SkyBottomColor, MathF.Pow(-y, 0.45f));
     }
 
     public static void Reset()
