@@ -32,6 +32,7 @@ internal sealed class DesktopRuntime : IDisposable
         var font = GameFont.Create(fontOption, ContentTexts());
         Log.Info($"Font {font.Description}: {font.Font.GlyphCount} glyphs in {sw.ElapsedMilliseconds} ms.");
         UIRuntime.TextMeasurer = font;
+        UIRuntime.TextureSize = path => Texture.Load(path) is { } t ? new System.Numerics.Vector2(t.Width, t.Height) : System.Numerics.Vector2.Zero;
         Renderer = new FrameRenderer(font);
         if (!Renderer.Valid) Log.Error("The renderer's shaders did not compile; the 3D scene will be missing.");
 
@@ -109,6 +110,7 @@ internal sealed class DesktopRuntime : IDisposable
             Renderer?.Font.Dispose();
         }
         UIRuntime.TextMeasurer = new EstimatedTextMeasurer();
+        UIRuntime.TextureSize = null;
         Window.Dispose();
     }
 }

@@ -87,7 +87,8 @@ internal static class RenderBenchmark
             Primitives.Create(PrimitiveType.Cube, new Vector3(0, -0.3f, z), new Vector3(4.4f, 0.6f, 6f), mats[s & 1]);
             Primitives.Create(PrimitiveType.Cube, new Vector3(-2.3f, 0f, z), new Vector3(0.25f, 0.9f, 6f), mats[2]);
             Primitives.Create(PrimitiveType.Cube, new Vector3(2.3f, 0f, z), new Vector3(0.25f, 0.9f, 6f), mats[2]);
-            Primitives.Create(PrimitiveType.Cylinder, new Vector3(0, -1.2f, z), new Vector3(0.6f, 0.6f, 0.6f), mats[2]);
+            // A support under each segment: it shades nothing below it, so like a level would, it casts no shadow.
+            Primitives.Create(PrimitiveType.Cylinder, new Vector3(0, -1.2f, z), new Vector3(0.6f, 0.6f, 0.6f), mats[2]).GetComponent<MeshRenderer>()!.CastShadows = false;
         }
         var movers = DemoScene.Mat("Mover", new Color(0.9f, 0.2f, 0.3f));
         for (int i = 0; i < 20; i++)
@@ -172,6 +173,7 @@ internal static class RenderBenchmark
         Console.WriteLine($"  engine  median {engineTimes[frames / 2]:0.00} ms, p99 {engineTimes[(int)(frames * 0.99)]:0.00} ms");
         Console.WriteLine($"  drawing median {submitTimes[frames / 2]:0.00} ms, p99 {submitTimes[(int)(frames * 0.99)]:0.00} ms (issuing GL work)");
         Console.WriteLine($"  present median {swapTimes[frames / 2]:0.00} ms, p99 {swapTimes[(int)(frames * 0.99)]:0.00} ms (swap, where the GL finishes)");
+        if (File.Exists("/proc/loadavg")) Console.WriteLine("  machine load (1, 5, 15 min): " + string.Join(", ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) + $" on {Environment.ProcessorCount} cores");
         Console.WriteLine($"  per frame: {drawn / frames} instances drawn after culling, {calls / frames} draw calls, {particles / frames} particles, " +
                           $"{UIRuntime.DrawList.Count} UI items; {(double)alloc / frames:0} bytes allocated, {gcs} gen0 collections in all");
         return ExitCodes.Ok;

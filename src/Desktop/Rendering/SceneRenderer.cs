@@ -146,7 +146,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var world = r.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
             if (shadows && r.CastShadows && !mat.Transparent && Frustum.Intersects(lightPlanes, bounds))
-                ShadowBatch(mesh)?.Add(world);
+                ShadowBatch(mesh.ShadowProxy ?? mesh)?.Add(world);
             if (!Frustum.Intersects(viewPlanes, bounds)) continue;
             if (mat.Transparent)
             {

@@ -228,7 +228,8 @@ internal sealed class UIRenderer
         float size = it.FontSize * sy;
         bool rotated = BeginRotation(in it, r);
         var text = it.Text.AsSpan();
-        layout.Layout(font, text, size, it.Wrap, r.Width + 0.5f);
+        // The canvas sends lines already broken and measured by this font; wrapping is only for lists made by hand.
+        layout.Layout(font, text, size, it.Wrap, r.Width + 1f);
         float lineH = size * GameFont.LineHeight;
         float blockH = lineH * layout.Count;
         int col = (int)it.Align % 3, row = (int)it.Align / 3;

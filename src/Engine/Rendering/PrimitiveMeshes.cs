@@ -28,6 +28,15 @@ public static class PrimitiveMeshes
                     PrimitiveType.Cone => Cone(18),
                     _ => throw new ArgumentOutOfRangeException(nameof(type)),
                 };
+                // Soft shadows hide facets, so round shapes cast from a coarser copy.
+                m.ShadowProxy = type switch
+                {
+                    PrimitiveType.Sphere => Sphere(8, 6),
+                    PrimitiveType.Cylinder => Cylinder(8),
+                    PrimitiveType.Capsule => Capsule(8, 3),
+                    PrimitiveType.Cone => Cone(8),
+                    _ => null,
+                };
                 Cache[type] = m;
             }
             return m;
