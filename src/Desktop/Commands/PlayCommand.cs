@@ -9,6 +9,15 @@ internal sealed class PlayCommand : ICommand
     public static readonly string[] Valued = { "font", "prefs", "size" };
     public static readonly string[] Flags = { "fullscreen" };
 
+    private static volatile bool signalled;
+
+    // Runs on a signal thread: only flag it; the loop quits on its own thread.
+    private static void QuitOnSignal(System.Runtime.InteropServices.PosixSignalContext context)
+    {
+        context.Cancel = true;
+        signalled = true;
+    }
+
     public int Run(string[] raw)
     {
         var args = CommandArgs.Parse(raw, Valued, Flags);
@@ -27,10 +36,14 @@ internal sealed class PlayCommand : ICommand
         if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true)) return ExitCodes.NoDisplay;
         if (settings.Fullscreen || args.Has("fullscreen")) rt.Window.SetFullscreen(true);
         Application.PersistentDataPath = dataFolder;
+        // Ctrl+C or a polite kill ends the loop like closing the window does, so the game shuts down properly.
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
         rt.LoadFirstScene();
         rt.RealDelta();
         while (!Application.QuitRequested)
         {
+            if (signalled) { Application.Quit(); break; }
             if (!rt.Window.PollEvents(out bool toggled)) break;
             if (toggled) rt.Window.CurrentSettings().Save(dataFolder);
             rt.Window.ApplyTiming(unlimited: false);
