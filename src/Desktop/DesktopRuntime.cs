@@ -73,6 +73,13 @@ internal sealed class DesktopRuntime : IDisposable
         SceneManager.LoadSceneNow(0);
     }
 
+    /// <summary>One engine frame; starts a new frame for the font's once-a-frame atlas rebuild.</summary>
+    public void Step(float dt)
+    {
+        Renderer.Font.NewFrame();
+        Host.Frame(dt);
+    }
+
     /// <summary>Real seconds since the previous call.</summary>
     public float RealDelta()
     {

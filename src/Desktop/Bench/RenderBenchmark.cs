@@ -150,7 +150,7 @@ internal static class RenderBenchmark
         {
             long t0 = Stopwatch.GetTimestamp();
             rt.Window.PollEvents(out _);
-            rt.Host.Frame(1f / 60f);
+            rt.Step(1f / 60f);
             long t1 = Stopwatch.GetTimestamp();
             rt.Draw();
             times[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -182,7 +182,7 @@ internal static class RenderBenchmark
     private static void Step(DesktopRuntime rt)
     {
         rt.Window.PollEvents(out _);
-        rt.Host.Frame(1f / 60f);
+        rt.Step(1f / 60f);
         rt.Draw();
     }
 }

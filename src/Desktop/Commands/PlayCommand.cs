@@ -49,7 +49,7 @@ internal sealed class PlayCommand : ICommand
             rt.Window.ApplyTiming(unlimited: false);
             float dt = rt.RealDelta();
             // In the background the game is paused, as a phone app would be: nothing moves, the last frame stays.
-            if (!Application.IsPaused) rt.Host.Frame(dt);
+            if (!Application.IsPaused) rt.Step(dt);
             else Thread.Sleep(50);
             rt.Draw();
         }

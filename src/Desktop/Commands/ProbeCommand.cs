@@ -33,7 +33,7 @@ internal sealed class ProbeCommand : ICommand
         for (int f = 0; f < 3; f++)
         {
             rt.Window.PollEvents(out _);
-            rt.Host.Frame(1f / 60f);
+            rt.Step(1f / 60f);
             rt.Draw(f == 2 ? () =>
             {
                 Rlgl.DrawRenderBatchActive();

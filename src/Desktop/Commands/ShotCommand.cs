@@ -31,7 +31,7 @@ internal sealed class ShotCommand : ICommand
         {
             rt.Window.PollEvents(out _);
             // A fixed step keeps the picture the same from run to run.
-            rt.Host.Frame(1f / 60f);
+            rt.Step(1f / 60f);
             bool last = f == frames - 1;
             rt.Draw(last ? () => saved = Save(full) : null);
         }

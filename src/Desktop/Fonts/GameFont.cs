@@ -66,7 +66,7 @@ internal sealed unsafe class GameFont : ITextMeasurer, IDisposable
             font = new GameFont(latin != null ? File.ReadAllBytes(latin) : null, ".ttf", latin ?? "built-in", false);
         }
         foreach (var t in initialTexts) font.Require(t);
-        if (font.CoversChinese) font.Require("每");
+        if (font.CoversChinese) font.Require("每一");
         font.Rebuild();
         if (font.CoversChinese && !font.HasGlyph('每'))
             Log.Warning($"Font {font.Description} did not load its Chinese glyphs; Chinese text will show as boxes.");
@@ -114,10 +114,16 @@ internal sealed unsafe class GameFont : ITextMeasurer, IDisposable
 
     public bool NeedsRebuild => pending;
 
-    /// <summary>Rasterises the atlas again if new characters were noted.</summary>
+    private bool rebuiltThisFrame;
+
+    /// <summary>A new frame: the atlas may be rebuilt once more.</summary>
+    public void NewFrame() => rebuiltThisFrame = false;
+
+    /// <summary>Rasterises the atlas again if new characters were noted (at most once a frame).</summary>
     public void Rebuild()
     {
-        if (!pending) return;
+        if (!pending || rebuiltThisFrame) return;
+        rebuiltThisFrame = true;
         pending = false;
         var cps = codepoints.ToArray();
         Font loaded = fontData != null ? Rasterise(cps) : default;
@@ -209,7 +215,12 @@ internal sealed unsafe class GameFont : ITextMeasurer, IDisposable
     public float Advance(int cp, float size)
     {
         if (cp == '\t') return Advance(' ', size) * 4;
-        GlyphIndex(cp, out int g);
+        if (!GlyphIndex(cp, out int g))
+        {
+            // Not rasterised yet (a second new text in one frame): ideographs share one width, others about half.
+            if (cp >= 0x2E80 && glyphOfBmp['一'] >= 0) return advances[glyphOfBmp['一']] * size / Font.BaseSize;
+            return size * (cp >= 0x2E80 ? 0.69f : 0.5f);
+        }
         return g < advances.Length ? advances[g] * size / Font.BaseSize : size * 0.5f;
     }
 
@@ -228,6 +239,8 @@ internal sealed unsafe class GameFont : ITextMeasurer, IDisposable
     public Vector2 Measure(string text, float fontSize)
     {
         Require(text);
+        // Layouts are kept until their text changes, so measure with the real glyphs when possible.
+        if (pending) Rebuild();
         int lines = 1;
         float widest = 0, w = 0;
         var span = text.AsSpan();
