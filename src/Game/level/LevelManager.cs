@@ -1,0 +1,71 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>
+/// Builds the level for the saved level index (a new "Level" object each load), starts its streaming and
+/// advances the saved index on a win. Sits beside the game manager.
+/// </summary>
+public class LevelManager : Behaviour
+{
+    public LevelLoadedInfo? loadedLevelInfo;
+    public Level? level;
+    public EnvironmentSkinManager? envSkinManager;
+
+    public EnvironmentDesign? loadedEnvironmentSkin => envSkinManager?.environmentSkin;
+
+    public float WorldLength => level != null ? level.WorldLength : 0f;
+
+    public Layer? FinishLayer => level != null ? level.finishLayer : null;
+
+    /// <summary>The finish layer's height minus 5; below it the run is over.</summary>
+    public float FinishLayerOffsetPos => FinishLayer != null ? FinishLayer.Transform.Position.Y - 5f : -5f;
+
+    /// <summary>The level's root transform; effects that must vanish with the level go under it.</summary>
+    public Transform? LevelTransform => level != null ? level.Transform : null;
+
+    protected override void Awake()
+    {
+        envSkinManager ??= new EnvironmentSkinManager(ResolveSkin, EnvironmentLook.Apply);
+    }
+
+    private static EnvironmentDesign? ResolveSkin(string name) => DesignData.EnvironmentSettings.GetEnvironmentSkin(name);
+
+    /// <summary>Builds the level for <see cref="SavedData.CurrentLevelIndex"/> and sends onLevelLoad.</summary>
+    public virtual void LoadLevel(bool useDebugSkin)
+    {
+        if (level != null)
+        {
+            // Gone at the end of the frame; renamed so that a look-up of "Level" finds the new one at once.
+            level.GameObject.Name = "Level (unloaded)";
+            Destroy(level.GameObject);
+        }
+        var go = new GameObject("Level");
+        level = go.AddComponent<Level>();
+
+        var cohort = DesignData.LoadedCohort;
+        loadedLevelInfo = new LevelLoadedInfo(SavedData.Instance.CurrentLevelIndex, cohort);
+
+        envSkinManager ??= new EnvironmentSkinManager(ResolveSkin, EnvironmentLook.Apply);
+        envSkinManager.LoadSkin(loadedLevelInfo, useDebugSkin, cohort?.adLevelSkin, cohort?.adBossLevelSkin);
+        level.skin = envSkinManager.environmentSkin;
+        level.LoadLevel(loadedLevelInfo);
+        ActionsController.Instance.gameStateEvents.SendOnLevelLoad();
+    }
+
+    /// <summary>Streaming begins (again after a revive).</summary>
+    public virtual void StartLevel()
+    {
+        if (level != null) level.StartLevel();
+    }
+
+    public void OnLevelWin() => SavedData.Instance.CurrentLevelIndex += 1;
+
+    public void OnLevelDie() { }
+
+    public virtual void SetDebugSkin(string envSkinName)
+    {
+        envSkinManager ??= new EnvironmentSkinManager(ResolveSkin, EnvironmentLook.Apply);
+        envSkinManager.SetDebugSkin(envSkinName);
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>The player side of a run. Shell: only what the game flow and the level objects reach so far.</summary>
+public class PlayerController : Behaviour
+{
+    public static PlayerController? Instance;
+
+    public PlayerState state = PlayerState.WaitingToStart;
+    public RevivePositionChecker? revivePositionChecker;
+
+    /// <summary>The layer under the character, looked up at most once a frame.</summary>
+    public Layer? LightLayerCheck => null;
+
+    public Layer? TouchingLayer => null;
+
+    public Vector3 Position => Vector3.Zero;
+
+    public Vector3 EulerAngles => Vector3.Zero;
+
+    public float CurrentPoleScale => 0f;
+}
