@@ -13,6 +13,8 @@ public static class EnvironmentSkins
     {
         public readonly Dictionary<string, SkinableObject> Prefabs = new(StringComparer.Ordinal);
         public int PrefabSource = -1;
+        public readonly Dictionary<string, Material> Materials = new(StringComparer.Ordinal);
+        public int MaterialSource = -1;
     }
 
     private static readonly ConditionalWeakTable<EnvironmentDesign, Cache> Caches = new();
@@ -34,5 +36,36 @@ public static class EnvironmentSkins
             cache.PrefabSource = skin.androidSkinPrefabs.Count;
         }
         return cache.Prefabs.TryGetValue(name, out var found) ? found : null;
+    }
+
+    /// <summary>The skin's replacement for a material of that name, or null.</summary>
+    public static Material? GetSkinMaterial(EnvironmentDesign skin, string name)
+    {
+        var cache = Caches.GetOrCreateValue(skin);
+        if (cache.Materials.Count != skin.skinMaterials.Count && cache.MaterialSource != skin.skinMaterials.Count)
+        {
+            cache.Materials.Clear();
+            foreach (var r in skin.skinMaterials)
+            {
+                var m = LoadMaterial(r);
+                if (m != null) cache.Materials.TryAdd(m.Name, m);
+            }
+            cache.MaterialSource = skin.skinMaterials.Count;
+        }
+        return cache.Materials.TryGetValue(name, out var found) ? found : null;
+    }
+
+    /// <summary>The pole material of the first entry of that colour, or null.</summary>
+    public static Material? GetColorSwitchMaterial(EnvironmentDesign skin, PlayerColors color)
+    {
+        foreach (var e in skin.colorSwitchMaterials)
+            if (e != null && e.color == color) return LoadMaterial(e.poleMaterial);
+        return null;
+    }
+
+    public static Material? LoadMaterial(MaterialRef? r)
+    {
+        if (r == null || !r.IsSet) return null;
+        return AssetLoaders.TryLoad(typeof(Material), r.path, out var m) ? m as Material : null;
     }
 }

@@ -12,6 +12,9 @@ public class LevelManager : Behaviour
     public Level? level;
     public EnvironmentSkinManager? envSkinManager;
 
+    /// <summary>The level manager of the game scene.</summary>
+    public static LevelManager? Instance;
+
     public EnvironmentDesign? loadedEnvironmentSkin => envSkinManager?.environmentSkin;
 
     public float WorldLength => level != null ? level.WorldLength : 0f;
@@ -26,7 +29,13 @@ public class LevelManager : Behaviour
 
     protected override void Awake()
     {
+        Instance = this;
         envSkinManager ??= new EnvironmentSkinManager(ResolveSkin, EnvironmentLook.Apply);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     private static EnvironmentDesign? ResolveSkin(string name) => DesignData.EnvironmentSettings.GetEnvironmentSkin(name);

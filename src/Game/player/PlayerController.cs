@@ -10,6 +10,7 @@ public class PlayerController : Behaviour
 
     public PlayerState state = PlayerState.WaitingToStart;
     public RevivePositionChecker? revivePositionChecker;
+    public ScoringSystem scoring = new();
 
     /// <summary>The layer under the character, looked up at most once a frame.</summary>
     public Layer? LightLayerCheck => null;
