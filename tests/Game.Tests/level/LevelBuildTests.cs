@@ -17,7 +17,8 @@ public class LevelBuildTests
     private static float Yaw(GameObject layer)
     {
         var f = layer.Transform.Forward;
-        return MathF.Round(MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg);
+        float yaw = MathF.Round(MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg);
+        return (yaw % 360f + 360f) % 360f;
     }
 
     [Fact]
