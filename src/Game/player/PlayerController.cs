@@ -22,4 +22,12 @@ public class PlayerController : Behaviour
     public Vector3 EulerAngles => Vector3.Zero;
 
     public float CurrentPoleScale => 0f;
+
+    public bool HasPole => false;
+
+    public Vector3 LeftPointPole => Vector3.Zero;
+
+    public Vector3 RightPointPole => Vector3.Zero;
+
+    public Quaternion Rotation => Quaternion.Identity;
 }
