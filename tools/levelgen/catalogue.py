@@ -45,7 +45,7 @@ def normal_layers():
         b.decor(3)
         L.append((name, tier, b.build()))
 
-    add("N01_Warmup", 1, lambda b: b.ground(22, [(6, "Level/PolePickup", -1.5), (14, "Level/PolePickup", 1.5)])
+    add("N01_Warmup", 1, lambda b: b.ground(22, [(2, "Level/ReleaseTutorial", 0), (6, "Level/PolePickup", -1.5), (14, "Level/PolePickup", 1.5)])
         .coins(2, 4).gap(6, EASY).ground(10))
     add("N02_FirstBlades", 1, lambda b: b.ground(30, [(8, "Level/Blade", 2.2), (16, "Level/PolePickup", 0), (24, "Level/Blade", -2.2)])
         .coins(2, 4, x=-1).ground(6))

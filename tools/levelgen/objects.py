@@ -124,8 +124,7 @@ def objects():
     # Trampoline: throws the character over a gap once; a pole that hits it smashes it.
     t["Trampoline"] = node("Trampoline", comps=[
         box_collider(True, size=(TRACK_W - 0.4, 0.8, 1.6), center=(0, 0.4, 0)),
-        comp("Trampoline", jumpInfo={"jumpSpeed": 12, "jumpTargetSpeed": 10, "jumpAngle": 32, "jumpTime": 0.55,
-                                     "jumpCurve": [[0, 0, 1, 1], [1, 1, 1, 1]]}, anim=ref("Pad")),
+        comp("Trampoline", jumpInfo={"jumpSpeed": 12, "jumpTargetSpeed": 10, "jumpAngle": 32, "jumpTime": 0.55}, anim=ref("Pad")),
     ], children=[
         node("Frame", (0, 0.1, 0), None, (TRACK_W - 0.2, 0.2, 1.8), [visual("Cube", "TrampolineFrame")]),
         node("Pad", (0, 0.22, 0), None, (TRACK_W - 0.8, 0.06, 1.4), [visual("Cube", "Trampoline", shadows=False),
@@ -135,8 +134,7 @@ def objects():
     # Launch pad up onto a higher platform.
     t["HeightPad"] = node("HeightPad", comps=[
         box_collider(True, size=(TRACK_W - 0.4, 0.8, 1.6), center=(0, 0.4, 0)),
-        comp("HeightPlatformsTrampoline", jumpInfo={"jumpSpeed": 10, "jumpTargetSpeed": 9, "jumpAngle": 40, "jumpTime": 0.5,
-                                                    "jumpCurve": [[0, 0, 1, 1], [1, 1, 1, 1]]},
+        comp("HeightPlatformsTrampoline", jumpInfo={"jumpSpeed": 10, "jumpTargetSpeed": 9, "jumpAngle": 40, "jumpTime": 0.5},
              m_ActivateParticles=ref("Puff"), activateAnim=ref("Pad")),
     ], children=[
         node("Pad", (0, 0.12, 0), None, (TRACK_W - 0.8, 0.2, 1.4), [visual("Cube", "HeightPad"), anim(clip("Pop", "Punch", 0.3, (0.2, 0.6, 0.2)))]),

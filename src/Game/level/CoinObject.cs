@@ -40,7 +40,7 @@ public sealed class CoinObject : Behaviour
         bool found = false;
         for (int i = 0; i < n; i++)
         {
-            if (!found && Nearby[i] != null && Nearby[i].GetComponentInParent<Character>() != null) found = true;
+            if (!found && Nearby[i] != null && Nearby[i].GetComponent<Character>() != null) found = true;
             Nearby[i] = null!;
         }
         return found;
