@@ -10,10 +10,13 @@ namespace Skyrail.Game;
 public sealed class Ground : Behaviour
 {
     public GroundBorder groundCheckBorder;
+    public MeshRenderer? groundQuad;
     public Vector2 tiling = Vector2.One;
 
     [NoClone] private Bounds bounds;
     [NoClone] private bool hasBounds;
+    [NoClone] private Vector3 prevScale;
+    [NoClone] private Vector2 prevTiling;
 
     /// <summary>Centred on the piece, sized by its rotated local scale.</summary>
     public Bounds GroundBounds
@@ -32,5 +35,27 @@ public sealed class Ground : Behaviour
         hasBounds = true;
     }
 
-    protected override void Start() => RecalculateBounds();
+    protected override void Start()
+    {
+        RecalculateBounds();
+        prevScale = Transform.LossyScale;
+        prevTiling = tiling;
+        ApplyTiling();
+    }
+
+    protected override void Update()
+    {
+        if (groundQuad == null) return;
+        var scale = Transform.LossyScale;
+        if (scale == prevScale && tiling == prevTiling) return;
+        ApplyTiling();
+        prevScale = scale;
+        prevTiling = tiling;
+    }
+
+    private void ApplyTiling()
+    {
+        var mat = groundQuad != null ? groundQuad.SharedMaterial : null;
+        if (mat != null) mat.MainTextureScale = tiling;
+    }
 }

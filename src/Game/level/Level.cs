@@ -70,6 +70,34 @@ public sealed class Level : Behaviour
         CreateLayer(LayerCreationType.Start);
         for (int i = 0; i < frontLayerNumber; i++)
             if (!CreateNext()) break;
+        CreateProgressLines(design.inLevelProgressLines);
+        CreateWater(design, info.isBossLevel);
+    }
+
+    private void CreateProgressLines(InLevelProgressLines lines)
+    {
+        if (lines == InLevelProgressLines.None || skin == null) return;
+        var container = new GameObject("ProgressContainer");
+        container.Transform.SetParent(Transform, false);
+        if (lines is InLevelProgressLines.P50 or InLevelProgressLines.All) Place(skin.progress50, container.Transform);
+        if (lines is InLevelProgressLines.P75 or InLevelProgressLines.All) Place(skin.progress75, container.Transform);
+    }
+
+    private static void Place(TemplateRef template, Transform parent)
+    {
+        if (!template.IsSet) return;
+        var proto = Templates.Load(template.path);
+        if (proto != null) GameObject.Instantiate(proto, Vector3.Zero, Quaternion.Identity, parent);
+    }
+
+    private void CreateWater(CohortDesign design, bool boss)
+    {
+        var water = design.waterPlaneDesign;
+        if (boss || water == null || !water.waterPlanePrefab.IsSet || finishLayer == null) return;
+        var proto = Templates.Load(water.waterPlanePrefab.path);
+        if (proto == null) return;
+        var go = GameObject.Instantiate(proto, Transform);
+        go.GetComponent<WaterPlane>()?.Init(finishLayer.Transform.LocalPosition, WorldLength, water);
     }
 
     /// <summary>Creates the next normal layer, or the finish once every normal layer exists; false when done.</summary>

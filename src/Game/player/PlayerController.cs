@@ -25,6 +25,8 @@ public class PlayerController : Behaviour
 
     public bool HasPole => false;
 
+    public float PoleTextureOffset => 0f;
+
     public Vector3 LeftPointPole => Vector3.Zero;
 
     public Vector3 RightPointPole => Vector3.Zero;
