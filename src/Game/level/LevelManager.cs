@@ -21,8 +21,19 @@ public class LevelManager : Behaviour
 
     public Layer? FinishLayer => level != null ? level.finishLayer : null;
 
-    /// <summary>The finish layer's height minus 5; below it the run is over.</summary>
-    public float FinishLayerOffsetPos => FinishLayer != null ? FinishLayer.Transform.Position.Y - 5f : -5f;
+    /// <summary>
+    /// The finish layer's height minus 5; below it the run is over. Until streaming has built the finish, the
+    /// newest layer stands in for it (the track only steps down towards the finish).
+    /// </summary>
+    public float FinishLayerOffsetPos
+    {
+        get
+        {
+            if (FinishLayer != null) return FinishLayer.Transform.Position.Y - 5f;
+            if (level != null && level.instLayers.Count > 0) return level.instLayers[^1].Transform.Position.Y - 5f;
+            return -5f;
+        }
+    }
 
     /// <summary>The level's root transform; effects that must vanish with the level go under it.</summary>
     public Transform? LevelTransform => level != null ? level.Transform : null;
