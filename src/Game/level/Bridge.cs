@@ -8,9 +8,11 @@ public sealed class Bridge : Behaviour
     public float scoreMultiplier = 1f;
     public float eatPoleSpeed = 1f;
     public LevelAnimation? anim;
+    public bool didPlayFinishAnim;
 
     public void PlayFinishAnim()
     {
+        didPlayFinishAnim = true;
         if (anim != null) anim.Play();
         var cohort = DesignData.LoadedCohort;
         var pc = PlayerController.Instance;
