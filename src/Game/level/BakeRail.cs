@@ -19,23 +19,46 @@ public sealed class BakeRail : Behaviour
     /// <summary>Length of a baked rail segment.</summary>
     public float segmentLength = 1.5f;
 
+    /// <summary>Without spline nodes the centre line runs straight along local z for this long.</summary>
+    public float length = 10f;
+
     [NoClone] private bool baked;
+
+    [NoClone] private Spline? straight;
 
     protected override void Awake() => BakeSegments();
 
-    public float GetRailLegth() => Spline.Length;
+    /// <summary>The centre line: the spline, or the straight line of <see cref="length"/> when it has no nodes.</summary>
+    public Spline Curve
+    {
+        get
+        {
+            if (Spline.nodes.Count >= 2) return Spline;
+            straight ??= new Spline();
+            if (straight.nodes.Count != 2 || straight.nodes[1].Z != length)
+            {
+                straight.nodes.Clear();
+                straight.nodes.Add(Vector3.Zero);
+                straight.nodes.Add(new Vector3(0f, 0f, length));
+            }
+            return straight;
+        }
+    }
+
+    public float GetRailLegth() => Curve.Length;
 
     /// <summary>Distance along the spline of the sample closest to a world position.</summary>
-    public float GetClosestPointOnSpline(Vector3 worldPosition) => Spline.GetClosestDistance(Transform.InverseTransformPoint(worldPosition));
+    public float GetClosestPointOnSpline(Vector3 worldPosition) => Curve.GetClosestDistance(Transform.InverseTransformPoint(worldPosition));
 
     /// <summary>The spline sample at a distance, in the rail object's space (position and direction).</summary>
-    public SplineSample GetWorldPositionOnSpline(float length) => Spline.GetSampleAtDistance(length);
+    public CurveSample GetWorldPositionOnSpline(float distance) => Curve.GetSampleAtDistance(distance);
 
     private void BakeSegments()
     {
         if (baked) return;
         baked = true;
-        float total = Spline.Length;
+        var curve = Curve;
+        float total = curve.Length;
         if (total <= 0f) return;
         int railLayer = Layers.NameToLayer("Rail");
         int count = Math.Max(1, (int)MathF.Ceiling(total / MathF.Max(0.2f, segmentLength)));
@@ -45,8 +68,8 @@ public sealed class BakeRail : Behaviour
         {
             for (int i = 0; i < count; i++)
             {
-                var a = Spline.GetSampleAtDistance(i * step);
-                var b = Spline.GetSampleAtDistance((i + 1) * step);
+                var a = curve.GetSampleAtDistance(i * step);
+                var b = curve.GetSampleAtDistance((i + 1) * step);
                 var dir = b.location - a.location;
                 if (dir.LengthSquared() < 1e-8f) continue;
                 var rot = Euler.LookRotation(dir, Vector3.UnitY);

@@ -90,11 +90,11 @@ public sealed class Spline
     }
 
     /// <summary>The sample at a distance along the curve, clamped to its ends.</summary>
-    public SplineSample GetSampleAtDistance(float distance)
+    public CurveSample GetSampleAtDistance(float distance)
     {
         Bake();
-        if (points.Length == 0) return new SplineSample(Vector3.Zero, Vector3.UnitZ, 0f);
-        if (points.Length == 1) return new SplineSample(points[0], Vector3.UnitZ, 0f);
+        if (points.Length == 0) return new CurveSample(Vector3.Zero, Vector3.UnitZ, 0f);
+        if (points.Length == 1) return new CurveSample(points[0], Vector3.UnitZ, 0f);
         float d = Math.Clamp(distance, 0f, distances[^1]);
         int hi = Array.BinarySearch(distances, d);
         if (hi < 0) hi = ~hi;
@@ -104,7 +104,7 @@ public sealed class Spline
         float k = span > 1e-6f ? (d - distances[lo]) / span : 0f;
         var seg = points[hi] - points[lo];
         var tangent = seg.LengthSquared() > 1e-12f ? Vector3.Normalize(seg) : Vector3.UnitZ;
-        return new SplineSample(Vector3.Lerp(points[lo], points[hi], k), tangent, d);
+        return new CurveSample(Vector3.Lerp(points[lo], points[hi], k), tangent, d);
     }
 
     /// <summary>Distance along the curve of the point nearest to a local position.</summary>
@@ -130,5 +130,5 @@ public sealed class Spline
     }
 
     /// <summary>The sample nearest to a local position.</summary>
-    public SplineSample GetClosestSample(Vector3 localPoint) => GetSampleAtDistance(GetClosestDistance(localPoint));
+    public CurveSample GetClosestSample(Vector3 localPoint) => GetSampleAtDistance(GetClosestDistance(localPoint));
 }
