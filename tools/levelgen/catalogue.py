@@ -55,7 +55,7 @@ def normal_layers():
         .lava(4).ground(10, [(4, "Level/PolePickup", -1.5)]).coins(2, 3))
     add("N05_RightTurn", 1, lambda b: b.ground(16, [(6, "Level/PolePickup", 0)]).coins(2, 5, x=1).corner("Right"))
     add("N06_LeftTurn", 1, lambda b: b.ground(16, [(6, "Level/PolePickup", 1.5)]).coins(2, 5, x=-1).corner("Left"))
-    add("N07_Trampoline", 1, lambda b: b.ground(14, [(5, "Level/PolePickup", 0)]).jump_gap(6)
+    add("N07_Trampoline", 1, lambda b: b.ground(14, [(5, "Level/PolePickup", 0)]).jump_gap(4.5)
         .ground(12, [(1, "Level/EpicLand", 0)]).coins(4, 4))
     add("N08_Checkpoint", 1, lambda b: b.ground(12, [(6, "Level/Checkpoint", 0), (2, "Level/PolePickup", -1)])
         .gap(8, EASY).ground(10, [(5, "Level/PolePickup", 1)]))

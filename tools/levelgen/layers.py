@@ -36,7 +36,7 @@ class LayerBuilder:
 
     def put(self, template, x=0.0, dz=0.0, y=0.0, name=None, rot=None):
         """A copy of a level object template at lateral x, dz ahead of the current point, y above the track."""
-        self.children.append(use(template, name or template.split("/")[-1], (x, self.y + y, self.z + dz), rot))
+        self.children.append(use(template, name or template.split("/")[-1], (x, self.y + (y or TEMPLATE_Y.get(template, 0.0)), self.z + dz), rot))
         return self
 
     def ground(self, length, objects=(), material="Track", x0=-HALF_W, x1=HALF_W):
@@ -45,7 +45,7 @@ class LayerBuilder:
         self.children += ground(self._id("Ground"), z0, z0 + length, self.y, x0, x1, material)
         for o in objects:
             dz, tpl, x = o[0], o[1], o[2]
-            yy = o[3] if len(o) > 3 else 0.0
+            yy = o[3] if len(o) > 3 else TEMPLATE_Y.get(tpl, 0.0)
             self.children.append(use(tpl, tpl.split("/")[-1], (x, self.y + yy, z0 + dz)))
         self.z += length
         return self
@@ -59,8 +59,9 @@ class LayerBuilder:
         z0 = self.z
         self.children.append(hole_catcher(z0, z0 + length, self.y))
         if half_span is not None:
-            # Rails end just short of the far ground, so the ride ends in the air and the pole is kept.
-            self.children.append(rails(self._id("Rails"), z0, z0 + length - 0.4, half_span, self.y + RAIL_TOP,
+            # Rails start over the take-off track and end just short of the far ground, so the ride ends
+            # in the air and the pole is kept.
+            self.children.append(rails(self._id("Rails"), z0 - RAIL_LEAD, z0 + length - 0.4, half_span, self.y + RAIL_TOP,
                                        speed, left_extra, right_extra,
                                        None if stopper is None else (stopper[0], z0 + stopper[1]), eat))
         self.z += length

@@ -72,9 +72,10 @@ def objects():
 
     # Blade: a spinning saw standing on the track. The pole is cut where it touches; running into it kills.
     def saw(name, climb=False, ramp=False, radius=1.3):
+        # The root sits at the saw's centre: the cutter aims its "which blade" ray at the blade's height.
         cutter = comp("PoleCutter", enableClimbOnIt=climb, isSpeedUpRamp=ramp, rampSpeed=16 if ramp else 0)
-        return node(name, comps=[cutter, box_collider(size=(0.24, radius * 2, radius * 2), center=(0, radius, 0))], children=[
-            node("Saw", (0, radius, 0), None, None, [comp("RotateObject", speed=-420, rotateAxis=[1, 0, 0])], children=[
+        return node(name, comps=[cutter, box_collider(size=(0.24, radius * 2, radius * 2))], children=[
+            node("Saw", None, None, None, [comp("RotateObject", speed=-420, rotateAxis=[1, 0, 0])], children=[
                 node("Disc", None, (0, 0, 90), (radius * 2, 0.06, radius * 2), [visual("Cylinder", "Blade")]),
                 node("Stripe", None, (0, 0, 90), (radius * 1.45, 0.08, radius * 1.45), [visual("Cylinder", "BladeStripe", shadows=False)]),
                 node("Hub", None, (0, 0, 90), (0.45, 0.12, 0.45), [visual("Cylinder", "BladeHub", shadows=False)]),
@@ -83,8 +84,8 @@ def objects():
                 node("Tooth2", (0, 0, radius), (0, 0, 0), (0.1, 0.3, 0.3), [visual("Cube", "Blade", shadows=False)]),
                 node("Tooth3", (0, 0, -radius), (0, 0, 0), (0.1, 0.3, 0.3), [visual("Cube", "Blade", shadows=False)]),
             ]),
-            node("Base", (0, 0.12, 0), None, (0.5, 0.24, radius * 1.6), [visual("Cube", "BladeStripe")]),
-            node("Warning", (0, 0.01, 0), None, (1.4, 0.02, radius * 2.2), [visual("Cube", "Warning", shadows=False)]),
+            node("Base", (0, 0.12 - radius, 0), None, (0.5, 0.24, radius * 1.6), [visual("Cube", "BladeStripe")]),
+            node("Warning", (0, 0.01 - radius, 0), None, (1.4, 0.02, radius * 2.2), [visual("Cube", "Warning", shadows=False)]),
         ], tag="PoleCutter")
 
     t["Blade"] = saw("Blade")
@@ -124,7 +125,7 @@ def objects():
     # Trampoline: throws the character over a gap once; a pole that hits it smashes it.
     t["Trampoline"] = node("Trampoline", comps=[
         box_collider(True, size=(TRACK_W - 0.4, 0.8, 1.6), center=(0, 0.4, 0)),
-        comp("Trampoline", jumpInfo={"jumpSpeed": 12, "jumpTargetSpeed": 10, "jumpAngle": 32, "jumpTime": 0.55}, anim=ref("Pad")),
+        comp("Trampoline", jumpInfo={"jumpSpeed": 12, "jumpTargetSpeed": 10, "jumpAngle": 32, "jumpTime": 0.6}, anim=ref("Pad")),
     ], children=[
         node("Frame", (0, 0.1, 0), None, (TRACK_W - 0.2, 0.2, 1.8), [visual("Cube", "TrampolineFrame")]),
         node("Pad", (0, 0.22, 0), None, (TRACK_W - 0.8, 0.06, 1.4), [visual("Cube", "Trampoline", shadows=False),

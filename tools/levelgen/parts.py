@@ -1,16 +1,18 @@
 """Building blocks of the level templates: template nodes, track pieces and level objects.
 
 Conventions (layer-local, metres): the track runs along +z from z = 0, x is lateral, the track's top is
-y = 0 and it is TRACK_W wide. A gap's rails have their top at RAIL_TOP above the take-off ground; the
-ground after a gap is DROP lower, so the character hanging from its pole lands without hitting the edge.
+y = 0 and it is TRACK_W wide. A gap's rails have their top just under the carried pole (POLE_Y
+above the feet) and begin RAIL_LEAD before the edge, so the pole is already resting on them when the track
+ends; the ground after a gap is DROP lower, so the character hanging from its pole lands without meeting the edge.
 """
 
 TRACK_W = 6.0
 HALF_W = TRACK_W / 2
-RAIL_TOP = 1.0
-RAIL_SIZE = 0.3
+POLE_Y = 1.45
+RAIL_TOP = POLE_Y - 0.25
+RAIL_SIZE = 0.4
+RAIL_LEAD = 3.0
 DROP = 1.0
-POLE_Y = 1.3
 GROUND_T = 1.0
 
 
@@ -173,5 +175,5 @@ def pickup(z, x, scale=1.0):
     return use("Level/PolePickup" + ("Big" if scale >= 1.5 else ""), "PolePickup", (x, 0.45, z))
 
 
-def blade(z, x, kind="Blade"):
-    return use("Level/" + kind, kind, (x, 0, z))
+# Heights above the track at which templates stand (their root is not at their foot).
+TEMPLATE_Y = {"Level/Blade": 1.3, "Level/BladeSmall": 0.9, "Level/BladeClimb": 0.7}

@@ -19,7 +19,18 @@ public class LevelManager : Behaviour
 
     public float WorldLength => level != null ? level.WorldLength : 0f;
 
-    public Layer? FinishLayer => level != null ? level.finishLayer : null;
+    /// <summary>The created finish layer. Setting it stands in a layer as the finish (tests of the finish rules).</summary>
+    public Layer? FinishLayer
+    {
+        get => level != null && level.finishLayer != null ? level.finishLayer : finishStandIn;
+        set
+        {
+            if (level != null) level.finishLayer = value;
+            else finishStandIn = value;
+        }
+    }
+
+    [NoClone] private Layer? finishStandIn;
 
     /// <summary>
     /// The finish layer's height minus 5; below it the run is over. Until streaming has built the finish, the
