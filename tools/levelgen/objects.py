@@ -77,8 +77,10 @@ def objects():
         return node(name, comps=[cutter, box_collider(size=(0.24, radius * 2, radius * 2))], children=[
             node("Saw", None, None, None, [comp("RotateObject", speed=-420, rotateAxis=[1, 0, 0])], children=[
                 node("Disc", None, (0, 0, 90), (radius * 2, 0.06, radius * 2), [visual("Cylinder", "Blade")]),
-                node("Stripe", None, (0, 0, 90), (radius * 1.45, 0.08, radius * 1.45), [visual("Cylinder", "BladeStripe", shadows=False)]),
-                node("Hub", None, (0, 0, 90), (0.45, 0.12, 0.45), [visual("Cylinder", "BladeHub", shadows=False)]),
+                # A red warning stripe across both faces of the steel disc.
+                node("Stripe", None, None, (0.18, radius * 1.7, 0.34), [visual("Cube", "BladeStripe", shadows=False)]),
+                node("Stripe2", None, None, (0.18, 0.34, radius * 1.7), [visual("Cube", "BladeStripe", shadows=False)]),
+                node("Hub", None, (0, 0, 90), (0.5, 0.07, 0.5), [visual("Cylinder", "BladeHub", shadows=False)]),
                 node("Tooth0", (0, radius, 0), (0, 0, 0), (0.1, 0.3, 0.3), [visual("Cube", "Blade", shadows=False)]),
                 node("Tooth1", (0, -radius, 0), (0, 0, 0), (0.1, 0.3, 0.3), [visual("Cube", "Blade", shadows=False)]),
                 node("Tooth2", (0, 0, radius), (0, 0, 0), (0.1, 0.3, 0.3), [visual("Cube", "Blade", shadows=False)]),
@@ -103,8 +105,8 @@ def objects():
 
     # Lava pool across the track: eats the pole while the character is in it. Extras hide on weak devices.
     t["LavaPool"] = node("LavaPool", comps=[comp("LavaObject", objectsToHide=[ref("Bubbles")])], children=[
-        node("Lava", (0, 0.02, 0), None, (TRACK_W - 0.3, 0.06, 1), [visual("Cube", "Lava", shadows=False), skin()]),
-        node("Rim", (0, 0.05, 0), None, (TRACK_W - 0.1, 0.04, 1.04), [visual("Cube", "LavaRim", shadows=False)]),
+        node("Lava", (0, 0.05, 0), None, (TRACK_W - 0.3, 0.06, 0.96), [visual("Cube", "Lava", shadows=False)]),
+        node("Rim", (0, 0.02, 0), None, (TRACK_W - 0.1, 0.04, 1.0), [visual("Cube", "LavaRim", shadows=False)]),
         volume("EatVolume", (0, 1.6, 0), (TRACK_W + 4, 3.2, 1), tag="EatPoleLava"),
         particles("Bubbles", (0, 0.1, 0), [1, 0.45, 0.1, 1], rate=14, speed=(0.5, 1.5), life=(0.5, 1.0), size=(0.2, 0.4),
                   shape="Box", box=(TRACK_W - 0.5, 0.1, 0.9), loop=True, play=True),
@@ -189,8 +191,12 @@ def objects():
 
     # Score hoop: a point for each pass.
     t["ScoreHoop"] = node("ScoreHoop", comps=[box_collider(True, size=(2.0, 2.0, 0.5), center=(0, 1.4, 0)), comp("ScoreTrigger")], children=[
-        node("Ring", (0, 1.4, 0), (90, 0, 0), (2.0, 0.05, 2.0), [visual("Cylinder", "ScoreHoop", shadows=False),
-                                                               comp("RotateLoop", m_Rotation=[0, 1.5, 0])]),
+        node("Frame", (0, 1.4, 0), None, None, [comp("RotateLoop", m_Rotation=[0, 0, 1.5])], children=[
+            node("Top", (0, 0.9, 0), None, (1.9, 0.14, 0.14), [visual("Cube", "ScoreHoop", shadows=False)]),
+            node("Bottom", (0, -0.9, 0), None, (1.9, 0.14, 0.14), [visual("Cube", "ScoreHoop", shadows=False)]),
+            node("Left", (-0.9, 0, 0), None, (0.14, 1.9, 0.14), [visual("Cube", "ScoreHoop", shadows=False)]),
+            node("Right", (0.9, 0, 0), None, (0.14, 1.9, 0.14), [visual("Cube", "ScoreHoop", shadows=False)]),
+        ]),
     ], tag="Interactable")
 
     # Magnet pickup: a red horseshoe that pulls pole pieces in for a while.

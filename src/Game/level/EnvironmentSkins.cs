@@ -66,6 +66,7 @@ public static class EnvironmentSkins
     public static Material? LoadMaterial(MaterialRef? r)
     {
         if (r == null || !r.IsSet) return null;
-        return AssetLoaders.TryLoad(typeof(Material), r.path, out var m) ? m as Material : null;
+        // Another loader for material paths wins when one is registered; otherwise the material files load here.
+        return AssetLoaders.TryLoad(typeof(Material), r.path, out var m) ? m as Material : LevelMaterials.Load(r.path);
     }
 }
