@@ -1,0 +1,32 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>
+/// A component that exists once and survives scene loads: every one lives on the shared "DDOL" object.
+/// </summary>
+public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, new()
+{
+    private static T? _instance;
+
+    // Reset with the engine like the other game statics (see ActionsController).
+    static MonoSingleton() => EngineHost.Resetting += () => _instance = null;
+
+    public static T Instance
+    {
+        get
+        {
+            if (_instance == null)
+            {
+                var ddol = GameObject.Find("DDOL");
+                if (ddol == null)
+                {
+                    ddol = new GameObject("DDOL");
+                    DontDestroyOnLoad(ddol);
+                }
+                _instance = ddol.GetComponent<T>() ?? ddol.AddComponent<T>();
+            }
+            return _instance;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+public enum LayerCreationType
+{
+    Start = 0,
+    Normal = 1,
+    Finish = 2,
+}

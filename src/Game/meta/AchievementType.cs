@@ -1,0 +1,10 @@
+namespace Skyrail.Game;
+
+public enum AchievementType
+{
+    CompleteLevel = 0,
+    DieTimes = 1,
+    UnlockAllCoinSkins = 2,
+    FinishLevelOverCoin = 3,
+    SkipLevel = 4,
+}

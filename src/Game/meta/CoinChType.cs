@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+public enum CoinChType
+{
+    Common = 0,
+    Rare = 1,
+    Legendary = 2,
+}

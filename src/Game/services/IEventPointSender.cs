@@ -1,0 +1,7 @@
+namespace Skyrail.Game;
+
+/// <summary>Sends one event point to the developer's endpoint (SendPointMsg implements it).</summary>
+public interface IEventPointSender
+{
+    void SendMsg(string evt, string s1);
+}

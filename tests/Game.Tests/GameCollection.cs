@@ -1,0 +1,4 @@
+namespace Skyrail.Game.Tests;
+
+[CollectionDefinition("Game", DisableParallelization = true)]
+public class GameCollection { }
