@@ -7,6 +7,10 @@ public class LevelManager : Behaviour
 {
     public EnvironmentDesign? loadedEnvironmentSkin => null;
 
+    public LevelLoadedInfo? loadedLevelInfo;
+    public Layer? FinishLayer;
+    public float FinishLayerOffsetPos => FinishLayer != null ? FinishLayer.Transform.Position.Y - 5f : -5f;
+
     /// <summary>The level's root transform; effects that must vanish with the level go under it.</summary>
     public Transform? LevelTransform => null;
 

@@ -136,7 +136,7 @@ public partial class Character : Behaviour
             ActionsController.Instance.gameStateEvents.SendOnLevelDie(DieType.FallInHole);
             var level = GameObject.Find("Level");
             if (level == null || level.Transform.ChildCount == 0)
-                SendPointMsg.SendMsg("LoadLevelFailToRestart", SavedData.Instance.CurrentLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                EventPoints.Send("LoadLevelFailToRestart", SavedData.Instance.CurrentLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 

@@ -12,7 +12,7 @@ internal static class EnvironmentLight
         if (light == null) return;
         light.Color = skin.lightColor;
         light.Intensity = skin.intensity;
-        light.Shadows = skin.shadowType == SkinShadowType.NoShadows ? LightShadows.None
+        light.Shadows = skin.shadowType == SkinShadowType.None ? LightShadows.None
             : skin.shadowType == SkinShadowType.Hard ? LightShadows.Hard : LightShadows.Soft;
         light.ShadowStrength = skin.strength;
     }

@@ -107,7 +107,7 @@ public abstract partial class PlayerMoveMech
         if (d >= c.cornerOuterLimit || d <= c.cornerInnerLimit) candidate = pos;
         var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * Euler.Deg2Rad);
         MoveBody(rotationPoint + Vector3.Transform(candidate - rotationPoint, q));
-        var rot = Quaternion.Normalize(q * rb.Rotation);
+        var rot = Quaternion.Normalize(q * rb!.Rotation);
         rb.MoveRotation(rot);
     }
 

@@ -11,7 +11,7 @@ public class RailParticles : Behaviour
     {
         if (psr == null) psr = GetComponent<Renderer>();
         if (psr == null) return;
-        var mat = DesignData.StoreSettings.GetEatPoleParticlesMaterial(SavedData.Instance.SelectedPole);
+        var mat = MaterialAssets.Load(DesignData.StoreSettings.GetEatPoleParticlesMaterial(SavedData.Instance.SelectedPole));
         if (mat != null) psr.Material = mat;
     }
 }

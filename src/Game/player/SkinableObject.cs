@@ -17,7 +17,7 @@ public class SkinableObject : Behaviour
         GameObject.GetComponentsInChildren(true, renderers);
         foreach (var r in renderers)
         {
-            var mats = r.Materials;
+            var mats = r.SharedMaterials;
             bool changed = false;
             for (int i = 0; i < mats.Length; i++)
             {
@@ -26,15 +26,15 @@ public class SkinableObject : Behaviour
                 mats[i] = m;
                 changed = true;
             }
-            if (changed) r.Materials = mats;
+            if (changed) r.SharedMaterials = mats;
         }
         if (smr == null) return;
-        var slots = smr.Materials;
+        var slots = smr.SharedMaterials;
         if (slots.Length == 0 || slots[0] == null) return;
         var first = skin.GetSkinMaterial(BaseName(slots[0].Name));
         if (first == null) return;
         for (int i = 0; i < slots.Length; i++) slots[i] = first;
-        smr.Materials = slots;
+        smr.SharedMaterials = slots;
     }
 
     /// <summary>A material's name cut before its first "(" with trailing white space removed ("Grass (Instance)" → "Grass").</summary>
