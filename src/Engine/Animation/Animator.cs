@@ -16,6 +16,7 @@ public sealed class Animator : Component
     private AnimatorController? controller;
 
     [NoClone] private CompiledController? cc;
+    [NoClone] private string loadedPath = "";
     [NoClone] internal float[] floats = Array.Empty<float>();
     [NoClone] internal int[] ints = Array.Empty<int>();
     [NoClone] internal bool[] bools = Array.Empty<bool>();
@@ -45,11 +46,7 @@ public sealed class Animator : Component
     public int LayerCount => layers.Length;
     public int ParameterCount => cc?.ParamNames.Length ?? 0;
 
-    protected internal override void Awake()
-    {
-        if (controller == null && !string.IsNullOrEmpty(controllerPath)) controller = AnimatorController.Load(controllerPath);
-        EnsureCompiled();
-    }
+    protected internal override void Awake() => EnsureCompiled();
 
     protected internal override void OnEnable() => AnimatorSystem.Of(EngineHost.Current).Add(this);
 
@@ -58,6 +55,12 @@ public sealed class Animator : Component
     private bool EnsureCompiled()
     {
         if (cc != null) return true;
+        if (controller == null && !string.IsNullOrEmpty(controllerPath) && controllerPath != loadedPath)
+        {
+            // Read once per path, whenever the path is first set (a template sets it after the animator woke).
+            loadedPath = controllerPath;
+            controller = AnimatorController.Load(controllerPath);
+        }
         if (controller == null) return false;
         cc = controller.Compiled;
         floats = (float[])cc.DefaultFloats.Clone();
