@@ -62,7 +62,7 @@ public sealed class PlayerWorld : IDisposable
     public GameObject Track(float width = 6f, float length = 400f) => Box("Track", new Vector3(0, 0, length / 2f - 5f), new Vector3(width, 1f, length));
 
     /// <summary>Builds the character at a place, as the player controller would, and lets it start.</summary>
-    public Character Spawn(Vector3 at, float poleScale = 0f)
+    public Character Spawn(Vector3 at, float poleScale = 0f, bool poleCollider = true)
     {
         var root = new GameObject("Character") { Tag = "Player", Layer = 8 };
         var visual = new GameObject("visual");
@@ -80,6 +80,14 @@ public sealed class PlayerWorld : IDisposable
         poleContainer.Transform.SetParent(root.Transform, false);
         poleContainer.Transform.LocalPosition = new Vector3(0, 1.45f, 0.45f);
 
+        if (poleScale > 0f && poleCollider)
+        {
+            // The pole in hand rests on rails: a thin box across the character, on the pole layer.
+            var pole = new GameObject("Pole") { Tag = "Pole", Layer = 10 };
+            pole.Transform.SetParent(poleContainer.Transform, false);
+            pole.AddComponent<BoxCollider>().Size = new Vector3(2f * poleScale, 0.12f, 0.12f);
+        }
+
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 50f;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
@@ -92,7 +100,8 @@ public sealed class PlayerWorld : IDisposable
         var ch = root.AddComponent<Character>();
         ch.visual = visual.Transform;
         ch.poleContainer = poleContainer.Transform;
-        Cohort.mechanics.poleMechStartScale = (int)poleScale;
+        Cohort.mechanics.poleMechStartScale = 0;
+        ch.InitialPoleScale = poleScale;
         root.Transform.SetParent(Pc.Transform, false);
         root.Transform.Position = at;
         Pc.character = ch;
