@@ -124,6 +124,12 @@ internal sealed class AnimatorLayerRuntime
             if (mask != null && !mask[b]) continue;
             float wb = w * drive[b];
             if (wb <= 0f) continue;
+            if (layer.Additive)
+            {
+                outRot[b] += rot[b] * w;
+                outPos[b] += pos[b] * w;
+                continue;
+            }
             outRot[b] = Vector3.Lerp(outRot[b], rot[b], wb);
             outPos[b] = Vector3.Lerp(outPos[b], pos[b], wb);
         }

@@ -53,6 +53,7 @@ internal sealed class CompiledController
     {
         public string Name = "";
         public float Weight;
+        public bool Additive;
         public bool[]? Mask;
         public string[]? MaskNames;
         public int DefaultState;
@@ -144,7 +145,7 @@ internal sealed class CompiledController
 
     private Layer CompileLayer(AnimatorControllerLayer l, Dictionary<string, int> poseIndex)
     {
-        var layer = new Layer { Name = l.name, Weight = l.weight };
+        var layer = new Layer { Name = l.name, Weight = l.weight, Additive = l.additive };
         var stateIndex = new Dictionary<string, int>(StringComparer.Ordinal);
         var states = new List<AnimatorState>();
         foreach (var s in l.states)

@@ -63,12 +63,16 @@ public class PlayerMoveMech1_2 : PlayerMoveMech
         base.FixedUpdate();
     }
 
-    /// <summary>Leans the model towards the drag.</summary>
+    /// <summary>Lateral speed at which the body's lean pose is full.</summary>
+    public const float FullLeanSpeed = 8f;
+
+    /// <summary>Leans the model towards the drag: the model turns into it and the body's lean pose follows.</summary>
     public void RotateCharacter()
     {
         float dt = Time.DeltaTime;
         var c = Cohort;
         currentRotation = Mathf.SmoothDamp(currentRotation, lateralMoveSpeed.X, ref currentRotVel, c.strafeSmoothSpeed, float.PositiveInfinity, dt);
+        if (anim) anim!.SetFloat("Lean", Math.Clamp(currentRotation / FullLeanSpeed, -1f, 1f));
         if (visual == null) return;
         var p = Transform.Position;
         visual.LookAt(p + Transform.Forward + Transform.Right * (currentRotation * c.strafeSensitivity * dt));

@@ -280,4 +280,34 @@ public class AnimatorTests
         host.Step(3);
         Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Fall"), "a disabled animator is not stepped");
     }
+
+    [Fact]
+    public void AdditiveLayer_AddsItsBlendedOffsetOnTopOfTheLayersBelow()
+    {
+        using var host = new HeadlessHost();
+        var c = AnimatorController.Parse("""
+        { "parameters": [ { "name": "Lean", "type": "Float" } ],
+          "poses": [
+            { "name": "Bob", "channels": [ { "bone": "spine", "property": "RotX", "base": 10 } ] },
+            { "name": "Left", "channels": [ { "bone": "spine", "property": "RotZ", "base": 20 } ] },
+            { "name": "Still" },
+            { "name": "Right", "channels": [ { "bone": "spine", "property": "RotZ", "base": -20 } ] } ],
+          "layers": [
+            { "defaultState": "Run", "states": [ { "name": "Run", "pose": "Bob" } ] },
+            { "additive": true, "weight": 0.5, "defaultState": "Lean", "states": [ { "name": "Lean", "blendParameter": "Lean",
+              "motions": [ { "threshold": -1, "pose": "Left" }, { "threshold": 0, "pose": "Still" }, { "threshold": 1, "pose": "Right" } ] } ] } ] }
+        """, "additive")!;
+        var root = new GameObject("root");
+        var spine = new GameObject("spine");
+        spine.Transform.SetParent(root.Transform, false);
+        var anim = root.AddComponent<Animator>();
+        anim.Controller = c;
+        anim.SetFloat("Lean", -0.5f);
+        anim.Update(0.01f);
+        // 10 about x from the base, plus half of half of 20 about z from the additive layer.
+        Assert.True(Euler.Angle(Euler.ToQuaternion(10, 0, 5), spine.Transform.LocalRotation) < 0.05f);
+        anim.SetFloat("Lean", 0f);
+        anim.Update(0.01f);
+        Assert.True(Euler.Angle(Euler.ToQuaternion(10, 0, 0), spine.Transform.LocalRotation) < 0.05f);
+    }
 }
