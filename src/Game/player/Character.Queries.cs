@@ -43,11 +43,17 @@ public partial class Character
         }
     }
 
-    private GameObject? SpawnAtYaw(TemplateRef? t, Transform? parent)
+    private GameObject? SpawnAtYaw(TemplateRef? t, Transform? parent) => SpawnAtYaw(t, parent, Transform);
+
+    /// <summary>A copy of the template at the character, turned to its yaw; the template keeps its own pitch and roll.</summary>
+    internal static GameObject? SpawnAtYaw(TemplateRef? t, Transform? parent, Transform at)
     {
         if (t == null || string.IsNullOrEmpty(t.path)) return null;
-        var rot = Euler.ToQuaternion(0f, Transform.EulerAngles.Y, 0f);
-        return Templates.Instantiate(t.path, Transform.Position, rot, parent);
+        var proto = Templates.Load(t.path);
+        if (proto == null) return null;
+        var own = proto.Transform.LocalEulerAngles;
+        var rot = Euler.ToQuaternion(own.X, at.EulerAngles.Y, own.Z);
+        return GameObject.Instantiate(proto, at.Position, rot, parent);
     }
 
     public void OnWin()

@@ -17,7 +17,7 @@ public partial class PlayerController : Behaviour
     public ScoringSystem scoring = new();
     public Character? character;
     public RevivePositionChecker? revivePositionChecker;
-    public GameObject? dirLight;
+    public Light? dirLight;
     public Checkpoint? lastCheckpoint;
 
     [NoClone] private bool registered;
@@ -46,7 +46,7 @@ public partial class PlayerController : Behaviour
         cameraManager = GetComponentInChildren<CameraManager>(true);
         scoring = new ScoringSystem();
         revivePositionChecker = GetComponent<RevivePositionChecker>();
-        if (dirLight == null) dirLight = Transform.Find("Directional Light")?.GameObject;
+        if (dirLight == null) dirLight = GetComponentInChildren<Light>(true);
     }
 
     protected override void OnDestroy()
@@ -148,8 +148,7 @@ public partial class PlayerController : Behaviour
         scoring.OnPlayerScore(n);
         var t = DesignData.ReferencesSettings.scoringTextAnim;
         if (!Cohort.enable3DScoreAnim || t == null || string.IsNullOrEmpty(t.path) || character == null) return;
-        var e = character.Transform.EulerAngles;
-        var go = Templates.Instantiate(t.path, character.Transform.Position, Euler.ToQuaternion(e.X, character.Transform.EulerAngles.Y, e.Z));
+        var go = Character.SpawnAtYaw(t, null, character.Transform);
         if (go != null) FloatingText.Show(go, "+" + scoring.GetCorrectScoring(n).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
