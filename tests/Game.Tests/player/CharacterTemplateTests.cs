@@ -59,7 +59,7 @@ public class CharacterTemplateTests
         var looks = new List<string>();
         foreach (var row in Names)
         {
-            var go = Templates.Instantiate("Templates/Characters/" + (string)row[0])!;
+            var go = Templates.Instantiate("Templates/Characters/" + row)!;
             var parts = go.GetComponentsInChildren<MeshRenderer>(true)
                 .Select(r => r.GameObject.Name + r.Transform.LocalScale + r.SharedMaterial?.Color)
                 .OrderBy(s => s, StringComparer.Ordinal);
