@@ -1,0 +1,17 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>On spark and eat-pole particle templates: takes the selected pole's eat-pole particle material.</summary>
+public class RailParticles : Behaviour
+{
+    public Renderer? psr;
+
+    protected override void OnEnable()
+    {
+        if (psr == null) psr = GetComponent<Renderer>();
+        if (psr == null) return;
+        var mat = MaterialAssets.Load(DesignData.StoreSettings.GetEatPoleParticlesMaterial(SavedData.Instance.SelectedPole));
+        if (mat != null) psr.Material = mat;
+    }
+}
