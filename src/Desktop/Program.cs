@@ -11,6 +11,9 @@ public static class Program
                                       play (window; F11 or Alt+Enter toggles fullscreen)
           skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE]
                                       render N frames (default 60) in a hidden window, save the last
+          skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
+                           [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
+                                      play levels headless with a bot, a line per level and a summary
           skyrail bench render [--frames N] [--font FILE]
                                       frame times of a heavy scene at 540x960
           skyrail bench core          frame-loop and preference-store benchmarks
@@ -23,6 +26,7 @@ public static class Program
     private static readonly Dictionary<string, Func<ICommand>> Commands = new(StringComparer.Ordinal)
     {
         ["shot"] = () => new ShotCommand(),
+        ["autoplay"] = () => new AutoplayCommand(),
         ["bench"] = () => new BenchCommand(),
         ["content"] = () => new ContentCommand(),
         ["render-probe"] = () => new ProbeCommand(),

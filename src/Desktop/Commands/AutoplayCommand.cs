@@ -1,0 +1,77 @@
+using Skyrail.Engine;
+using Skyrail.Game.Autoplay;
+
+namespace Skyrail.Desktop.Commands;
+
+/// <summary>"skyrail autoplay --levels A-B ...": levels played headless by a bot, a line per level.</summary>
+internal sealed class AutoplayCommand : ICommand
+{
+    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay" };
+    public static readonly string[] Flags = { "json", "profile" };
+
+    public int Run(string[] raw)
+    {
+        var args = CommandArgs.Parse(raw, Valued, Flags);
+        if (args.Positional.Count > 0) throw new UsageException($"unexpected '{args.Positional[0]}'");
+        var o = Options(args);
+        // Stdout carries the result lines only; the game's log goes to stderr from warnings up.
+        Log.ConsoleEnabled = true;
+        Log.ConsoleLevel = LogLevel.Error;
+        var console = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        var profile = args.Has("profile") ? new FrameProfile() : null;
+        AutoplaySummary summary;
+        try
+        {
+            summary = AutoplayRunner.Run(o, line => { console.WriteLine(line); console.Flush(); }, profile);
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        if (profile != null) Console.WriteLine(o.Json ? AutoplayJson.ProfileLine(profile) : profile.Text());
+        return summary.exceptions > 0 ? ExitCodes.Failed : ExitCodes.Ok;
+    }
+
+    public static AutoplayOptions Options(CommandArgs args)
+    {
+        var o = new AutoplayOptions
+        {
+            Json = args.Has("json"),
+            Profile = args.Has("profile"),
+            Seed = args.GetInt("seed", 1, 0, int.MaxValue),
+            Cohort = args.Get("cohort"),
+        };
+        (o.FirstLevel, o.LastLevel) = LevelRange(args.Get("levels") ?? throw new UsageException("autoplay needs --levels A-B"));
+        o.Bot = args.Get("bot") switch
+        {
+            null or "good" => BotKind.Good,
+            "random" => BotKind.Random,
+            "idle" => BotKind.Idle,
+            var b => throw new UsageException($"--bot must be good, random or idle, not '{b}'"),
+        };
+        if (args.Get("prefs") is { } prefs) o.PrefsFolder = Path.GetFullPath(prefs);
+        if (args.Get("content-overlay") is { } overlay)
+        {
+            if (!Directory.Exists(overlay)) throw new UsageException("--content-overlay must name an existing folder");
+            o.ContentOverlay = Path.GetFullPath(overlay);
+        }
+        if (o.Cohort != null && !IsName(o.Cohort)) throw new UsageException("--cohort must be a cohort name (letters, digits, '_' and '-')");
+        return o;
+    }
+
+    /// <summary>"A-B" or "A", levels numbered from 1.</summary>
+    public static (int First, int Last) LevelRange(string text)
+    {
+        var parts = text.Split('-');
+        if (parts.Length is < 1 or > 2
+            || !int.TryParse(parts[0], out int a) || a < 1
+            || (parts.Length == 2 && (!int.TryParse(parts[1], out int _) )))
+            throw new UsageException("--levels must look like 1-30 (levels from 1)");
+        int b = parts.Length == 2 ? int.Parse(parts[1]) : a;
+        if (b < a || b > 100_000) throw new UsageException("--levels must look like 1-30 (levels from 1)");
+        return (a, b);
+    }
+
+    private static bool IsName(string s) => s.Length is > 0 and <= 64 && s.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or ' ');
+}

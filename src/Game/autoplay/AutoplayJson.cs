@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Skyrail.Game.Autoplay;
+
+/// <summary>One JSON object per line: a line per level, then the summary; and the same as plain text.</summary>
+public static class AutoplayJson
+{
+    public static string LevelLine(LevelResult r) => Write(w =>
+    {
+        w.WriteNumber("level", r.level);
+        w.WriteString("result", r.result);
+        if (r.dieType is { } d) w.WriteString("dieType", d.ToString()); else w.WriteNull("dieType");
+        if (r.finishType is { } f) w.WriteString("finishType", f.ToString()); else w.WriteNull("finishType");
+        w.WriteNumber("gameSeconds", Math.Round(r.gameSeconds, 2));
+        w.WriteNumber("score", r.score);
+        w.WriteNumber("coins", r.coins);
+        w.WriteNumber("softCurrency", r.softCurrency);
+        w.WriteNumber("poleMax", Math.Round(r.poleMax, 2));
+        w.WriteNumber("railsCaught", r.railsCaught);
+        w.WriteNumber("cuts", r.cuts);
+        w.WriteNumber("frames", r.frames);
+        w.WriteNumber("exceptions", r.exceptions);
+    });
+
+    public static string SummaryLine(AutoplaySummary s) => Write(w =>
+    {
+        w.WriteBoolean("summary", true);
+        w.WriteNumber("levels", s.levels);
+        w.WriteNumber("wins", s.wins);
+        w.WriteNumber("gameSeconds", Math.Round(s.gameSeconds, 2));
+        w.WriteNumber("wallSeconds", Math.Round(s.wallSeconds, 3));
+        w.WriteNumber("speedup", Math.Round(s.speedup, 1));
+        w.WriteNumber("exceptions", s.exceptions);
+    });
+
+    public static string ProfileLine(FrameProfile p) => Write(w =>
+    {
+        w.WriteBoolean("profile", true);
+        w.WriteNumber("frames", p.Frames);
+        w.WriteNumber("meanMs", Math.Round(p.MeanMs, 4));
+        w.WriteNumber("worstMs", Math.Round(p.WorstMs, 3));
+        w.WriteNumber("worstFrame", p.WorstFrame);
+        w.WriteNumber("bytesPerFrame", Math.Round(p.BytesPerFrame, 1));
+        w.WriteNumber("botMsPerFrame", Math.Round(p.BotMs / Math.Max(1, p.Frames), 4));
+    });
+
+    public static string LevelText(LevelResult r)
+    {
+        var sb = new StringBuilder();
+        sb.Append(CultureInfo.InvariantCulture, $"level {r.level,3}: {r.result,-7}");
+        if (r.dieType is { } d) sb.Append(CultureInfo.InvariantCulture, $" ({d})");
+        sb.Append(CultureInfo.InvariantCulture, $"  {r.gameSeconds,6:0.0} s  score {r.score}  coins {r.coins}  soft {r.softCurrency}  pole max {r.poleMax:0.##}  rails {r.railsCaught}  cuts {r.cuts}");
+        if (r.exceptions > 0) sb.Append(CultureInfo.InvariantCulture, $"  EXCEPTIONS {r.exceptions}");
+        return sb.ToString();
+    }
+
+    public static string SummaryText(AutoplaySummary s)
+        => string.Create(CultureInfo.InvariantCulture,
+            $"{s.wins}/{s.levels} won, {s.gameSeconds:0.0} game s in {s.wallSeconds:0.00} wall s (speed-up {s.speedup:0.0}), {s.exceptions} exceptions");
+
+    private static string Write(Action<Utf8JsonWriter> body)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            body(w);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Skyrail.Game.Autoplay;
+
+/// <summary>What an autoplay run plays.</summary>
+public sealed class AutoplayOptions
+{
+    public int FirstLevel = 1;
+    public int LastLevel = 1;
+    public string? Cohort;
+    public int Seed = 1;
+    public BotKind Bot = BotKind.Good;
+    /// <summary>A preference folder to play with; in memory when none.</summary>
+    public string? PrefsFolder;
+    public string? ContentOverlay;
+    public bool Json;
+    /// <summary>Measure each frame's cost and allocations.</summary>
+    public bool Profile;
+    /// <summary>Game seconds a level may take before it counts as stuck.</summary>
+    public double MaxLevelSeconds = 240;
+
+    public IBot MakeBot() => Bot switch
+    {
+        BotKind.Idle => new IdleBot(),
+        BotKind.Random => new RandomBot(Seed),
+        _ => new GoodBot(),
+    };
+}

@@ -1,0 +1,149 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game.Autoplay;
+
+/// <summary>
+/// Plays levels of the game scene with a bot on whatever engine host is running: the headless runner and
+/// the screenshot command both drive it. The harness chooses which level is built (as the debug panel
+/// would); the bot plays it through the finger only; the outcome is read from the event channels.
+/// </summary>
+public sealed class AutoplaySession : IDisposable
+{
+    private readonly IBot bot;
+    private readonly Action stepFrame;
+    private readonly int seed;
+    private readonly LogCapture log;
+    private int exceptions;
+
+    public Finger Finger { get; } = new();
+    /// <summary>When set, every engine frame's cost is recorded here.</summary>
+    public FrameProfile? Profile { get; set; }
+    public RunWatch Watch { get; }
+
+    /// <param name="stepFrame">Runs one engine frame (1/60 s of real time on the virtual clock).</param>
+    public AutoplaySession(IBot bot, Action stepFrame, int seed)
+    {
+        this.bot = bot;
+        this.stepFrame = stepFrame;
+        this.seed = seed;
+        Watch = new RunWatch();
+        log = Log.Capture();
+    }
+
+    /// <summary>Builds the game scene and lets its managers start; the cohort by name when one is given.</summary>
+    public void Boot(string? cohort)
+    {
+        RunScene.Register();
+        SceneManager.LoadSceneNow(RunScene.BuildIndex);
+        if (RunFlow.Instance != null) RunFlow.Instance.reloadAfterEnd = false;
+        Step();
+        if (!string.IsNullOrEmpty(cohort) && GameManager.Instance != null) GameManager.Instance.SetCohortId(cohort);
+        if (DesignData.LoadedCohort == null) throw new InvalidOperationException("no cohort could be loaded");
+    }
+
+    /// <summary>Builds the level with this display number; the same seed gives the same level every time.</summary>
+    public void LoadLevel(int display)
+    {
+        var gm = GameManager.Instance ?? throw new InvalidOperationException("the game scene has no game manager");
+        Engine.Random.InitState(unchecked(seed * 7919 + display));
+        SavedData.Instance.CurrentLevelIndex = display - 1;
+        gm.LoadLevel();
+        Watch.Reset();
+        Finger.Release();
+        bot.LevelLoaded(Finger);
+        TakeExceptions();
+    }
+
+    /// <summary>One frame: the bot moves the finger, the engine runs.</summary>
+    public void Step()
+    {
+        var p = Profile;
+        if (p == null)
+        {
+            bot.Frame(Finger);
+            Finger.Apply();
+            stepFrame();
+        }
+        else
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            bot.Frame(Finger);
+            Finger.Apply();
+            p.AddBot(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            p.Begin();
+            stepFrame();
+            p.End();
+        }
+        Watch.Sample();
+    }
+
+    /// <summary>Builds and plays one level until it is won or lost, or until the time limit.</summary>
+    public LevelResult PlayLevel(int display, double maxGameSeconds = 240)
+    {
+        LoadLevel(display);
+        double loadTime = Time.GameTimeAsDouble;
+        int frames = 0;
+        while (!Watch.Ended)
+        {
+            Step();
+            frames++;
+            double since = Time.GameTimeAsDouble - (Watch.Started ? Watch.StartTime : loadTime);
+            if (since > maxGameSeconds) break;
+        }
+        return Result(display, frames);
+    }
+
+    /// <summary>Plays for a span of game time from the level's start (or until it ends, then a little longer).</summary>
+    public void PlayFor(int display, double gameSeconds)
+    {
+        LoadLevel(display);
+        double loadTime = Time.GameTimeAsDouble;
+        while (true)
+        {
+            Step();
+            double since = Time.GameTimeAsDouble - (Watch.Started ? Watch.StartTime : loadTime);
+            if (since >= gameSeconds) return;
+            if (!Watch.Started && since > 10) return;
+        }
+    }
+
+    private LevelResult Result(int display, int frames)
+    {
+        var pc = PlayerController.Instance;
+        var cohort = DesignData.LoadedCohort;
+        var r = new LevelResult
+        {
+            level = display,
+            result = Watch.Won ? "win" : Watch.Died ? "die" : "timeout",
+            dieType = Watch.DieType,
+            finishType = cohort?.finishType,
+            gameSeconds = Watch.Started ? (Watch.Ended ? Watch.EndTime : Time.GameTimeAsDouble) - Watch.StartTime : 0,
+            score = pc != null ? pc.scoring.currentScore : 0,
+            coins = pc != null ? pc.scoring.currentCoins : 0,
+            softCurrency = SavedData.Instance.SoftCurrency,
+            poleMax = Watch.PoleMax,
+            railsCaught = Watch.RailsCaught,
+            cuts = Watch.Cuts,
+            frames = frames,
+        };
+        r.exceptions = TakeExceptions();
+        return r;
+    }
+
+    /// <summary>Exceptions the engine caught and logged since the last call.</summary>
+    private int TakeExceptions()
+    {
+        int n = 0;
+        foreach (var (level, message) in log.Lines)
+            if (level == LogLevel.Error && message.Contains("\n   at ", StringComparison.Ordinal)) n++;
+        log.Lines.Clear();
+        exceptions += n;
+        return n;
+    }
+
+    public void Dispose()
+    {
+        Watch.Dispose();
+        log.Dispose();
+    }
+}

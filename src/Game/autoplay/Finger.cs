@@ -1,0 +1,52 @@
+using System.Numerics;
+using Skyrail.Engine;
+
+namespace Skyrail.Game.Autoplay;
+
+/// <summary>
+/// The one finger a bot plays with: down, drag, up, in screen pixels, handed to the engine's pointer
+/// each frame exactly as the desktop host hands it the mouse. Positions stay on the screen; a finger
+/// that reaches an edge has to lift and come down again, as a player's would.
+/// </summary>
+public sealed class Finger
+{
+    public bool Down { get; private set; }
+    public Vector2 Position { get; private set; }
+    /// <summary>Frames since the finger last came down or went up.</summary>
+    public int FramesInState { get; private set; }
+
+    public static Vector2 Centre => new(Screen.Width * 0.5f, Screen.Height * 0.62f);
+
+    public void Press(Vector2 at)
+    {
+        if (!Down) FramesInState = 0;
+        Down = true;
+        Position = Clamp(at);
+    }
+
+    public void Release()
+    {
+        if (Down) FramesInState = 0;
+        Down = false;
+    }
+
+    /// <summary>Drags by dx pixels (clamped to the screen); false when the finger is up.</summary>
+    public bool DragBy(float dx)
+    {
+        if (!Down) return false;
+        Position = Clamp(Position + new Vector2(dx, 0f));
+        return true;
+    }
+
+    /// <summary>Room left for a drag in the given direction before the screen edge.</summary>
+    public float Room(float direction) => direction >= 0f ? Screen.Width - 1f - Position.X : Position.X;
+
+    /// <summary>Hands this frame's state to the engine; call once per frame before it runs.</summary>
+    public void Apply()
+    {
+        Input.SetPointer(Down, Position);
+        FramesInState++;
+    }
+
+    private static Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, 0f, Screen.Width - 1f), Math.Clamp(p.Y, 0f, Screen.Height - 1f));
+}

@@ -1,0 +1,23 @@
+namespace Skyrail.Game.Autoplay;
+
+/// <summary>How one level of an autoplay run ended, as observed through the event channels and public state.</summary>
+public sealed class LevelResult
+{
+    public int level;
+    /// <summary>"win", "die", or "timeout" when neither happened within the time limit.</summary>
+    public string result = "";
+    public DieType? dieType;
+    public FinishTypes? finishType;
+    public double gameSeconds;
+    public int score;
+    public int coins;
+    public int softCurrency;
+    public float poleMax;
+    public int railsCaught;
+    public int cuts;
+    /// <summary>Frames the level ran, and exceptions logged while it did.</summary>
+    public int frames;
+    public int exceptions;
+
+    public bool Won => result == "win";
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Skyrail.Engine;
+
+namespace Skyrail.Game.Autoplay;
+
+/// <summary>
+/// Watches a run through the event channels only: start, win or death, rails caught, cuts, pole growth.
+/// <see cref="Reset"/> before each level.
+/// </summary>
+public sealed class RunWatch : IDisposable
+{
+    public bool Started { get; private set; }
+    public bool Ended => Won || Died;
+    public bool Won { get; private set; }
+    public bool Died { get; private set; }
+    public DieType? DieType { get; private set; }
+    public double StartTime { get; private set; }
+    public double EndTime { get; private set; }
+    public int RailsCaught { get; private set; }
+    public int Cuts { get; private set; }
+    public int FakeCuts { get; private set; }
+    public int PolePickups { get; private set; }
+    public bool OnRail { get; private set; }
+    public int Corners { get; private set; }
+    /// <summary>Longest pole seen while the run was live.</summary>
+    public float PoleMax { get; private set; }
+
+    private readonly Action hStart, hWin, hPoleScale;
+    private readonly Action<DieType> hDie;
+    private readonly Action<bool, GroundPole?> hRail;
+    private readonly Action<Vector3, GameObject, GameObject> hCut;
+    private readonly Action<Transform?> hFakeCut;
+    private readonly Action<Pole> hCollect;
+    private readonly Action<LayerCornerType, Corner, Transform> hCorner;
+
+    /// <summary>Raised on a pole scale change (the good bot re-plans then).</summary>
+    public event Action? PoleChanged;
+
+    public RunWatch()
+    {
+        hStart = () =>
+        {
+            if (Started) return;
+            Started = true;
+            StartTime = Time.GameTimeAsDouble;
+        };
+        hWin = () => End(null);
+        hDie = t => End(t);
+        hRail = (on, _) =>
+        {
+            if (on && !OnRail) RailsCaught++;
+            OnRail = on;
+        };
+        hCut = (_, _, _) => Cuts++;
+        hFakeCut = _ => FakeCuts++;
+        hCollect = _ => PolePickups++;
+        hPoleScale = () => PoleChanged?.Invoke();
+        hCorner = (_, _, _) => Corners++;
+        var s = ActionsController.Instance.gameStateEvents;
+        s.onLevelStart += hStart;
+        s.onLevelWin += hWin;
+        s.onLevelDie += hDie;
+        var p = ActionsController.Instance.gameplayEvents;
+        p.onRailEnable += hRail;
+        p.onCutPole += hCut;
+        p.onFakeCutPole += hFakeCut;
+        p.onCollectPole += hCollect;
+        p.onPoleScaleChanged += hPoleScale;
+        p.onCornerTriggerHit += hCorner;
+    }
+
+    private void End(DieType? type)
+    {
+        // The first outcome decides; a fall after a win is part of the celebration.
+        if (Ended) return;
+        if (type is { } t) { Died = true; DieType = t; }
+        else Won = true;
+        EndTime = Time.GameTimeAsDouble;
+    }
+
+    /// <summary>After each frame: what public state shows.</summary>
+    public void Sample()
+    {
+        var pc = PlayerController.Instance;
+        if (pc == null || (Started && Ended)) return;
+        float s = pc.CurrentPoleScale;
+        if (s > PoleMax) PoleMax = s;
+    }
+
+    public void Reset()
+    {
+        PoleMax = 0f;
+        Started = Won = Died = OnRail = false;
+        DieType = null;
+        StartTime = EndTime = 0;
+        RailsCaught = Cuts = FakeCuts = PolePickups = Corners = 0;
+    }
+
+    public void Dispose()
+    {
+        var s = ActionsController.Instance.gameStateEvents;
+        s.onLevelStart -= hStart;
+        s.onLevelWin -= hWin;
+        s.onLevelDie -= hDie;
+        var p = ActionsController.Instance.gameplayEvents;
+        p.onRailEnable -= hRail;
+        p.onCutPole -= hCut;
+        p.onFakeCutPole -= hFakeCut;
+        p.onCollectPole -= hCollect;
+        p.onPoleScaleChanged -= hPoleScale;
+        p.onCornerTriggerHit -= hCorner;
+    }
+}
