@@ -61,7 +61,7 @@ def normal_layers():
         .gap(8, EASY).ground(10, [(5, "Level/PolePickup", 1)]))
 
     add("N09_BladeSlalom", 2, lambda b: b.ground(38, [(6, "Level/Blade", 1.6), (12, "Level/PolePickup", -1.5), (17, "Level/Blade", -1.6),
-                                                      (23, "Level/PolePickupBig", 1.5), (29, "Level/Blade", 1.6), (34, "Level/PolePickup", -1.5)]))
+                                                      (23, "Level/PolePickupBig", 1.5), (29, "Level/Blade", 0), (34, "Level/PolePickup", -1.5)]))
     add("N10_FanField", 2, lambda b: b.ground(8, [(4, "Level/PolePickup", 0)]).fan(4)
         .ground(6, [(3, "Level/PolePickup", 1.5)]).fan(3).ground(8, [(4, "Level/PolePickupBig", -1.5)]))
     add("N11_LongRails", 2, lambda b: b.ground(14, [(3, "Level/PolePickupBig", 0), (8, "Level/PolePickup", -1.5), (12, "Level/CameraLift", 0)])
@@ -94,7 +94,7 @@ def normal_layers():
     add("N25_ClimbBlades", 3, lambda b: b.ground(32, [(5, "Level/BladeClimb", 0), (10, "Level/PolePickup", 1.5), (15, "Level/SpeedRamp", 0),
                                                       (22, "Level/BladeClimb", 1.2), (27, "Level/PolePickupBig", -1.5)]))
     add("N26_Gauntlet", 3, lambda b: b.ground(10, [(3, "Level/PolePickupBig", 0)]).lava(3)
-        .ground(14, [(4, "Level/Blade", 2.0), (9, "Level/PolePickupBig", -1.5)]).gap(10, HARD + 0.3).ground(8))
+        .ground(14, [(4, "Level/Blade", 0), (9, "Level/PolePickupBig", -1.5), (11, "Level/PolePickupBig", 1.5)]).gap(10, HARD + 0.3).ground(8))
     add("N27_Celebration", 3, lambda b: b.ground(34, [(3, "Level/FlagPop", 0), (8, "Level/Chest", 0), (12, "Level/ColorGate", 0),
                                                       (18, "Level/Fireworks", 0), (22, "Level/PolePickup", 1.5), (28, "Level/PoleJumpStart", 0)])
         .coins(14, 5, x=-1.5))
@@ -102,7 +102,7 @@ def normal_layers():
                                                   (16, "Level/CameraLift", 0)]).gap(16, WIDE).ground(10, [(2, "Level/CameraSettle", 0)]))
     add("N29_FanRails", 3, lambda b: b.ground(8, [(3, "Level/PolePickupBig", 0)]).fan(3).ground(6, [(3, "Level/PolePickup", 1)])
         .gap(10, HARD).ground(8))
-    add("N30_TurnAfterBlades", 3, lambda b: b.ground(20, [(5, "Level/Blade", -2.0), (11, "Level/PolePickupBig", 0), (16, "Level/Blade", 2.0)])
+    add("N30_TurnAfterBlades", 3, lambda b: b.ground(20, [(5, "Level/Blade", -2.0), (11, "Level/PolePickupBig", 0), (16, "Level/Blade", 0)])
         .corner("Right"))
     return L
 
