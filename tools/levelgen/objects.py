@@ -203,7 +203,7 @@ def objects():
     t["Magnet"] = node("Magnet", comps=[box_collider(True, size=(1.2, 1.6, 1.2), center=(0, 1.0, 0)),
                                         comp("MagnetPickupItem", hitAnim=ref("Body"))], children=[
         node("Body", (0, 1.0, 0), None, None, [comp("RotateObject", speed=90, rotateAxis=[0, 1, 0]),
-                                               anim(clip("Hit", "RiseAndShrink", 0.3, (0, 1.5, 0), destroy=True))], children=[
+                                               dict(anim(clip("Hit", "RiseAndShrink", 0.3, (0, 1.5, 0), destroy=True)), destroyObject=ref(""))], children=[
             node("ArmL", (-0.3, 0, 0), None, (0.2, 0.7, 0.2), [visual("Cube", "Magnet")]),
             node("ArmR", (0.3, 0, 0), None, (0.2, 0.7, 0.2), [visual("Cube", "Magnet")]),
             node("Bridge", (0, -0.35, 0), None, (0.8, 0.2, 0.2), [visual("Cube", "Magnet")]),
