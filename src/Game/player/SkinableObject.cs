@@ -2,37 +2,45 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game;
 
-/// <summary>A part of the scenery or the character that takes the environment skin's materials by name.</summary>
+/// <summary>Parts of the character and scenery that take the environment skin's materials, matched by material name.</summary>
 public class SkinableObject : Behaviour
 {
-    private static readonly List<MeshRenderer> RendererScratch = new();
+    /// <summary>A renderer that looks its slots up by its first material's name (optional).</summary>
+    public MeshRenderer? smr;
+
+    [NoClone] private readonly List<MeshRenderer> renderers = new();
 
     public void ChangeSkin()
     {
-        var skin = LevelManager.Instance != null ? LevelManager.Instance.loadedEnvironmentSkin : null;
+        var skin = GameManager.Instance?.loadedEnvironmentSkin;
         if (skin == null) return;
-        GameObject.GetComponentsInChildren(true, RendererScratch);
-        foreach (var r in RendererScratch)
+        GameObject.GetComponentsInChildren(true, renderers);
+        foreach (var r in renderers)
         {
             var mats = r.SharedMaterials;
             bool changed = false;
             for (int i = 0; i < mats.Length; i++)
             {
-                if (mats[i] == null) continue;
-                var replacement = EnvironmentSkins.GetSkinMaterial(skin, BaseName(mats[i].Name));
-                if (replacement == null || replacement == mats[i]) continue;
-                mats[i] = replacement;
+                var m = mats[i] != null ? skin.GetSkinMaterial(BaseName(mats[i].Name)) : null;
+                if (m == null) continue;
+                mats[i] = m;
                 changed = true;
             }
             if (changed) r.SharedMaterials = mats;
         }
-        RendererScratch.Clear();
+        if (smr == null) return;
+        var slots = smr.SharedMaterials;
+        if (slots.Length == 0 || slots[0] == null) return;
+        var first = skin.GetSkinMaterial(BaseName(slots[0].Name));
+        if (first == null) return;
+        for (int i = 0; i < slots.Length; i++) slots[i] = first;
+        smr.SharedMaterials = slots;
     }
 
-    /// <summary>"Track (Instance)" and "Track " both mean "Track".</summary>
+    /// <summary>A material's name cut before its first "(" with trailing white space removed ("Grass (Instance)" → "Grass").</summary>
     public static string BaseName(string name)
     {
-        int cut = name.IndexOf('(');
-        return (cut >= 0 ? name[..cut] : name).TrimEnd();
+        int i = name.IndexOf('(');
+        return (i >= 0 ? name[..i] : name).TrimEnd();
     }
 }

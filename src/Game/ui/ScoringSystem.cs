@@ -9,5 +9,12 @@ public class ScoringSystem
 
     public void AddCoins(int _coins) => currentCoins += _coins;
 
+    public void OnLevelLoad() { currentScore = 0; currentCoins = 0; }
+    public void OnLevelDie() { }
+    public void OnLevelWin() { }
+    public void OnPlayerHitCoin() => currentCoins++;
+    public void OnPlayerScore(int n) => currentScore += n;
+    public int GetCorrectScoring(int n) => n;
+
     public void AddToSoftCurrency(int _coins) => SavedData.Instance.SoftCurrency += _coins;
 }
