@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skyrail.Engine;
 
 /// <summary>
@@ -18,6 +20,7 @@ internal sealed class ContactTracker
     public ContactTracker(Stack<ContactPair> pool) => this.pool = pool;
 
     /// <summary>The pair for two colliders in this step; <paramref name="fresh"/> is true the first time it is touched in the step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ContactPair Touch(Collider x, Collider y, int stamp, out bool fresh)
     {
         var a = x.InstanceId < y.InstanceId ? x : y;
@@ -46,6 +49,7 @@ internal sealed class ContactTracker
         return p;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool SeenThisStep(Collider x, Collider y, int stamp)
     {
         long key = x.InstanceId < y.InstanceId ? ContactPair.MakeKey(x, y) : ContactPair.MakeKey(y, x);
@@ -53,6 +57,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Moves pairs not seen in this step to <see cref="Exits"/> and merges new ones in key order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EndStep(int stamp)
     {
         ReleaseExits();

@@ -43,7 +43,16 @@ internal static class PhysicsWarmUp
             k.Position = new JVector(0f, 3f, 0f);
             k.AddShape(new BoxShape(1f), MassInertiaUpdateMode.Preserve);
             k.Velocity = new JVector(0f, -1f, 0f);
-            for (int i = 0; i < 10; i++) w.Step(0.02f, false);
+            // Jitter's per-body loops are swapped for optimised code mid-loop once a call runs past about a thousand
+            // bodies ten times; that compile stalls a step for ~12 ms. A track's worth of statics moves it to here.
+            for (int i = 0; i < 1100; i++)
+            {
+                var tile = w.CreateRigidBody();
+                tile.MotionType = MotionType.Static;
+                tile.Position = new JVector(i % 40, -10f, 10f + i / 40);
+                tile.AddShape(new BoxShape(0.9f), MassInertiaUpdateMode.Preserve);
+            }
+            for (int i = 0; i < 12; i++) w.Step(0.02f, false);
 
             var tree = w.DynamicTree;
             tree.RayCast(new JVector(0f, 5f, 0f), new JVector(0f, -1f, 0f), 10f, null, null, out _, out _, out _);
