@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -69,6 +71,22 @@ internal static class PhysicsWarmUp
         catch (Exception e)
         {
             Log.Warning("Physics warm-up failed: " + e.Message);
+        }
+        CompileOptimised(typeof(PhysicsWorld), typeof(ContactTracker), typeof(ShapeTests));
+    }
+
+    /// <summary>Our per-step and per-query methods skip the first tier, so compiling them here costs what the first step would.</summary>
+    private static void CompileOptimised(params Type[] types)
+    {
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var type in types)
+        {
+            foreach (var m in type.GetMethods(all))
+            {
+                if ((m.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) == 0 || m.ContainsGenericParameters) continue;
+                try { RuntimeHelpers.PrepareMethod(m.MethodHandle); }
+                catch (Exception e) { Log.Warning("Physics warm-up could not compile " + m.Name + ": " + e.Message); }
+            }
         }
     }
 }
