@@ -13,6 +13,7 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> entered = new();
     private readonly List<ContactPair> merged = new();
     private readonly Stack<ContactPair> pool;
+    private static readonly Comparison<ContactPair> ByKey = (a, b) => a.Key.CompareTo(b.Key);
 
     public readonly List<ContactPair> Exits = new();
     public List<ContactPair> Active => active;
@@ -75,17 +76,8 @@ internal sealed class ContactTracker
         active.RemoveRange(w, active.Count - w);
         if (entered.Count == 0) return;
 
-        for (int i = 1; i < entered.Count; i++)
-        {
-            var x = entered[i];
-            int j = i - 1;
-            while (j >= 0 && entered[j].Key > x.Key)
-            {
-                entered[j + 1] = entered[j];
-                j--;
-            }
-            entered[j + 1] = x;
-        }
+        // Keys are unique, so any sort gives the same order; n log n keeps a burst of new pairs cheap.
+        entered.Sort(ByKey);
         merged.Clear();
         int ai = 0, ei = 0;
         while (ai < active.Count || ei < entered.Count)
