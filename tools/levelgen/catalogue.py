@@ -231,9 +231,9 @@ def lava_bridge_finish(name, boss=False):
             node("Eat", (0, 1.6, 0), None, (TRACK_W + 6, 3.2, bridge_len), [box_collider(True)], tag="EatPoleLava"),
             node("Label", (HALF_W + 1.8, 2.2, -bridge_len / 2 + 1), None, None,
                  [comp("TextMesh", Text="x%g" % m, CharacterSize=0.6, Color=[1, 0.9, 0.4, 1], OutlineColor=[0.3, 0.05, 0, 1])]),
-            node("PostL", (-HALF_W - 0.3, 2.2, -bridge_len / 2 + 0.3), None, (0.3, 4.4, 0.3), [visual("Cube", "BridgeArch")]),
-            node("PostR", (HALF_W + 0.3, 2.2, -bridge_len / 2 + 0.3), None, (0.3, 4.4, 0.3), [visual("Cube", "BridgeArch")]),
-            node("Arch", (0, 4.5, -bridge_len / 2 + 0.3), None, (TRACK_W + 0.9, 0.25, 0.25), [visual("Cube", "BridgeArch")]),
+            node("PostL", (-HALF_W - 3.5, 2.2, -bridge_len / 2 + 0.3), None, (0.3, 4.4, 0.3), [visual("Cube", "BridgeArch")]),
+            node("PostR", (HALF_W + 3.5, 2.2, -bridge_len / 2 + 0.3), None, (0.3, 4.4, 0.3), [visual("Cube", "BridgeArch")]),
+            node("Arch", (0, 4.5, -bridge_len / 2 + 0.3), None, (TRACK_W + 7.3, 0.25, 0.25), [visual("Cube", "BridgeArch")]),
         ]))
         b.z += bridge_len
     b.children.append(node("LavaSea", (0, y - 1.2, 10 + bridge_len * len(mults) / 2), None, (TRACK_W + 14, 0.2, bridge_len * len(mults) + 4),
