@@ -28,9 +28,9 @@ def start_layers():
     # A start gate: two towers and a banner across the track.
     for name, layer in out.items():
         layer["children"] += [
-            node("GateL", (-HALF_W - 0.5, 2.2, 1.5), None, (0.6, 4.4, 0.6), [visual("Cube", "StartGate"), skin()]),
-            node("GateR", (HALF_W + 0.5, 2.2, 1.5), None, (0.6, 4.4, 0.6), [visual("Cube", "StartGate"), skin()]),
-            node("GateBanner", (0, 4.2, 1.5), None, (TRACK_W + 1.6, 0.8, 0.2), [visual("Cube", "StartBanner"), skin()]),
+            node("GateL", (-HALF_W - 3.2, 2.2, 1.5), None, (0.6, 4.4, 0.6), [visual("Cube", "StartGate"), skin()]),
+            node("GateR", (HALF_W + 3.2, 2.2, 1.5), None, (0.6, 4.4, 0.6), [visual("Cube", "StartGate"), skin()]),
+            node("GateBanner", (0, 4.2, 1.5), None, (TRACK_W + 7.0, 0.8, 0.2), [visual("Cube", "StartBanner"), skin()]),
         ]
     return out
 
@@ -165,9 +165,9 @@ def finish_gate(b, boss):
     z = b.z - 11
     mat = "BossGate" if boss else "FinishGate"
     b.children += [
-        node("FinishPostL", (-HALF_W - 0.5, y + 2.5, z), None, (0.6, 5, 0.6), [visual("Cube", mat), skin()]),
-        node("FinishPostR", (HALF_W + 0.5, y + 2.5, z), None, (0.6, 5, 0.6), [visual("Cube", mat), skin()]),
-        node("FinishBanner", (0, y + 4.6, z), None, (TRACK_W + 1.6, 0.9, 0.25), [visual("Cube", "FinishBanner"), skin()]),
+        node("FinishPostL", (-HALF_W - 3.2, y + 2.5, z), None, (0.6, 5, 0.6), [visual("Cube", mat), skin()]),
+        node("FinishPostR", (HALF_W + 3.2, y + 2.5, z), None, (0.6, 5, 0.6), [visual("Cube", mat), skin()]),
+        node("FinishBanner", (0, y + 4.6, z), None, (TRACK_W + 7.0, 0.9, 0.25), [visual("Cube", "FinishBanner"), skin()]),
         node("Podium", (0, y + 0.25, b.z - 4), None, (4, 0.5, 4), [visual("Cylinder", "Podium"), box_collider()]),
         node("EndWall", (0, y + 1.5, b.z + 0.2), None, (TRACK_W + 2, 3, 0.4), [visual("Cube", "TrackEdge"), box_collider()]),
     ]
@@ -248,10 +248,10 @@ def boss_start():
     b.ground(26, [(4, "Level/ReleaseTutorial", 0), (12, "Level/PolePickupBig", 0), (18, "Level/Fireworks", 0)], material="BossTrack")
     b.decor(6)
     b.children += [
-        node("BossTowerL", (-HALF_W - 1.2, 3.5, 2), None, (1.2, 7, 1.2), [visual("Cube", "BossGate"), skin()]),
-        node("BossTowerR", (HALF_W + 1.2, 3.5, 2), None, (1.2, 7, 1.2), [visual("Cube", "BossGate"), skin()]),
-        node("BossBanner", (0, 6.5, 2), None, (TRACK_W + 3.6, 1.2, 0.3), [visual("Cube", "BossBanner"), skin()]),
-        node("SkullL", (-HALF_W - 1.2, 7.6, 2), None, (1.0, 1.0, 1.0), [visual("Sphere", "BossBanner")]),
-        node("SkullR", (HALF_W + 1.2, 7.6, 2), None, (1.0, 1.0, 1.0), [visual("Sphere", "BossBanner")]),
+        node("BossTowerL", (-HALF_W - 3.4, 3.5, 2), None, (1.2, 7, 1.2), [visual("Cube", "BossGate"), skin()]),
+        node("BossTowerR", (HALF_W + 3.4, 3.5, 2), None, (1.2, 7, 1.2), [visual("Cube", "BossGate"), skin()]),
+        node("BossBanner", (0, 6.5, 2), None, (TRACK_W + 8.0, 1.2, 0.3), [visual("Cube", "BossBanner"), skin()]),
+        node("SkullL", (-HALF_W - 3.4, 7.6, 2), None, (1.0, 1.0, 1.0), [visual("Sphere", "BossBanner")]),
+        node("SkullR", (HALF_W + 3.4, 7.6, 2), None, (1.0, 1.0, 1.0), [visual("Sphere", "BossBanner")]),
     ]
     return b.build("Start")
