@@ -152,7 +152,7 @@ def objects():
         node("Reset", (0, 0, 1.0)),
         node("PostL", (-HALF_W - 2.9, 1.6, 0), None, (0.3, 3.2, 0.3), [visual("Cube", "CheckpointPost"), skin()]),
         node("PostR", (HALF_W + 2.9, 1.6, 0), None, (0.3, 3.2, 0.3), [visual("Cube", "CheckpointPost"), skin()]),
-        node("Banner", (0, 3.1, 0), None, (TRACK_W + 6.1, 0.5, 0.12), [visual("Cube", "Checkpoint"),
+        node("Banner", (0, 3.3, 0), None, (TRACK_W + 6.1, 0.22, 0.12), [visual("Cube", "Checkpoint"),
                                                                      anim(clip("Hit", "Punch", 0.4, (0.15, 0.6, 0.3)))]),
     ])
 
