@@ -1,8 +1,206 @@
+using System.Numerics;
+using Skyrail.Engine;
+
 namespace Skyrail.Game.Autoplay;
 
+/// <summary>
+/// Reads the built level (its layers and their objects) and plans a lateral path ahead of the character
+/// in the frame of the layer it runs on; then drags the finger so the character follows that path.
+/// It looks only at the scene and public state and acts only through the finger.
+/// </summary>
 public sealed class GoodBot : IBot
 {
-    private readonly IdleBot idle = new();
-    public void LevelLoaded(Finger finger) => idle.LevelLoaded(finger);
-    public void Frame(Finger finger) => idle.Frame(finger);
+    private const int PlanEvery = 6;
+    private const float Gain = 9f;
+    private const float MaxLateral = 9f;
+
+    private readonly CoursePlanner planner = new();
+    private readonly Dictionary<GameObject, LayerScan> scans = new();
+    private readonly List<GameObject> gone = new();
+    private readonly PointerGain pointer = new();
+
+    private int frame;
+    private int sincePlan;
+    private bool pressPending;
+    private LayerScan? planLayer;
+    private float lastPoleScale = -1f;
+
+    /// <summary>Where the last plan wants the character, in the planning frame (for tests and pictures).</summary>
+    public float TargetX { get; private set; }
+    public float CurrentX { get; private set; }
+    public int Plans { get; private set; }
+
+    public void LevelLoaded(Finger finger)
+    {
+        if (Trace) Console.Error.WriteLine($"plans {Plans} frames {frame}");
+        frame = 0;
+        sincePlan = PlanEvery;
+        pressPending = false;
+        planLayer = null;
+        lastPoleScale = -1f;
+        scans.Clear();
+        pointer.Reset();
+    }
+
+    public void Frame(Finger finger)
+    {
+        frame++;
+        var pc = PlayerController.Instance;
+        if (pc == null || pc.character == null) return;
+        if (pc.state == PlayerState.WaitingToStart)
+        {
+            // The first touch starts the run; the finger stays down and steers from there.
+            if (frame >= 2 && !finger.Down) finger.Press(Finger.Centre);
+            return;
+        }
+        if (pc.state != PlayerState.Playing)
+        {
+            finger.Release();
+            return;
+        }
+        var mech = pc.character.moveMech;
+        if (pressPending)
+        {
+            if (CanTouchDown(pc)) { finger.Press(Finger.Centre); pressPending = false; pointer.Reset(); }
+            return;
+        }
+        if (!finger.Down)
+        {
+            if (CanTouchDown(pc)) finger.Press(Finger.Centre);
+            return;
+        }
+        pointer.Observe(finger.Position.X, pc.MousePosition.X);
+        // Corners turn the character by themselves; a drag mid-turn would fight the turn.
+        if (pc.IsRotating || mech == null) return;
+
+        var level = LevelManager.Instance != null ? LevelManager.Instance.level : null;
+        if (level == null) return;
+        UpdateScans(level);
+        var ch = pc.character.Transform;
+        var layer = FindPlanLayer(level, ch);
+        if (layer == null) return;
+        var lt = layer.Layer.Transform;
+        var inv = Quaternion.Conjugate(lt.Rotation);
+        var local = Vector3.Transform(ch.Position - lt.Position, inv);
+        CurrentX = local.X;
+
+        float speed = pc.PlayerSpeed > 1f ? pc.PlayerSpeed : LevelSpeed();
+        float poleScale = pc.CurrentPoleScale;
+        bool replan = ++sincePlan >= PlanEvery || layer != planLayer || MathF.Abs(poleScale - lastPoleScale) > 0.05f;
+        if (replan)
+        {
+            sincePlan = 0;
+            planLayer = layer;
+            lastPoleScale = poleScale;
+            CollectBoxes(level, layer, lt.Position, inv);
+            planner.GroundMargin = CohortAccess.Current.groundBoundingsOffset;
+            planner.PoleEatMinSize = CohortAccess.Current.poleEatMinSize;
+            planner.LateralSpeed = MaxLateral;
+            planner.Plan(local.X, local.Y, local.Z, poleScale, speed);
+            PlanZ = local.Z;
+            Plans++;
+        }
+        float ahead = planner.PathAt(MathF.Max(0.9f, speed * 0.1f) + (local.Z - PlanZ));
+        TargetX = ahead;
+        if (Trace && frame % 6 == 0)
+            Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
+        Steer(finger, ahead - local.X, mech);
+    }
+
+    private float PlanZ;
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("SKYRAIL_BOT_TRACE") == "1";
+
+    private static bool CanTouchDown(PlayerController pc) => !pc.IsRotating && pc.PlayerSpeed > 0.5f;
+
+    private static float LevelSpeed()
+        => GameManager.Instance?.levelManager?.loadedLevelInfo?.speedSettings?.levelSpeed ?? 10f;
+
+    /// <summary>Drags so the character's lateral speed becomes proportional to the error, within a limit.</summary>
+    private void Steer(Finger finger, float error, PlayerMoveMech mech)
+    {
+        float v = Math.Clamp(error * Gain, -MaxLateral, MaxLateral);
+        if (MathF.Abs(error) < 0.03f) v = 0f;
+        float sens = MathF.Max(0.05f, mech.GetSensitivity());
+        float frameDt = (1f / AutoplayRunner.FramesPerSecond) * Time.TimeScale;
+        float worldPerFrame = v * frameDt / (Time.FixedDeltaTime * sens);
+        float dx = worldPerFrame / pointer.WorldPerPixel;
+        if (MathF.Abs(dx) < 0.01f)
+        {
+            // Nothing to do: a finger far off-centre comes back while it can.
+            if (MathF.Abs(finger.Position.X - Finger.Centre.X) > Screen.Width * 0.3f)
+            {
+                finger.Release();
+                pressPending = true;
+            }
+            return;
+        }
+        if (finger.Room(dx) < MathF.Abs(dx) * 2f + 2f)
+        {
+            finger.Release();
+            pressPending = true;
+            return;
+        }
+        finger.DragBy(dx);
+    }
+
+    private void UpdateScans(Level level)
+    {
+        foreach (var kv in scans) if (!kv.Key) gone.Add(kv.Key);
+        foreach (var g in gone) scans.Remove(g);
+        gone.Clear();
+        foreach (var go in level.instLayers)
+        {
+            if (!go || scans.ContainsKey(go)) continue;
+            var layer = go.GetComponent<Layer>();
+            if (layer != null) scans[go] = new LayerScan(layer);
+        }
+    }
+
+    /// <summary>The live layer the character is in, running the way the character runs.</summary>
+    private LayerScan? FindPlanLayer(Level level, Transform ch)
+    {
+        LayerScan? found = null;
+        float yaw = ch.EulerAngles.Y;
+        foreach (var go in level.instLayers)
+        {
+            if (!go || !scans.TryGetValue(go, out var scan)) continue;
+            if (YawDiff(scan.Yaw, yaw) > 20f) continue;
+            var lt = scan.Layer.Transform;
+            var p = Vector3.Transform(ch.Position - lt.Position, Quaternion.Conjugate(lt.Rotation));
+            if (p.Z >= -0.5f && p.Z <= scan.Layer.Length + 0.5f && MathF.Abs(p.X) < 10f) found = scan;
+        }
+        return found ?? (planLayer != null && planLayer.Layer ? planLayer : null);
+    }
+
+    private static float YawDiff(float a, float b)
+    {
+        float d = MathF.Abs(a - b) % 360f;
+        return d > 180f ? 360f - d : d;
+    }
+
+    /// <summary>Features of the plan layer, the one before it and those after it that run the same way, in the plan layer's frame.</summary>
+    private void CollectBoxes(Level level, LayerScan plan, Vector3 origin, Quaternion inv)
+    {
+        planner.ClearBoxes();
+        int at = -1;
+        for (int i = 0; i < level.instLayers.Count; i++) if (level.instLayers[i] == plan.Layer.GameObject) { at = i; break; }
+        if (at < 0) return;
+        for (int i = Math.Max(0, at - 1); i < level.instLayers.Count; i++)
+        {
+            var go = level.instLayers[i];
+            if (!go || !scans.TryGetValue(go, out var scan)) continue;
+            if (YawDiff(scan.Yaw, plan.Yaw) > 1f) break;
+            foreach (var f in scan.Features)
+            {
+                if (!f.Live) continue;
+                var a = Vector3.Transform(f.Min - origin, inv);
+                var b = Vector3.Transform(f.Max - origin, inv);
+                var lo = Vector3.Min(a, b);
+                var hi = Vector3.Max(a, b);
+                planner.AddBox(new PlanBox { Kind = f.Kind, X0 = lo.X, X1 = hi.X, Y0 = lo.Y, Y1 = hi.Y, Z0 = lo.Z, Z1 = hi.Z, Amount = f.Amount, OnBridge = f.OnBridge });
+            }
+            // Past a corner the run turns; the next plan starts in the new frame.
+            if (scan.Corner != LayerCornerType.None && i > at) break;
+        }
+    }
 }

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Skyrail.Engine;
+
+namespace Skyrail.Game.Autoplay;
+
+/// <summary>
+/// The features of one built layer, read once from its objects: ground pieces, rails, blades, lava and fans,
+/// obstacles, pole stoppers and pole pickups, as world-space boxes.
+/// </summary>
+public sealed class LayerScan
+{
+    public readonly Layer Layer;
+    public readonly List<TrackFeature> Features = new();
+    /// <summary>Yaw of the layer's frame in degrees.</summary>
+    public readonly float Yaw;
+    public readonly LayerCornerType Corner;
+
+    private static readonly List<Collider> Colliders = new();
+    private static readonly List<Ground> Grounds = new();
+    private static readonly List<Pole> Pieces = new();
+    private static readonly List<ReverseCollectPole> Reverses = new();
+
+    public LayerScan(Layer layer)
+    {
+        Layer = layer;
+        Yaw = layer.Transform.EulerAngles.Y;
+        Corner = layer.CornerType;
+        var root = layer.GameObject;
+        float eat = CohortAccess.Current.poleEatSpeed;
+
+        root.GetComponentsInChildren(false, Grounds);
+        foreach (var g in Grounds)
+        {
+            var b = g.GroundBounds;
+            Add(TrackFeatureKind.Ground, b.Min, b.Max, 0f, null);
+        }
+        root.GetComponentsInChildren(false, Colliders);
+        foreach (var c in Colliders)
+        {
+            if (!c.Enabled) continue;
+            var b = c.Bounds;
+            var go = c.GameObject;
+            switch (go.Tag)
+            {
+                case "GroundPole": Add(TrackFeatureKind.Rail, b.Min, b.Max, 0f, go); break;
+                case "PoleCutter":
+                    var cutter = c.GetComponentInParent<PoleCutter>();
+                    Add(cutter != null && cutter.enableClimbOnIt ? TrackFeatureKind.ClimbBlade : TrackFeatureKind.Blade, b.Min, b.Max, 0f, go);
+                    break;
+                case "EatPoleLava":
+                    var bridge = c.GetComponentInParent<Bridge>();
+                    Features.Add(new TrackFeature { Kind = TrackFeatureKind.Lava, Min = b.Min, Max = b.Max, Amount = bridge != null ? bridge.eatPoleSpeed : eat, OnBridge = bridge != null, Source = go });
+                    break;
+                case "GroundFan": Add(TrackFeatureKind.Fan, b.Min, b.Max, eat, go); break;
+                case "Obstacle": Add(TrackFeatureKind.Obstacle, b.Min, b.Max, 0f, go); break;
+                case "PoleStopper": Add(TrackFeatureKind.PoleStopper, b.Min, b.Max, 0f, go); break;
+            }
+        }
+        root.GetComponentsInChildren(false, Pieces);
+        foreach (var p in Pieces)
+        {
+            if (!p.isActivePole || p.isInHand || p.isDroppedPole) continue;
+            var col = p.GetComponent<Collider>();
+            var b = col != null ? col.Bounds : new Bounds(p.Transform.Position, Vector3.One);
+            Features.Add(new TrackFeature { Kind = TrackFeatureKind.Pickup, Min = b.Min, Max = b.Max, Amount = p.scaleToAdd, Source = p.GameObject, Piece = p });
+        }
+        root.GetComponentsInChildren(false, Reverses);
+        foreach (var r in Reverses)
+        {
+            var col = r.GetComponent<Collider>();
+            var b = col != null ? col.Bounds : new Bounds(r.Transform.Position, Vector3.One);
+            Add(TrackFeatureKind.ReversePickup, b.Min, b.Max, r.scaleReduce, r.GameObject);
+        }
+        Grounds.Clear();
+        Colliders.Clear();
+        Pieces.Clear();
+        Reverses.Clear();
+    }
+
+    private void Add(TrackFeatureKind kind, Vector3 min, Vector3 max, float amount, GameObject? source)
+        => Features.Add(new TrackFeature { Kind = kind, Min = min, Max = max, Amount = amount, Source = source });
+}
