@@ -28,6 +28,8 @@ public sealed class PlayerWorld : IDisposable
     public PlayerWorld()
     {
         Env = new GameTestEnv();
+        // Prototypes outlive the engine; a test's overlay template must not leak into the next test.
+        Templates.ClearCache();
         var gmGo = new GameObject("GameManager");
         Lm = gmGo.AddComponent<LevelManager>();
         Gm = gmGo.AddComponent<GameManager>();
@@ -135,5 +137,9 @@ public sealed class PlayerWorld : IDisposable
         Host.Step();
     }
 
-    public void Dispose() => Env.Dispose();
+    public void Dispose()
+    {
+        Env.Dispose();
+        Templates.ClearCache();
+    }
 }
