@@ -11,7 +11,8 @@ public class RailParticles : Behaviour
     {
         if (psr == null) psr = GetComponent<Renderer>();
         if (psr == null) return;
-        var mat = MaterialAssets.Load(DesignData.StoreSettings.GetEatPoleParticlesMaterial(SavedData.Instance.SelectedPole));
+        var matRef = DesignData.StoreSettings.GetEatPoleParticlesMaterial(SavedData.Instance.SelectedPole);
+        var mat = matRef != null && !string.IsNullOrEmpty(matRef.path) ? LevelMaterials.Get(matRef.path) : null;
         if (mat != null) psr.Material = mat;
     }
 }
