@@ -38,6 +38,11 @@ public sealed class PlayerWorld : IDisposable
         pcGo.AddComponent<RevivePositionChecker>();
         Pc = pcGo.AddComponent<PlayerController>();
         Host.Step();
+        // The tests lay their own track: the level and the character built at start go.
+        if (Lm.level != null) GameObject.DestroyImmediate(Lm.level.GameObject);
+        Lm.level = null;
+        if (Pc.character != null) GameObject.DestroyImmediate(Pc.character.GameObject);
+        Pc.character = null;
         Info = new LevelLoadedInfo
         {
             speedSettings = new SpeedSettings { levelSpeed = Speed, accTime = AccTime, accCurve = AnimationCurve.Linear(0, 0, 1, 1) },
