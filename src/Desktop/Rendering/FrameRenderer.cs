@@ -49,6 +49,7 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DisableDepthTest();
         ui.Render(UIRuntime.DrawList, gameArea);
         Rlgl.DrawRenderBatchActive();
+        resources.EndFrame();
     }
 
     public void Dispose()
