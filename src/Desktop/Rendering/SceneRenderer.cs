@@ -315,7 +315,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Set(uShadowMapLoc, 1);
         lit.Set(uSunDir, sunDir);
         lit.Set(uSunColor, sun != null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero);
-        var amb = Rgb(RenderSettings.AmbientLight);
+        var amb = Rgb(RenderSettings.AmbientColor);
         lit.Set(uAmbientSky, amb);
         lit.Set(uAmbientGround, amb * 0.55f + Rgb(RenderSettings.SkyBottomColor) * 0.1f);
         lit.Set(uCameraPos, cam.Transform.Position);
