@@ -11,6 +11,8 @@ public static class Program
                                       play (window; F11 or Alt+Enter toggles fullscreen)
           skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE]
                                       render N frames (default 60) in a hidden window, save the last
+          skyrail shot --level N --at SECONDS --out FILE.png [--size WxH] [--cohort NAME] [--seed N]
+                                      play level N with the good bot for that long, save that frame
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
                                       play levels headless with a bot, a line per level and a summary

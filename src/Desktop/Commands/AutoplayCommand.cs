@@ -73,5 +73,5 @@ internal sealed class AutoplayCommand : ICommand
         return (a, b);
     }
 
-    private static bool IsName(string s) => s.Length is > 0 and <= 64 && s.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or ' ');
+    public static bool IsName(string s) => s.Length is > 0 and <= 64 && s.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or ' ');
 }

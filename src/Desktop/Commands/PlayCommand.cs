@@ -39,6 +39,7 @@ internal sealed class PlayCommand : ICommand
         // Ctrl+C or a polite kill ends the loop like closing the window does, so the game shuts down properly.
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
+        Game.RunScene.Register();
         rt.LoadFirstScene();
         rt.RealDelta();
         while (!Application.QuitRequested)
