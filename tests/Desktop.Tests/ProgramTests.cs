@@ -13,6 +13,17 @@ public sealed class ProgramTests
     [InlineData("shot", "--out")]                          // value missing
     [InlineData("shot", "--out", "a.png", "--out", "b.png")]
     [InlineData("shot", "--out", "a.png", "--nope")]
+    [InlineData("shot", "--out", "a.png", "--at", "3")]     // --at without --level
+    [InlineData("shot", "--out", "a.png", "--level", "0")]
+    [InlineData("shot", "--out", "a.png", "--level", "2", "--at", "-1")]
+    [InlineData("shot", "--out", "a.png", "--level", "2", "--cohort", "../x")]
+    [InlineData("autoplay")]                               // no --levels
+    [InlineData("autoplay", "--levels", "0-3")]
+    [InlineData("autoplay", "--levels", "5-2")]
+    [InlineData("autoplay", "--levels", "1-x")]
+    [InlineData("autoplay", "--levels", "1-3", "--bot", "clever")]
+    [InlineData("autoplay", "--levels", "1-3", "--cohort", "../../etc/passwd")]
+    [InlineData("autoplay", "--levels", "1-3", "--content-overlay", "/no/such/folder")]
     [InlineData("bench")]
     [InlineData("bench", "graphics")]
     [InlineData("--fullscreen=yes")]

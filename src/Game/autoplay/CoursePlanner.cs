@@ -228,7 +228,8 @@ public sealed class CoursePlanner
             ref readonly var b = ref boxes[eventItems[n]];
             if (b.Kind == TrackFeatureKind.Pickup)
             {
-                if (b.OverlapsX(x - BodyRadius, x + BodyRadius))
+                // Well inside the reach, so that steering a little off still collects it.
+                if (b.OverlapsX(x - 0.05f, x + 0.05f))
                 {
                     s += b.Amount;
                     c -= b.Amount * PoleValue;
@@ -269,7 +270,7 @@ public sealed class CoursePlanner
             switch (b.Kind)
             {
                 case TrackFeatureKind.Ground:
-                    Stamp(ground, b.X0 + GroundMargin, b.X1 - GroundMargin, b.Z0, b.Z1);
+                    Stamp(ground, b.X0 + GroundMargin, b.X1 - GroundMargin, b.Z0 + RowStep * 0.5f, b.Z1 - RowStep * 0.5f);
                     break;
                 case TrackFeatureKind.Blade:
                 case TrackFeatureKind.Obstacle:
@@ -294,7 +295,9 @@ public sealed class CoursePlanner
             {
                 ref readonly var b = ref boxes[bi];
                 if (b.Kind is not (TrackFeatureKind.Rail or TrackFeatureKind.Lava or TrackFeatureKind.Fan or TrackFeatureKind.PoleStopper)) continue;
-                if (z < b.Z0 || z > b.Z1) continue;
+                // Thin pieces (stoppers, narrow lava) count in every row whose stretch they touch; rails only where they are.
+                float h = b.Kind == TrackFeatureKind.Rail ? 0f : RowStep * 0.5f;
+                if (z + h < b.Z0 || z - h > b.Z1) continue;
                 if (rowItemCount == rowItems.Length) Array.Resize(ref rowItems, rowItems.Length * 2);
                 rowItems[rowItemCount++] = bi;
             }
@@ -319,8 +322,9 @@ public sealed class CoursePlanner
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Stamp(bool[] grid, float x0, float x1, float za, float zb)
     {
-        int i0 = Math.Max(0, (int)MathF.Ceiling((za - z0) / RowStep));
-        int i1 = Math.Min(Rows - 1, (int)MathF.Floor((zb - z0) / RowStep));
+        // Every row whose stretch (its centre ± half a step) meets [za, zb].
+        int i0 = Math.Max(0, (int)MathF.Ceiling((za - z0) / RowStep - 0.5f));
+        int i1 = Math.Min(Rows - 1, (int)MathF.Floor((zb - z0) / RowStep + 0.5f));
         int j0 = Math.Max(0, (int)MathF.Ceiling((x0 + HalfWidth) / LaneStep));
         int j1 = Math.Min(Lanes - 1, (int)MathF.Floor((x1 + HalfWidth) / LaneStep));
         for (int i = i0; i <= i1; i++)
