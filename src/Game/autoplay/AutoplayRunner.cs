@@ -11,34 +11,46 @@ public static class AutoplayRunner
 {
     public const int FramesPerSecond = 60;
 
+    /// <param name="profile">When given, frame costs are measured, after a silent warm-up run of the first level on a
+    /// separate engine so that start-up compilation is not counted as frame time.</param>
     public static AutoplaySummary Run(AutoplayOptions o, Action<string> writeLine, FrameProfile? profile = null)
     {
         var previousOverlay = Content.Overlay;
         if (o.ContentOverlay != null) Content.Overlay = Path.GetFullPath(o.ContentOverlay);
-        var summary = new AutoplaySummary();
         try
         {
-            using var host = new HeadlessHost(FramesPerSecond, o.Seed);
-            if (o.PrefsFolder != null) PlayerPrefs.Open(o.PrefsFolder);
-            SavedData.Reset();
-            DesignData.Reset();
-            using var session = new AutoplaySession(o.MakeBot(), () => host.Step(), o.Seed) { Profile = profile };
-            var wall = Stopwatch.StartNew();
-            session.Boot(o.Cohort);
-            for (int level = o.FirstLevel; level <= o.LastLevel; level++)
-            {
-                var r = session.PlayLevel(level, o.MaxLevelSeconds);
-                summary.Add(r);
-                writeLine(o.Json ? AutoplayJson.LevelLine(r) : AutoplayJson.LevelText(r));
-            }
-            summary.wallSeconds = wall.Elapsed.TotalSeconds;
-            if (o.PrefsFolder != null) PlayerPrefs.Save();
+            if (profile != null) PlayLevels(o, o.FirstLevel, o.FirstLevel, _ => { }, null, usePrefs: false);
+            var summary = PlayLevels(o, o.FirstLevel, o.LastLevel, writeLine, profile, usePrefs: true);
+            writeLine(o.Json ? AutoplayJson.SummaryLine(summary) : AutoplayJson.SummaryText(summary));
+            return summary;
         }
         finally
         {
             Content.Overlay = previousOverlay;
         }
-        writeLine(o.Json ? AutoplayJson.SummaryLine(summary) : AutoplayJson.SummaryText(summary));
+    }
+
+    private static AutoplaySummary PlayLevels(AutoplayOptions o, int first, int last, Action<string> writeLine, FrameProfile? profile, bool usePrefs)
+    {
+        var summary = new AutoplaySummary();
+        using var host = new HeadlessHost(FramesPerSecond, o.Seed);
+        bool prefs = usePrefs && o.PrefsFolder != null;
+        if (prefs) PlayerPrefs.Open(o.PrefsFolder!);
+        SavedData.Reset();
+        DesignData.Reset();
+        using var session = new AutoplaySession(o.MakeBot(), () => host.Step(), o.Seed);
+        var wall = Stopwatch.StartNew();
+        session.Boot(o.Cohort);
+        // Frames of the levels only; the scene's start-up is not a level's frame.
+        session.Profile = profile;
+        for (int level = first; level <= last; level++)
+        {
+            var r = session.PlayLevel(level, o.MaxLevelSeconds);
+            summary.Add(r);
+            writeLine(o.Json ? AutoplayJson.LevelLine(r) : AutoplayJson.LevelText(r));
+        }
+        summary.wallSeconds = wall.Elapsed.TotalSeconds;
+        if (prefs) PlayerPrefs.Save();
         return summary;
     }
 }

@@ -26,6 +26,7 @@ public sealed class CoursePlanner
     private const float Death = 10_000f;
     private const float PoleValue = 40f;
     private const float MoveCost = 0.15f;
+    private const float WallCubeMiss = 2_000f;
 
     public float GroundMargin = 0.3f;
     public float PoleEatMinSize = 0.6f;
@@ -235,6 +236,11 @@ public sealed class CoursePlanner
                     c -= b.Amount * PoleValue;
                 }
             }
+            else if (b.Kind == TrackFeatureKind.WallCube)
+            {
+                // The wall ahead stays deadly until every loose cube has been touched.
+                if (!b.OverlapsX(x - BodyRadius + 0.1f, x + BodyRadius - 0.1f)) c += WallCubeMiss;
+            }
             else if (b.Kind == TrackFeatureKind.ReversePickup)
             {
                 if (b.OverlapsX(x - BodyRadius, x + BodyRadius))
@@ -282,6 +288,7 @@ public sealed class CoursePlanner
                     break;
                 case TrackFeatureKind.Pickup:
                 case TrackFeatureKind.ReversePickup:
+                case TrackFeatureKind.WallCube:
                     if (b.OverlapsY(bodyLo - 0.5f, bodyHi)) AddEvent((b.Z0 + b.Z1) * 0.5f, bi);
                     break;
             }

@@ -19,6 +19,7 @@ public sealed class LayerScan
     private static readonly List<Ground> Grounds = new();
     private static readonly List<Pole> Pieces = new();
     private static readonly List<ReverseCollectPole> Reverses = new();
+    private static readonly List<TetrisCube> Cubes = new();
 
     public LayerScan(Layer layer)
     {
@@ -71,6 +72,15 @@ public sealed class LayerScan
             var b = col != null ? col.Bounds : new Bounds(r.Transform.Position, Vector3.One);
             Add(TrackFeatureKind.ReversePickup, b.Min, b.Max, r.scaleReduce, r.GameObject);
         }
+        root.GetComponentsInChildren(false, Cubes);
+        foreach (var cube in Cubes)
+        {
+            if (cube.didHit) continue;
+            var col = cube.GetComponent<Collider>();
+            var b = col != null ? col.Bounds : new Bounds(cube.Transform.Position, Vector3.One);
+            Features.Add(new TrackFeature { Kind = TrackFeatureKind.WallCube, Min = b.Min, Max = b.Max, Source = cube.GameObject, Cube = cube });
+        }
+        Cubes.Clear();
         Grounds.Clear();
         Colliders.Clear();
         Pieces.Clear();

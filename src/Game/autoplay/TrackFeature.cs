@@ -16,6 +16,8 @@ public enum TrackFeatureKind
     PoleStopper,
     Pickup,
     ReversePickup,
+    /// <summary>A loose cube of a wall: touch them all and the wall opens.</summary>
+    WallCube,
 }
 
 /// <summary>One object of a built layer as a world-space box, with the object it came from.</summary>
@@ -31,12 +33,15 @@ public struct TrackFeature
     public GameObject? Source;
     /// <summary>For pickups: the piece, which stops counting once it is collected or dropped.</summary>
     public Pole? Piece;
+    /// <summary>For wall cubes: the cube, which stops counting once touched.</summary>
+    public TetrisCube? Cube;
 
     public readonly bool Live
     {
         get
         {
             if (Source is not null && !(Source && Source.ActiveInHierarchy)) return false;
+            if (Cube is not null && (!Cube || Cube.didHit)) return false;
             return Piece is null || (Piece && Piece.isActivePole && !Piece.isInHand && !Piece.isDroppedPole);
         }
     }
