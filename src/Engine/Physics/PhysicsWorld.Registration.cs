@@ -1,0 +1,358 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using static Skyrail.Engine.PhysicsMath;
+
+namespace Skyrail.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    private struct ShapeEntry
+    {
+        public Collider Collider;
+        public RigidBodyShape Shape;
+        public Vector3 Position;
+        public Quaternion Rotation;
+    }
+
+    private readonly List<ShapeEntry> entryScratch = new();
+
+    internal void Queue(Collider c)
+    {
+        if (disposed) return;
+        c.world = this;
+        if (c.queued) return;
+        c.queued = true;
+        colliderQueue.Add(c);
+    }
+
+    internal void Queue(Rigidbody rb)
+    {
+        if (disposed) return;
+        rb.world = this;
+        if (rb.queued) return;
+        rb.queued = true;
+        bodyQueue.Add(rb);
+    }
+
+    internal void QueueRebuild(Rigidbody rb)
+    {
+        if (disposed || rb.shapesDirty) return;
+        rb.shapesDirty = true;
+        rebuildQueue.Add(rb);
+    }
+
+    internal void AddJoint(CharacterJoint j)
+    {
+        if (disposed) return;
+        if (!joints.Contains(j)) joints.Add(j);
+        jointsDirty = true;
+    }
+
+    internal void RemoveJoint(CharacterJoint j)
+    {
+        j.Release(this);
+        joints.Remove(j);
+    }
+
+    internal void JointChanged() => jointsDirty = true;
+
+    /// <summary>Applies queued component changes: bodies first, then colliders, then shape rebuilds and joints.</summary>
+    internal void FlushPending()
+    {
+        if (disposed) return;
+        if (bodyQueue.Count == 0 && colliderQueue.Count == 0 && rebuildQueue.Count == 0 && !jointsDirty) return;
+
+        for (int i = 0; i < bodyQueue.Count; i++)
+        {
+            var rb = bodyQueue[i];
+            rb.queued = false;
+            UpdateBody(rb);
+        }
+        bodyQueue.Clear();
+
+        for (int i = 0; i < colliderQueue.Count; i++)
+        {
+            var c = colliderQueue[i];
+            c.queued = false;
+            UpdateCollider(c);
+        }
+        colliderQueue.Clear();
+
+        for (int i = 0; i < rebuildQueue.Count; i++)
+        {
+            var rb = rebuildQueue[i];
+            rb.shapesDirty = false;
+            if (rb.body != null) RebuildShapes(rb);
+        }
+        rebuildQueue.Clear();
+
+        if (jointsDirty)
+        {
+            jointsDirty = false;
+            for (int i = 0; i < joints.Count; i++) joints[i].Sync(this);
+        }
+    }
+
+    private void UpdateBody(Rigidbody rb)
+    {
+        bool live = rb.IsActiveAndEnabled && !rb.destroyed;
+        if (live && rb.body == null) CreateBody(rb);
+        else if (!live && rb.body != null) RemoveBody(rb);
+        else if (live) bodyOrderDirty = true;
+    }
+
+    private void CreateBody(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var b = world.CreateRigidBody();
+        b.Tag = rb;
+        b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        b.Orientation = J(t.Rotation);
+        b.Position = J(t.Position + Vector3.Transform(rb.RawCenterOfMass, t.Rotation));
+        b.AffectedByGravity = rb.UseGravity;
+        b.AllowedMotion = Rigidbody.AllowedMotion(rb.Constraints);
+        b.EnableCcd = rb.CollisionDetectionMode != CollisionDetectionMode.Discrete;
+        if (!rb.IsKinematic || rb.pendingVelocity != Vector3.Zero || rb.pendingAngularVelocity != Vector3.Zero)
+        {
+            b.Velocity = J(rb.pendingVelocity);
+            b.AngularVelocity = J(rb.pendingAngularVelocity);
+        }
+        rb.pendingVelocity = rb.pendingAngularVelocity = Vector3.Zero;
+        rb.gravityPending = !rb.IsKinematic;
+        rb.body = b;
+        rb.world = this;
+        rb.dampingDt = 0f;
+        rb.syncedVersion = t.Version;
+        rb.prevPosition = rb.currPosition = t.Position;
+        rb.prevRotation = rb.currRotation = t.Rotation;
+        bodies.Add(rb);
+        bodyOrderDirty = true;
+
+        // Colliders below may have been static or part of a body further up.
+        rb.GameObject.GetComponentsInChildren(true, colliderScratch);
+        for (int i = 0; i < colliderScratch.Count; i++)
+            if (colliderScratch[i].registered || colliderScratch[i].IsActiveAndEnabled) Queue(colliderScratch[i]);
+        colliderScratch.Clear();
+        QueueRebuild(rb);
+        jointsDirty = true;
+    }
+
+    private void RemoveBody(Rigidbody rb)
+    {
+        for (int i = 0; i < rb.colliders.Count; i++)
+        {
+            var c = rb.colliders[i];
+            ForgetShapes(c);
+            c.registered = false;
+            c.owner = null;
+            Queue(c);
+        }
+        rb.colliders.Clear();
+        world.Remove(rb.body!);
+        rb.body = null;
+        bodies.Remove(rb);
+        jointsDirty = true;
+    }
+
+    private void UpdateCollider(Collider c)
+    {
+        bool live = c.IsActiveAndEnabled && !c.destroyed;
+        var owner = live ? Collider.FindLiveBody(c) : null;
+        if (owner != null && owner.body == null) owner = null;
+        Unregister(c);
+        if (live) Register(c, owner);
+    }
+
+    private void Register(Collider c, Rigidbody? owner)
+    {
+        c.registered = true;
+        c.world = this;
+        c.syncedVersion = c.Transform.Version;
+        if (owner != null)
+        {
+            c.owner = owner;
+            owner.colliders.Add(c);
+            QueueRebuild(owner);
+        }
+        else
+        {
+            c.staticIndex = staticColliders.Count;
+            staticColliders.Add(c);
+            BuildStatic(c);
+        }
+    }
+
+    private void Unregister(Collider c)
+    {
+        if (!c.registered) return;
+        if (c.owner != null)
+        {
+            // The owner's rebuild clears the old shapes from its Jitter body.
+            ForgetShapes(c);
+            c.owner.colliders.Remove(c);
+            QueueRebuild(c.owner);
+            c.owner = null;
+        }
+        else
+        {
+            RemoveStaticBody(c);
+            int i = c.staticIndex;
+            int last = staticColliders.Count - 1;
+            if (i >= 0 && i <= last && staticColliders[i] == (object)c)
+            {
+                staticColliders[i] = staticColliders[last];
+                staticColliders[i].staticIndex = i;
+                staticColliders.RemoveAt(last);
+            }
+            c.staticIndex = -1;
+        }
+        c.registered = false;
+        c.shapeCount = 0;
+    }
+
+    private void ForgetShapes(Collider c)
+    {
+        for (int i = 0; i < c.shapeCount; i++) shapeOwners.Remove(c.shapes[i].ShapeId);
+        c.shapeCount = 0;
+    }
+
+    private void RemoveStaticBody(Collider c)
+    {
+        if (c.staticBody != null)
+        {
+            world.Remove(c.staticBody);
+            c.staticBody = null;
+        }
+        c.shapeCount = 0;
+    }
+
+    /// <summary>A static collider gets a static Jitter body of its own, placed before its shapes go in.</summary>
+    private void BuildStatic(Collider c)
+    {
+        RemoveStaticBody(c);
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        shapeScratch.Clear();
+        c.BuildShapes(scale, shapeScratch, out var offset, out var rot);
+        c.builtScale = scale;
+        c.localOffset = offset;
+        c.localRotation = rot;
+        var p = t.Position + Vector3.Transform(offset, t.Rotation);
+        var r = t.Rotation * rot;
+        c.builtPosition = p;
+        c.builtRotation = r;
+        c.syncedVersion = t.Version;
+        if (shapeScratch.Count == 0)
+        {
+            c.SetShapes(shapeScratch);
+            return;
+        }
+        var b = world.CreateRigidBody();
+        b.Tag = c;
+        b.MotionType = MotionType.Static;
+        b.Position = J(p);
+        b.Orientation = J(r);
+        for (int i = 0; i < shapeScratch.Count; i++) b.AddShape(shapeScratch[i], MassInertiaUpdateMode.Preserve);
+        c.staticBody = b;
+        c.SetShapes(shapeScratch);
+        shapeScratch.Clear();
+    }
+
+    /// <summary>
+    /// Rebuilds every shape of a body from its colliders: places the center of mass (unless set by hand),
+    /// offsets the shapes around it and shares the mass out by volume. Triggers add no mass.
+    /// </summary>
+    private void RebuildShapes(Rigidbody rb)
+    {
+        var b = rb.body!;
+        for (int i = 0; i < rb.colliders.Count; i++) ForgetShapes(rb.colliders[i]);
+        b.ClearShapes(MassInertiaUpdateMode.Preserve);
+
+        // The simulated frame (the transform may show an interpolated pose).
+        var bodyRot = Q(b.Orientation);
+        var origin = V(b.Position) - Vector3.Transform(rb.RawCenterOfMass, bodyRot);
+        var t = rb.Transform;
+        var inv = Quaternion.Conjugate(t.Rotation);
+        var tPos = t.Position;
+
+        entryScratch.Clear();
+        for (int i = 0; i < rb.colliders.Count; i++)
+        {
+            var c = rb.colliders[i];
+            var ct = c.Transform;
+            var scale = ct.LossyScale;
+            shapeScratch.Clear();
+            c.BuildShapes(scale, shapeScratch, out var offset, out var rot);
+            c.builtScale = scale;
+            c.localOffset = offset;
+            c.localRotation = rot;
+            var relPos = Vector3.Transform(ct.Position + Vector3.Transform(offset, ct.Rotation) - tPos, inv);
+            var relRot = Quaternion.Normalize(inv * ct.Rotation * rot);
+            c.builtPosition = relPos;
+            c.builtRotation = relRot;
+            c.syncedVersion = ct.Version;
+            for (int k = 0; k < shapeScratch.Count; k++)
+                entryScratch.Add(new ShapeEntry { Collider = c, Shape = shapeScratch[k], Position = relPos, Rotation = relRot });
+        }
+        shapeScratch.Clear();
+
+        if (!rb.CustomCenterOfMass)
+        {
+            float total = 0f;
+            var weighted = Vector3.Zero;
+            foreach (var e in entryScratch)
+            {
+                if (e.Collider.IsTrigger) continue;
+                e.Shape.CalculateMassInertia(out _, out var com, out var m);
+                total += m;
+                weighted += (e.Position + Vector3.Transform(V(com), e.Rotation)) * m;
+            }
+            rb.SetComputedCenterOfMass(total > 1e-12f ? weighted / total : Vector3.Zero);
+        }
+        var comLocal = rb.RawCenterOfMass;
+
+        b.Position = J(origin + Vector3.Transform(comLocal, bodyRot));
+
+        JSymmetricMatrix inertia = default;
+        float volume = 0f;
+        Collider? currentCollider = null;
+        for (int i = 0; i < entryScratch.Count; i++)
+        {
+            var e = entryScratch[i];
+            var local = e.Position - comLocal;
+            RigidBodyShape shape = local.LengthSquared() < 1e-12f && NearlyIdentity(e.Rotation)
+                ? e.Shape
+                : new TransformedShape(e.Shape, J(local), M(e.Rotation));
+            b.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            shapeOwners[shape.ShapeId] = e.Collider;
+            if (e.Collider != currentCollider)
+            {
+                currentCollider = e.Collider;
+                shapeScratch.Clear();
+            }
+            shapeScratch.Add(shape);
+            if (i + 1 == entryScratch.Count || entryScratch[i + 1].Collider != currentCollider)
+                currentCollider.SetShapes(shapeScratch);
+            if (e.Collider.IsTrigger) continue;
+            shape.CalculateMassInertia(out var si, out _, out var sm);
+            inertia = JSymmetricMatrix.Add(inertia, si);
+            volume += sm;
+        }
+        shapeScratch.Clear();
+        entryScratch.Clear();
+
+        float mass = rb.Mass;
+        if (volume > 1e-12f && JSymmetricMatrix.Inverse(inertia, out _))
+            inertia = JSymmetricMatrix.Multiply(inertia, mass / volume);
+        else
+        {
+            // No solid volume: inertia of a unit-diameter ball.
+            float i0 = 0.1f * mass;
+            inertia = JSymmetricMatrix.CreateScale(i0, i0, i0);
+        }
+        b.SetMassInertia(inertia, mass);
+        b.SetActivationState(true);
+    }
+}

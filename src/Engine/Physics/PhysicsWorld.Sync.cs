@@ -1,0 +1,237 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using static Skyrail.Engine.PhysicsMath;
+
+namespace Skyrail.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>Pushes transforms moved by the game into the simulation (teleports).</summary>
+    internal void SyncTransforms()
+    {
+        for (int i = 0; i < staticColliders.Count; i++)
+        {
+            var c = staticColliders[i];
+            var t = c.Transform;
+            if (t.Version == c.syncedVersion && !c.SourceChanged) continue;
+            c.syncedVersion = t.Version;
+            var scale = t.LossyScale;
+            if (!Same(scale, c.builtScale) || c.SourceChanged)
+            {
+                BuildStatic(c);
+                continue;
+            }
+            var p = t.Position + Vector3.Transform(c.localOffset, t.Rotation);
+            var r = t.Rotation * c.localRotation;
+            if (c.staticBody == null || (Same(p, c.builtPosition) && Same(r, c.builtRotation))) continue;
+            c.builtPosition = p;
+            c.builtRotation = r;
+            c.staticBody.Position = J(p);
+            c.staticBody.Orientation = J(r);
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var t = rb.Transform;
+            if (t.Version != rb.syncedVersion) TeleportFromTransform(rb);
+            var list = rb.colliders;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var c = list[k];
+                var ct = c.Transform;
+                if (ct.Version == c.syncedVersion && !c.SourceChanged) continue;
+                c.syncedVersion = ct.Version;
+                if (c.SourceChanged || RelativePoseChanged(rb, c)) QueueRebuild(rb);
+            }
+        }
+
+        if (rebuildQueue.Count > 0) FlushPending();
+    }
+
+    private static bool RelativePoseChanged(Rigidbody rb, Collider c)
+    {
+        var ct = c.Transform;
+        if (!Same(ct.LossyScale, c.builtScale)) return true;
+        var t = rb.Transform;
+        var inv = Quaternion.Conjugate(t.Rotation);
+        var relPos = Vector3.Transform(ct.Position + Vector3.Transform(c.localOffset, ct.Rotation) - t.Position, inv);
+        var relRot = inv * ct.Rotation * c.localRotation;
+        return !Same(relPos, c.builtPosition, 1e-4f) || MathF.Abs(Quaternion.Dot(relRot, c.builtRotation)) < 1f - 1e-6f;
+    }
+
+    /// <summary>Places a body where its transform is, keeping its velocity.</summary>
+    internal void Teleport(Rigidbody rb)
+    {
+        if (rb.body == null || disposed) return;
+        TeleportFromTransform(rb);
+    }
+
+    private static void TeleportFromTransform(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var b = rb.body!;
+        var pos = t.Position;
+        var rot = t.Rotation;
+        b.Orientation = J(rot);
+        b.Position = J(pos + Vector3.Transform(rb.RawCenterOfMass, rot));
+        rb.syncedVersion = t.Version;
+        rb.prevPosition = rb.currPosition = pos;
+        rb.prevRotation = rb.currRotation = rot;
+    }
+
+    /// <summary>Moves, forces and drag for the coming step; remembers where each body starts it.</summary>
+    private void PrepareStep(float dt)
+    {
+        int interpolated = 0;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.body!;
+            var com = rb.RawCenterOfMass;
+            var rot = Q(b.Orientation);
+            var pos = V(b.Position) - Vector3.Transform(com, rot);
+            rb.prevPosition = pos;
+            rb.prevRotation = rot;
+            rb.movedThisStep = false;
+            bool kinematic = b.MotionType == MotionType.Kinematic;
+
+            if (rb.hasMovePosition || rb.hasMoveRotation)
+            {
+                var targetPos = rb.hasMovePosition ? rb.movePosition : pos;
+                var targetRot = rb.hasMoveRotation ? rb.moveRotation : rot;
+                rb.hasMovePosition = rb.hasMoveRotation = false;
+                if (kinematic)
+                {
+                    // The implied velocity lets contacts and triggers see the motion; the pose is snapped after the step.
+                    rb.movePosition = targetPos;
+                    rb.moveRotation = targetRot;
+                    rb.movedThisStep = true;
+                    var targetCom = targetPos + Vector3.Transform(com, targetRot);
+                    b.Velocity = J((targetCom - V(b.Position)) / dt);
+                    b.AngularVelocity = J(AngularVelocity(rot, targetRot, dt));
+                }
+                else
+                {
+                    b.Orientation = J(targetRot);
+                    b.Position = J(targetPos + Vector3.Transform(com, targetRot));
+                }
+            }
+
+            // Jitter turns gravity into velocity at the end of a step for the next one, so a body that has
+            // just become dynamic would coast through its first step.
+            if (rb.gravityPending)
+            {
+                rb.gravityPending = false;
+                if (!kinematic && rb.UseGravity) rb.pendingDv += Physics.GravityValue * dt;
+            }
+            if (!kinematic && (rb.pendingDv != Vector3.Zero || rb.pendingDw != Vector3.Zero))
+            {
+                b.Velocity = J(V(b.Velocity) + rb.pendingDv);
+                b.AngularVelocity = J(V(b.AngularVelocity) + rb.pendingDw);
+                b.SetActivationState(true);
+            }
+            rb.pendingDv = rb.pendingDw = Vector3.Zero;
+
+            if (rb.dampingDt != dt)
+            {
+                // Drag per second as a per-step factor: v /= 1 + drag * dt.
+                rb.dampingDt = dt;
+                float lin = rb.Drag * dt / (1f + rb.Drag * dt);
+                float ang = rb.AngularDrag * dt / (1f + rb.AngularDrag * dt);
+                b.Damping = (Math.Clamp(lin, 0f, 1f), Math.Clamp(ang, 0f, 1f));
+            }
+
+            rb.stepStartVelocity = V(b.Velocity);
+            if (rb.Interpolation == RigidbodyInterpolation.Interpolate) interpolated++;
+        }
+        interpolatedCount = interpolated;
+    }
+
+    /// <summary>Writes the simulated poses to the transforms, parents before children.</summary>
+    private void AfterStep()
+    {
+        if (bodyOrderDirty) SortBodies();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.body!;
+            var com = rb.RawCenterOfMass;
+            if (rb.movedThisStep)
+            {
+                var targetCom = J(rb.movePosition + Vector3.Transform(com, rb.moveRotation));
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+                if (!Same(V(b.Position), V(targetCom), 1e-5f)) b.Position = targetCom;
+                if (!Same(Q(b.Orientation), rb.moveRotation)) b.Orientation = J(rb.moveRotation);
+            }
+            var rot = Q(b.Orientation);
+            var pos = V(b.Position) - Vector3.Transform(com, rot);
+            rb.currPosition = pos;
+            rb.currRotation = rot;
+            var t = rb.Transform;
+            if (!Same(t.Position, pos, 1e-6f) || t.Rotation != rot) t.SetPositionAndRotation(pos, rot);
+        }
+        // No game code ran since the sync, so every transform now matches the simulation.
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            rb.syncedVersion = rb.Transform.Version;
+            var list = rb.colliders;
+            for (int k = 0; k < list.Count; k++) list[k].syncedVersion = list[k].Transform.Version;
+        }
+    }
+
+    /// <summary>Shows interpolated poses; a transform the game moved since the step is left alone.</summary>
+    private void Interpolate(float alpha)
+    {
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].clean = bodies[i].Transform.Version == bodies[i].syncedVersion;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.clean) continue;
+            Vector3 pos;
+            Quaternion rot;
+            if (rb.Interpolation == RigidbodyInterpolation.Interpolate)
+            {
+                pos = Vector3.Lerp(rb.prevPosition, rb.currPosition, alpha);
+                rot = Quaternion.Slerp(rb.prevRotation, rb.currRotation, alpha);
+            }
+            else
+            {
+                // Only differs when an interpolated parent carried it along.
+                pos = rb.currPosition;
+                rot = rb.currRotation;
+            }
+            var t = rb.Transform;
+            if (!Same(t.Position, pos, 1e-6f) || t.Rotation != rot) t.SetPositionAndRotation(pos, rot);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].clean) bodies[i].syncedVersion = bodies[i].Transform.Version;
+    }
+
+    private void SortBodies()
+    {
+        bodyOrderDirty = false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            int d = 0;
+            for (var p = bodies[i].Transform.Parent; p != null; p = p.Parent) d++;
+            bodies[i].depth = d;
+        }
+        // Stable insertion sort: equal depths keep their registration order.
+        for (int i = 1; i < bodies.Count; i++)
+        {
+            var x = bodies[i];
+            int j = i - 1;
+            while (j >= 0 && bodies[j].depth > x.depth)
+            {
+                bodies[j + 1] = bodies[j];
+                j--;
+            }
+            bodies[j + 1] = x;
+        }
+    }
+}

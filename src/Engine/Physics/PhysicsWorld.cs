@@ -1,0 +1,186 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Skyrail.Engine;
+
+/// <summary>
+/// The simulation behind <see cref="Physics"/>: one Jitter world per engine host, stepped on the fixed step,
+/// single-threaded. Component changes are queued and applied at the next step or query.
+/// </summary>
+internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
+{
+    private static PhysicsWorld? current;
+
+    private readonly World world;
+    private bool disposed;
+
+    private readonly List<Collider> colliderQueue = new();
+    private readonly List<Rigidbody> bodyQueue = new();
+    private readonly List<Rigidbody> rebuildQueue = new();
+    private readonly List<CharacterJoint> joints = new();
+    private bool jointsDirty;
+
+    private readonly List<Collider> staticColliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private bool bodyOrderDirty;
+    private readonly Dictionary<ulong, Collider> shapeOwners = new();
+
+    // Scratch lists reused across rebuilds.
+    private readonly List<RigidBodyShape> shapeScratch = new();
+    private readonly List<Collider> colliderScratch = new();
+
+    private int interpolatedCount;
+    private float lastDt = 0.02f;
+
+    private PhysicsWorld()
+    {
+        PhysicsWarmUp.Run();
+        world = new World
+        {
+            Gravity = PhysicsMath.J(Physics.GravityValue),
+            BroadPhaseFilter = this,
+        };
+        InitQueries();
+        InitContacts();
+    }
+
+    /// <summary>The world of the current host, created on first use.</summary>
+    internal static PhysicsWorld Get()
+    {
+        if (current == null || current.disposed)
+        {
+            current = new PhysicsWorld();
+            EngineHost.Current.AddSystem(current);
+        }
+        return current;
+    }
+
+    /// <summary>The world if one exists; queries on an empty engine need not create one.</summary>
+    internal static PhysicsWorld? Existing => current is { disposed: false } ? current : null;
+
+    internal World Jitter => world;
+
+    internal static void Reset()
+    {
+        current?.Dispose();
+        current = null;
+    }
+
+    internal void SetGravity(System.Numerics.Vector3 g)
+    {
+        world.Gravity = PhysicsMath.J(g);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].body?.SetActivationState(true);
+    }
+
+    /// <summary>The layer matrix changed: contacts kept from before must be found again.</summary>
+    internal void CollisionMatrixChanged()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i].body;
+            if (b == null) continue;
+            b.ClearContactCache();
+            b.SetActivationState(true);
+        }
+    }
+
+    internal void LayerChanged(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider { registered: true } c) continue;
+            var b = c.owner?.body ?? c.staticBody;
+            if (b == null) continue;
+            b.ClearContactCache();
+            if (c.owner != null) b.SetActivationState(true);
+            else WakeTouching(b);
+        }
+    }
+
+    private static void WakeTouching(JBody b)
+    {
+        foreach (var other in b.Connections) other.SetActivationState(true);
+    }
+
+    public void FixedStep(float dt)
+    {
+        if (disposed) return;
+        lastDt = dt;
+        FlushPending();
+        SyncTransforms();
+        PrepareStep(dt);
+        world.Step(dt, false);
+        AfterStep();
+        DetectAndDispatch();
+    }
+
+    public void LateFrame(float alpha)
+    {
+        if (disposed || interpolatedCount == 0) return;
+        Interpolate(alpha);
+    }
+
+    public void Shutdown() => Dispose();
+
+    private void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var c in staticColliders) c.ForgetRegistration();
+        foreach (var rb in bodies)
+        {
+            foreach (var c in rb.colliders) c.ForgetRegistration();
+            rb.colliders.Clear();
+            rb.body = null;
+            rb.world = null;
+            rb.queued = false;
+        }
+        foreach (var c in colliderQueue) { c.queued = false; c.world = null; }
+        foreach (var rb in bodyQueue) { rb.queued = false; rb.world = null; }
+        foreach (var j in joints) j.Forget();
+        staticColliders.Clear();
+        bodies.Clear();
+        colliderQueue.Clear();
+        bodyQueue.Clear();
+        rebuildQueue.Clear();
+        joints.Clear();
+        shapeOwners.Clear();
+        ClearContacts();
+        world.Dispose();
+    }
+
+    /// <summary>The collider a shape in this world belongs to.</summary>
+    internal Collider? ColliderOf(RigidBodyShape shape)
+    {
+        var tag = shape.RigidBody?.Tag;
+        if (tag is Collider c) return c;
+        return shapeOwners.TryGetValue(shape.ShapeId, out var owner) ? owner : null;
+    }
+
+    internal Collider? ColliderOf(ulong shapeId, JBody body)
+    {
+        if (body.Tag is Collider c) return c;
+        return shapeOwners.TryGetValue(shapeId, out var owner) ? owner : null;
+    }
+
+    /// <summary>Pairs of shapes are tested only when their colliders are solid, their layers meet, and no joint keeps them apart.</summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return false;
+        var ca = ColliderOf(sa);
+        var cb = ColliderOf(sb);
+        if (ca == null || cb == null) return false;
+        if (ca.IsTrigger || cb.IsTrigger) return false;
+        if (Physics.LayersIgnore(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
+        var ra = ca.owner;
+        var rbb = cb.owner;
+        if (ra != null && rbb != null && (ra.ignoredBodies.Count > 0 || rbb.ignoredBodies.Count > 0))
+        {
+            if (ra.ignoredBodies.Contains(rbb) || rbb.ignoredBodies.Contains(ra)) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,33 @@
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+
+namespace Skyrail.Engine;
+
+/// <summary>A growable list of tree proxies reused by every query, so searches allocate nothing once warm.</summary>
+internal sealed class ProxyBuffer
+{
+    public IDynamicTreeProxy[] Items = new IDynamicTreeProxy[64];
+    public int Count;
+
+    public void Add(IDynamicTreeProxy p)
+    {
+        if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+        Items[Count++] = p;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(Items, 0, Count);
+        Count = 0;
+    }
+}
+
+/// <summary>The tree's result sink, as a struct so the generic query does not box it.</summary>
+internal readonly struct ProxySink : ISink<IDynamicTreeProxy>
+{
+    private readonly ProxyBuffer buffer;
+
+    public ProxySink(ProxyBuffer buffer) => this.buffer = buffer;
+
+    public void Add(in IDynamicTreeProxy item) => buffer.Add(item);
+}
