@@ -88,7 +88,7 @@ public class EventChannelTests
         ("onUnlockCoinCharacter", new[] { typeof(CoinChType) }, "SendOnUnlockCoinCharacter"),
         ("onStoreCharacterChanged", new[] { typeof(GameObject), typeof(float) }, "SendOnStoreCharacterChanged"),
         ("onRVCollected", Type.EmptyTypes, "SendOnRvCollected"),
-        ("onStorePoleChanged", new[] { typeof(MaterialStandIn) }, "SendOnStorePoleChanged"),
+        ("onStorePoleChanged", new[] { typeof(Material) }, "SendOnStorePoleChanged"),
         ("onPlayUnlockCoinChAnim", new[] { typeof(bool) }, "SendOnUnlockCoinChAnim"),
         ("onShowStartPreviewSkinPopup", Type.EmptyTypes, "SendonShowStartPreviewSkinPopup"),
         ("onTouchGround", new[] { typeof(Layer) }, "SendOnTouchGround"),

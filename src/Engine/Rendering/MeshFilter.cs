@@ -1,0 +1,7 @@
+namespace Skyrail.Engine;
+
+/// <summary>Stand-in until rendering lands: the mesh an object draws.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? SharedMesh { get; set; }
+}

@@ -1,0 +1,9 @@
+// Stand-in until environment skins lands on main: only the members the pole, camera and scoring code use.
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+public class TextureTileUpdate : Behaviour
+{
+    public bool OnFever;
+}

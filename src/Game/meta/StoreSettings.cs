@@ -1,0 +1,10 @@
+// Stand-in until the design data lands on main: only the members the pole, camera and scoring code use.
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+public class StoreSettings : DesignAsset
+{
+    public Material? GetPoleCollectFlashMaterial(string poleName) => null;
+    public Material? GetEatPoleFlashMaterial(string poleName) => null;
+}

@@ -1,0 +1,31 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>The "perfect" text: shows its message, plays its clip and particles, then removes itself.</summary>
+public class UIPerfectAnim : Behaviour
+{
+    public TextMesh? text;
+    public EffectAnimation? anim;
+    public ParticleSystem? JuicyParticleSystem;
+
+    protected override void Awake()
+    {
+        anim = GetComponent<EffectAnimation>();
+        text = GetComponentInChildren<TextMesh>(true);
+    }
+
+    public void PlayAnim(string _message)
+    {
+        if (text != null) text.text = _message;
+        anim?.Play();
+        if (JuicyParticleSystem != null)
+        {
+            JuicyParticleSystem.GameObject.SetActive(RemoteConfigsLoader.JuicyConfig.isEnable);
+            JuicyParticleSystem.Play();
+        }
+        Invoke(nameof(DestroyMe), anim != null ? anim.Length : 0f);
+    }
+
+    public void DestroyMe() => Destroy(GameObject);
+}
