@@ -1,89 +1,130 @@
-// Stand-in until the design data lands on main: only the members the pole, camera and scoring code use.
-using System.Numerics;
 using Skyrail.Engine;
 
 namespace Skyrail.Game;
 
+/// <summary>
+/// One complete named set of tuning values ("Settings/Cohorts/" + name). The designs named by
+/// <see cref="core"/> are filled in by <see cref="SetupCohort"/>.
+/// </summary>
 public partial class CohortDesign : DesignAsset
 {
     public CoreDesign core = new();
+    public Gameplay gameplay = new();
     public Mechanics mechanics = new();
     public PlayerEffects playerEffects = new();
     public FinishSettings finish = new();
+    public UISettings uiSettings = new();
+    public NpcSettings npcSettings = new();
+    public CommonSettings commonSettings = new();
     public ScoringSettings scoring = new();
+    public PowerStore powerStore = new();
+    public TemporarySkinSettings temporarySkinSettings = new();
+    public MetaFeaturesSettings metaFeaturesSettings = new();
 
+    [NonSerialized] public LevelDesign? levelDesign;
     [NonSerialized] public ArtDesign? artDesign;
     [NonSerialized] public CameraDesign? cameraDesign;
+    [NonSerialized] public VibrationDesign? vibrationDesign;
+    [NonSerialized] public AiDesign? aiDesign;
 
+    // Stand-ins read when a design could not be resolved, so a bad name never throws in a property.
+    private static readonly LevelDesign NoLevel = new();
     private static readonly ArtDesign NoArt = new();
     private static readonly CameraDesign NoCamera = new();
+    private static readonly VibrationDesign NoVibration = new();
+
+    private CoreDesign Core => core;
+    private LevelDesign Level => levelDesign ?? NoLevel;
     private ArtDesign Art => artDesign ?? NoArt;
     private CameraDesign Camera => cameraDesign ?? NoCamera;
+    private VibrationDesign Vibration => vibrationDesign ?? NoVibration;
 
-    public float poleMechStartScale => mechanics.poleMechStartScale;
-    public Material? defaultPoleMaterial => null;
+    /// <summary>Resolves the named designs, applies the remote overrides when they are on, and sends onCohortLoaded.</summary>
+    public void SetupCohort()
+    {
+        bool remote = RemoteConfigsLoader.GlobalConfig.remoteSettingsActivated;
+        if (remote && !string.IsNullOrEmpty(RemoteConfigsLoader.CoreConfig.artSettingsName))
+            core.artSettingsName = RemoteConfigsLoader.CoreConfig.artSettingsName;
+        levelDesign = LevelSettings.GetLevelDesign(core.levelSettingsName);
+        // Level designs are loaded by name, not through the design-data cache: copy before overriding.
+        if (remote && levelDesign != null) levelDesign = DesignCopy.Clone(levelDesign);
+        artDesign = DesignData.ArtDesign.GetArtDesign(core.artSettingsName);
+        cameraDesign = DesignData.CameraSettings.GetCameraDesign(core.cameraSettingsName);
+        vibrationDesign = DesignData.VibrationSettings.GetVibration(core.vibrationSettingsName);
+        aiDesign = DesignData.AiSettings.GetAiDesign(core.aiSettingsName);
+        if (remote) CohortRemoteOverrides.Apply(this, DesignData.StoreSettings);
+        ActionsController.Instance.gameStateEvents.SendOnCohortLoaded();
+    }
 
-    public bool isColorSwithCohort => core.isColorSwithCohort;
-    public bool dontRecenterPole => mechanics.dontRecenterPole;
-    public bool enableRailEatPole => mechanics.enableRailEatPole;
-    public float railEatPolePace => mechanics.railEatPolePace;
-    public int poleStartNo => mechanics.poleStartNo;
-    public bool enableRailOverrideSpeed => mechanics.enableRailOverrideSpeed;
-    public float railOverrideSpeed => mechanics.railOverrideSpeed;
-    public bool enableDieOnHitMinSize => mechanics.enableDieOnHitMinSize;
-    public float poleEatMinSize => mechanics.poleEatMinSize;
-    public float poleEatSpeed => mechanics.poleEatSpeed;
+    // Page indices and the sound set are stored counting from 1.
+    public int mainPageTabIndex => uiSettings.mainPageTabIndex - 1;
+    public int mainPageTutorialIndex => uiSettings.mainPageTutorialIndex - 1;
+    public int ingamePageTabIndex => uiSettings.ingamePageTabIndex - 1;
+    public int gameoverPageTabIndex => uiSettings.gameoverPageTabIndex - 1;
+    public int levelWinPageTabIndex => uiSettings.levelWinPageTabIndex - 1;
+    public int collectBallonsPageTabIndex => uiSettings.collectBallonsPageTabIndex - 1;
+    public int storePageTabIndex => uiSettings.storePageTabIndex - 1;
+    public int poleStorePageTabIndex => uiSettings.poleStorePageTabIndex - 1;
+    public int soundIndex => commonSettings.soundIndex - 1;
 
-    public float poleRestorePositionTime => playerEffects.poleRestorePositionTime;
-    public AnimationCurve poleRestoreCurve => playerEffects.poleRestoreCurve;
-    public float playerDiePoleExplosionForce => playerEffects.playerDiePoleExplosionForce;
-    public float poleMagnetSpeed => playerEffects.poleMagnetSpeed;
-    public float poleAnimScaleDownTime => playerEffects.poleAnimScaleDownTime;
+    /// <summary>Starting pole length: the bought start-pole level when that upgrade is on, else the cohort's.</summary>
+    public float poleMechStartScale
+    {
+        get
+        {
+            int level = SavedData.Instance.PowerPoleLevel;
+            if (powerStore.enablePowerStartPole && level >= 0 && powerStore.powerStartPole.Count > 0)
+                return powerStore.GetPoleStartScale(level);
+            return mechanics.poleMechStartScale;
+        }
+    }
 
-    public FinishTypes finishType => finish.finishType;
-    public bool enable3DScoreAnim => scoring.enable3DScoreAnim;
-    public int scoringMaxLevelMultiplier => scoring.scoringMaxLevelMultiplier;
+    /// <summary>The selected character's template; the cohort's default character is selected and unlocked when none is.</summary>
+    public TemplateRef? defaultCharacterPrefab
+    {
+        get
+        {
+            var saved = SavedData.Instance;
+            if (string.IsNullOrEmpty(saved.SelectedCharacter))
+            {
+                saved.SelectedCharacter = playerEffects.defaultCharacter;
+                saved.UnlockCharacter(playerEffects.defaultCharacter);
+            }
+            return DesignData.StoreSettings.GetStoreCharacterPrefab(saved.SelectedCharacter);
+        }
+    }
 
-    public bool adEnableDieParticles => Art.enableDieParticles;
-    public float adPoleCollectFlashTime => Art.poleCollectFlashTime;
-    public bool adEnablePoleCollectAnim => Art.enablePoleCollectAnim;
-    public bool adEnablePoleDropOnLevelWin => Art.enablePoleDropOnLevelWin;
-    public float adPoleDropImpulse => Art.poleDropImpulse;
-    public float adPoleDropDelay => Art.poleDropDelay;
-    public float adDieDropPoleImpulse => Art.diePoleDropImpulse;
-    public bool enablePerfectTextAnim => Art.enablePerfectTextAnim;
-    public float perfectTextAnimPace => Art.perfectTextAnimPace;
-    public float perfectTextCount => Art.perfectTextCount;
-    public bool enableSpeedParticles => Art.enableSpeedParticles;
-    public bool enableEatingPoleParticles => Art.enableEatingPoleParticles;
-    public float eatPoleFlashTime => Art.eatPoleFlashTime;
-    public float eatPoleFlashPace => Art.eatPoleFlashPace;
-    public bool enableDieParticlesOnEatPole => Art.enableDieParticlesOnEatPole;
-    public float poleDropDownImpulse => Art.poleDropDownImpulse;
-    public float poleDropForwardImpulse => Art.poleDropForwardImpulse;
-    public bool continueEatingPoleAfterDrop => Art.continueEatingPoleAfterDrop;
+    /// <summary>The selected pole's material; the cohort's default pole is selected and unlocked when none is.</summary>
+    public MaterialRef? defaultPoleMaterial
+    {
+        get
+        {
+            var saved = SavedData.Instance;
+            if (string.IsNullOrEmpty(saved.SelectedPole))
+            {
+                saved.SelectedPole = playerEffects.defaultPole;
+                saved.UnlockPole(playerEffects.defaultPole);
+            }
+            return DesignData.StoreSettings.GetStorePoleMaterial(saved.SelectedPole);
+        }
+    }
 
-    public Vector3 initialCameraOffset => Camera.initialCameraOffset;
-    public Vector3 cameraRotation => Camera.cameraRotation;
-    public float iphone6Fov => Camera.iphone6Fov;
-    public float iphoneXFov => Camera.iphoneXFov;
-    public float xDamping => Camera.xDamping;
-    public float yDamping => Camera.yDamping;
-    public float zDamping => Camera.zDamping;
-    public float blurShowTime => Camera.blurShowTime;
-    public float blurHideTime => Camera.blurHideTime;
-    public float blurMaxValue => Camera.blurMaxValue;
-    public Vector3 smallShakeAmount => Camera.smallShakeAmount;
-    public Vector3 smallRotationShakeAmount => Camera.smallRotationShakeAmount;
-    public float smallShakeSpeed => Camera.smallShakeSpeed;
-    public Vector3 bigShakeAmount => Camera.bigShakeAmount;
-    public Vector3 bigRotationShakeAmount => Camera.bigRotationShakeAmount;
-    public float bigShakeSpeed => Camera.bigShakeSpeed;
-    public bool enableCameraDieAnim => Camera.enableCameraDieAnim;
-    public CameraIncrementAnim cameraDieAnim => Camera.cameraDieAnim;
-    public bool enableCameraFinishAnim => Camera.enableCameraFinishAnim;
-    public CameraIncrementAnim cameraFinishAnim => Camera.cameraFinishAnim;
-    public CameraZoomType cameraZoomType => Camera.cameraZoomType;
-    public CameraZoomType2Info cameraPoleScaleZoomType2 => Camera.cameraPoleScaleZoomType2;
+    public TemplateRef? ldStartLayer => Draw(Level.startLayer);
+    public TemplateRef? ldBossStartLayer => Draw(Level.bossStartLayer);
+    public TemplateRef? ldFinishLayer => Draw(Level.finishLayer);
+    public TemplateRef? ldBossFinishLayer => Draw(Level.bossFinishLayer);
+
+    private static TemplateRef? Draw(List<TemplateRef> list) => list.Count == 0 ? null : list[Engine.Random.Range(0, list.Count)];
+
+    public int maxOfflineEarningsLevel => powerStore.idleCoins.Count;
+    public int maxPowerStoreLevel => powerStore.powerStartPole.Count;
+    public int maxPowerSpeedLevel => powerStore.powerStartSpeed.Count;
+
     public CameraZoomType1Info? GetCameraZoom(float currentPoleScale) => Camera.GetCameraZoom(currentPoleScale);
+    public int GetCoinsPerHour(int upgradeLevel) => powerStore.GetCoinsPerHour(upgradeLevel);
+    public int GetUpgradeCost(int nextLevel) => powerStore.GetUpgradeCost(nextLevel);
+    public int GetPowerStartPoleUpgradeCost(int upgradeLevel) => powerStore.GetPowerStartPoleUpgradeCost(upgradeLevel);
+
+    /// <summary>Debug panel: switch to another camera design.</summary>
+    public void SetCamera(string cameraName) => cameraDesign = DesignData.CameraSettings.GetCameraDesign(cameraName);
 }

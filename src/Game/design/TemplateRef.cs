@@ -1,4 +1,5 @@
-// Stand-in until the design data lands on main: only the members the pole, camera and scoring code use.
+using Skyrail.Engine;
+
 namespace Skyrail.Game;
 
 /// <summary>An object template referenced by content path (for example "Templates/Pole").</summary>
@@ -7,4 +8,7 @@ public sealed class TemplateRef : ContentRef
     public TemplateRef() { }
     public TemplateRef(string path) => this.path = path;
     public override string KindName => "template";
+
+    /// <summary>The template's prototype, or null when none is set or it cannot be built (logged once).</summary>
+    public GameObject? Load() => IsSet ? Templates.Load(path) : null;
 }

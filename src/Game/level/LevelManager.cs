@@ -1,14 +1,25 @@
-// Stand-in until level generation lands on main: only the members the pole, camera and scoring code use.
 using Skyrail.Engine;
 
 namespace Skyrail.Game;
 
+/// <summary>Builds and streams levels. Shell: the members the game manager calls; the generator fills them in.</summary>
 public class LevelManager : Behaviour
 {
+    public EnvironmentDesign? loadedEnvironmentSkin => null;
+
+    // Added for the pole and scoring code until level generation lands.
     public LevelLoadedInfo? loadedLevelInfo;
-    public EnvironmentDesign? loadedEnvironmentSkin;
-    public Transform? levelRoot;
 
     /// <summary>The level's root transform; effects that must vanish with the level go under it.</summary>
-    public Transform? LevelTransform => levelRoot;
+    public Transform? LevelTransform => null;
+
+    public virtual void LoadLevel(bool useDebugSkin) { }
+
+    public virtual void StartLevel() { }
+
+    public void OnLevelWin() => SavedData.Instance.CurrentLevelIndex += 1;
+
+    public void OnLevelDie() { }
+
+    public virtual void SetDebugSkin(string envSkinName) { }
 }

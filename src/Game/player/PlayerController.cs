@@ -9,6 +9,7 @@ public class PlayerController : Behaviour
     public static PlayerController? Instance;
 
     public PlayerState state = PlayerState.WaitingToStart;
+    public RevivePositionChecker? revivePositionChecker;
     public Character? character;
     public CameraManager? cameraManager;
     public readonly ScoringSystem scoring = new();

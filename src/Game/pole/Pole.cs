@@ -66,12 +66,11 @@ public class Pole : Behaviour
         if (rend == null) return;
         if (poleColor == PlayerColors.None)
         {
-            var mat = DesignData.LoadedCohort?.defaultPoleMaterial;
+            var mat = PoleMaterials.Default;
             if (mat != null) rend.SharedMaterial = mat;
             return;
         }
-        var skin = GameManager.Instance != null ? GameManager.Instance.loadedEnvironmentSkin : null;
-        var colorMat = skin?.GetColorSwitchMaterial(poleColor);
+        var colorMat = PoleMaterials.ForColour(poleColor);
         if (colorMat != null) rend.SharedMaterial = colorMat;
     }
 

@@ -72,11 +72,9 @@ public class PoleCutter : Behaviour
     private void Smash()
     {
         GameObject.SetActive(false);
-        Material? material = null;
-        foreach (var r in GetComponentsInChildren<Renderer>(true))
-            if (r.Enabled) material = r.SharedMaterial;
         var fx = FXManager.Instance;
-        if (fx != null) fx.PlayDestroyFX(Transform.Position, Quaternion.Identity, material, null);
+        // The effects manager takes materials by content path; a blade's renderer material has none to give.
+        if (fx != null) fx.PlayDestroyFX(Transform.Position, Quaternion.Identity, null, null);
     }
 
     /// <summary>Of several blades touching the pole on one side, only the one nearest the character cuts.</summary>

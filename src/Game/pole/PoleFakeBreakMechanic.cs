@@ -122,7 +122,7 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
     {
         if (!ColourSwitchBossLevel) return null;
         var pc = PlayerController.Instance;
-        return PoleLevel.Skin?.GetColorSwitchMaterial(pc != null ? pc.PlayerColor : PlayerColors.None);
+        return PoleMaterials.ForColour(pc != null ? pc.PlayerColor : PlayerColors.None);
     }
 
     private void CreateDefaultPole()
@@ -134,7 +134,7 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
         piece.isInHand = true;
         RemoveBody(piece);
         var colour = PlayerColourMaterial();
-        origMaterial = colour ?? Cohort.defaultPoleMaterial;
+        origMaterial = colour ?? PoleMaterials.Default;
         SetMaterial(piece, origMaterial);
         _poleRef = piece;
         SetHasPole(true);
@@ -264,7 +264,7 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
     {
         float time = Cohort.adPoleCollectFlashTime;
         SetMaterial(_poleRef, origMaterial);
-        collectFlashMaterial = DesignData.StoreSettings.GetPoleCollectFlashMaterial(SavedData.Instance.SelectedPole);
+        collectFlashMaterial = PoleMaterials.CollectFlash;
         Invoke(nameof(CollectFlashOn), time * 0.25f);
         Invoke(nameof(CollectFlashOff), time * 0.25f + time);
     }
@@ -282,7 +282,7 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
     {
         float time = Cohort.eatPoleFlashTime;
         SetMaterial(_poleRef, origMaterial);
-        eatFlashMaterial = DesignData.StoreSettings.GetEatPoleFlashMaterial(SavedData.Instance.SelectedPole);
+        eatFlashMaterial = PoleMaterials.EatFlash;
         Invoke(nameof(EatFlashOn), time * 0.25f);
         Invoke(nameof(EatFlashOff), time * 0.25f + time);
     }

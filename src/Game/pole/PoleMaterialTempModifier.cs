@@ -29,7 +29,7 @@ public class PoleMaterialTempModifier : Behaviour
         subscribed = true;
     }
 
-    protected override void Start() => defaultMat = DesignData.LoadedCohort?.defaultPoleMaterial ?? rend?.SharedMaterial;
+    protected override void Start() => defaultMat = PoleMaterials.Default ?? rend?.SharedMaterial;
 
     protected override void OnDestroy()
     {
