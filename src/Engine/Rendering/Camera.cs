@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skyrail.Engine;
 
 /// <summary>Stand-in until rendering lands: the members the camera rigs use.</summary>
-public sealed class Camera : Component
+public sealed class Camera : Behaviour
 {
     public float FieldOfView { get; set; } = 60f;
     public bool Orthographic { get; set; }
@@ -16,9 +16,13 @@ public sealed class Camera : Component
 
     public int PixelWidth => Screen.Width;
     public int PixelHeight => Screen.Height;
-    public float Aspect => PixelHeight == 0 ? 1f : (float)PixelWidth / PixelHeight;
+    private float? aspect;
 
-    public static Camera? Main { get; set; }
+    public float Aspect
+    {
+        get => aspect ?? (Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f);
+        set => aspect = value > 0 && float.IsFinite(value) ? value : null;
+    }
 
     /// <summary>A world point in viewport coordinates: (0,0) bottom left, (1,1) top right, z the distance ahead.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)

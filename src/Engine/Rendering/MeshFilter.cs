@@ -4,4 +4,10 @@ namespace Skyrail.Engine;
 public sealed class MeshFilter : Component
 {
     public Mesh? SharedMesh { get; set; }
+
+    public Mesh? Mesh
+    {
+        get => SharedMesh;
+        set => SharedMesh = value;
+    }
 }

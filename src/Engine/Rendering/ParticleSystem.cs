@@ -3,19 +3,19 @@ namespace Skyrail.Engine;
 /// <summary>Stand-in until rendering lands: play and stop, and whether it is emitting.</summary>
 public sealed class ParticleSystem : Component
 {
-    public bool playOnAwake = true;
-    public bool loop;
-    public float duration = 1f;
+    public bool PlayOnAwake { get; set; } = true;
+    public bool Loop { get; set; } = true;
+    public float Duration { get; set; } = 5f;
 
     [NoClone] private bool playing;
     [NoClone] private bool emitting;
 
     public bool IsPlaying => playing;
-    public bool IsEmitting => emitting;
+    public bool IsEmitting => playing && emitting;
 
     protected internal override void OnEnable()
     {
-        if (playOnAwake) Play();
+        if (PlayOnAwake) Play();
     }
 
     public void Play()
@@ -24,10 +24,9 @@ public sealed class ParticleSystem : Component
         emitting = true;
     }
 
-    /// <summary>Stops emitting; with <paramref name="clear"/> the living particles vanish too.</summary>
     public void Stop(bool clear = false)
     {
         emitting = false;
-        if (clear) playing = false;
+        playing = false;
     }
 }

@@ -3,27 +3,22 @@ namespace Skyrail.Engine;
 /// <summary>Stand-in for the renderer base until rendering lands.</summary>
 public abstract class Renderer : Component
 {
+    [NoClone] private bool ownsInstance;
+
     public Material? SharedMaterial { get; set; }
 
-    /// <summary>The renderer's own material (a copy of the shared one made on first use).</summary>
+    /// <summary>This renderer's own copy of its material, made on first use.</summary>
     public Material? Material
     {
         get
         {
-            if (SharedMaterial != null && !ownsMaterial)
+            if (!ownsInstance && SharedMaterial != null)
             {
-                SharedMaterial = new Material(SharedMaterial);
-                ownsMaterial = true;
+                SharedMaterial = new Material(SharedMaterial) { Name = SharedMaterial.Name + " (Instance)" };
+                ownsInstance = true;
             }
             return SharedMaterial;
         }
-        set { SharedMaterial = value; ownsMaterial = false; }
+        set => SharedMaterial = value;
     }
-
-    [NoClone] private bool ownsMaterial;
-
-    /// <summary>World bounds of what is drawn.</summary>
-    public virtual Bounds Bounds => new(Transform.Position, Vector3Zero);
-
-    private static System.Numerics.Vector3 Vector3Zero => System.Numerics.Vector3.Zero;
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Skyrail.Engine;
+using Skyrail.Engine.UI;
 
 namespace Skyrail.Game;
 
 /// <summary>
 /// A short procedural clip for effect templates (floating texts, collect flashes, coins): over
-/// <see cref="duration"/> seconds of game time it moves the object by <see cref="moveBy"/>, scales it by
-/// <see cref="scaleCurve"/>, fades its 3D texts and renderers by <see cref="alphaCurve"/> and spins it.
+/// <see cref="duration"/> seconds of game time it moves the object by <see cref="moveBy"/> (UI objects by
+/// their anchored position), scales it by <see cref="scaleCurve"/>, fades its texts, UI graphics and
+/// renderers by <see cref="alphaCurve"/> and spins it.
 /// Empty curves mean: move linearly, keep the scale, stay opaque.
 /// </summary>
 public class EffectAnimation : Behaviour
@@ -24,6 +26,10 @@ public class EffectAnimation : Behaviour
     [NoClone] private Vector3 startPosition;
     [NoClone] private Vector3 startScale;
     [NoClone] private TextMesh[] texts = Array.Empty<TextMesh>();
+    [NoClone] private Graphic[] graphics = Array.Empty<Graphic>();
+    [NoClone] private Color[] graphicColors = Array.Empty<Color>();
+    [NoClone] private RectTransform? rect;
+    [NoClone] private Vector2 startAnchored;
     [NoClone] private Renderer[] renderers = Array.Empty<Renderer>();
     [NoClone] private Color[] textColors = Array.Empty<Color>();
     [NoClone] private bool cached;
@@ -46,11 +52,16 @@ public class EffectAnimation : Behaviour
             texts = GetComponentsInChildren<TextMesh>(true);
             renderers = GetComponentsInChildren<Renderer>(true);
             textColors = new Color[texts.Length];
-            for (int i = 0; i < texts.Length; i++) textColors[i] = texts[i].color;
+            for (int i = 0; i < texts.Length; i++) textColors[i] = texts[i].Color;
+            graphics = GetComponentsInChildren<Graphic>(true);
+            graphicColors = new Color[graphics.Length];
+            for (int i = 0; i < graphics.Length; i++) graphicColors[i] = graphics[i].Color;
+            rect = GetComponent<RectTransform>();
             cached = true;
         }
         startTime = Time.GameTime;
         startPosition = Transform.LocalPosition;
+        if (rect != null) startAnchored = rect.AnchoredPosition;
         startScale = Transform.LocalScale;
         playing = true;
         Apply(0f);
@@ -75,11 +86,13 @@ public class EffectAnimation : Behaviour
     private void Apply(float t)
     {
         float m = moveCurve.Length == 0 ? t : moveCurve.Evaluate(t);
-        Transform.LocalPosition = startPosition + moveBy * m;
+        if (rect != null) rect.AnchoredPosition = startAnchored + new Vector2(moveBy.X, moveBy.Y) * m;
+        else Transform.LocalPosition = startPosition + moveBy * m;
         if (scaleCurve.Length > 0) Transform.LocalScale = startScale * scaleCurve.Evaluate(t);
         if (alphaCurve.Length == 0) return;
         float a = Math.Clamp(alphaCurve.Evaluate(t), 0f, 1f);
-        for (int i = 0; i < texts.Length; i++) texts[i].color = textColors[i].WithAlpha(textColors[i].a * a);
+        for (int i = 0; i < texts.Length; i++) texts[i].Color = textColors[i].WithAlpha(textColors[i].a * a);
+        for (int i = 0; i < graphics.Length; i++) graphics[i].Color = graphicColors[i].WithAlpha(graphicColors[i].a * a);
         for (int i = 0; i < renderers.Length; i++)
         {
             var mat = renderers[i].Material; // own copy: a fade must not reach other objects sharing it
