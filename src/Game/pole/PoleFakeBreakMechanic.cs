@@ -21,7 +21,7 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
     private Material? origMaterial;
     private Pole? lastFallPole;
     private bool willRestore;
-    private Vector3 lastCutPos;
+    private Vector3 lastCutPos = new(float.NaN); // no cut yet: the first one is always at a new spot
     private int cutNb = 1;
     private bool canRailEatPole;
     private ParticleSystem? eatPoleLeftParticles, eatPoleRightParticles, eatPoleCenterParticles;
