@@ -20,6 +20,8 @@ public class GameplayCamera : Behaviour
     [NoClone] protected Vector3 incStartPosition, incEndPosition, incStartRot, incEndRot;
     [NoClone] protected float incStartFov, incEndFov;
     [NoClone] protected CameraIncrementAnim? incAnimInfo;
+    // The requested record waits here until its delay is over, so a running animation keeps its own timing.
+    [NoClone] private CameraIncrementAnim? pendingInfo;
     [NoClone] protected CameraZoomBase? cameraZoom;
     [NoClone] private Quaternion chRot = Quaternion.Identity;
     [NoClone] protected CameraManager? manager;
@@ -86,14 +88,15 @@ public class GameplayCamera : Behaviour
     {
         if (character == null) return;
         chRot = character.Rotation;
-        incAnimInfo = _info;
+        pendingInfo = _info;
         CancelInvoke();
         Invoke(nameof(StartIncAnim), _info.animDelay);
     }
 
     private void StartIncAnim()
     {
-        if (incAnimInfo == null) return;
+        if (pendingInfo == null) return;
+        incAnimInfo = pendingInfo;
         inAnim = true;
         animStartTime = Time.GameTime;
         incStartPosition = Transform.LocalPosition;
@@ -105,14 +108,15 @@ public class GameplayCamera : Behaviour
     /// <summary>Moves the follow offset over time (camera-adjust triggers); a new request replaces a pending one.</summary>
     public void PlayCameraAdjustWithDelay(CameraIncrementAnim _info)
     {
-        incAnimInfo = _info;
+        pendingInfo = _info;
         CancelInvoke();
         Invoke(nameof(StartAdjust), _info.animDelay);
     }
 
     private void StartAdjust()
     {
-        if (incAnimInfo == null) return;
+        if (pendingInfo == null) return;
+        incAnimInfo = pendingInfo;
         inAdjustUpdate = true;
         animStartTime = Time.GameTime;
         incStartPosition = offset;
