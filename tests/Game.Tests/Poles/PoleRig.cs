@@ -28,7 +28,7 @@ internal sealed class PoleRig : IDisposable
     private readonly Action onWin, onScale;
     private readonly Action<int> onScore;
 
-    public PoleRig(Action<CohortDesign>? setup = null)
+    public PoleRig(Action<CohortDesign>? setup = null, bool dynamicBody = false)
     {
         Env.Write(PoleTemplate, """
         { "name": "Pole", "tag": "Pole", "rotation": [0, 0, -90],
@@ -59,7 +59,8 @@ internal sealed class PoleRig : IDisposable
 
         var chGo = new GameObject("Character") { Tag = "Player" };
         var rb = chGo.AddComponent<Rigidbody>();
-        rb.IsKinematic = true;
+        // Solid contacts with static blades need a simulated body; triggers work with either.
+        rb.IsKinematic = !dynamicBody;
         rb.UseGravity = false;
         var body = chGo.AddComponent<BoxCollider>();
         body.Size = new Vector3(0.6f, 1.8f, 0.6f);
