@@ -266,6 +266,7 @@ public class EventChannelTests
         if (t.IsEnum) return Enum.GetValues(t).GetValue(1)!;
         if (t == typeof(GameObject)) return new GameObject("sample");
         if (t == typeof(Transform)) return new GameObject("sample").Transform;
+        if (t == typeof(Material)) return new Material("sample");
         if (typeof(Component).IsAssignableFrom(t)) return new GameObject("sample").AddComponent(t);
         return Activator.CreateInstance(t)!;
     }
