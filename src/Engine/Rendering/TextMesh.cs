@@ -8,4 +8,5 @@ public sealed class TextMesh : Component
     public float CharacterSize { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public bool Billboard { get; set; } = true;
+    public Color OutlineColor { get; set; } = Color.Clear;
 }

@@ -134,7 +134,8 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
         piece.isInHand = true;
         RemoveBody(piece);
         var colour = PlayerColourMaterial();
-        origMaterial = colour ?? PoleMaterials.Default;
+        // Without a skin material the template's own look is the pole's normal look.
+        origMaterial = colour ?? PoleMaterials.Default ?? piece.GetComponent<Renderer>()?.SharedMaterial;
         SetMaterial(piece, origMaterial);
         _poleRef = piece;
         SetHasPole(true);

@@ -8,6 +8,9 @@ public class PoleMaterialTempModifier : Behaviour
 {
     public Material? InvincibilityMaterial;
 
+    /// <summary>Material file name under "Materials/" for <see cref="InvincibilityMaterial"/>, as templates give it.</summary>
+    public string invincibilityMaterial = "";
+
     [NoClone] private Renderer? rend;
     [NoClone] private Material? defaultMat;
     [NoClone] private InvincibilityPowerUp? lastInvincibilityPowerUP;
@@ -21,6 +24,7 @@ public class PoleMaterialTempModifier : Behaviour
     protected override void Awake()
     {
         rend = GetComponent<Renderer>();
+        InvincibilityMaterial ??= LevelMaterials.Get(invincibilityMaterial);
         onCollectInvincibility = OnCollectInvincibility;
         onFever = OnFever;
         var play = ActionsController.Instance.gameplayEvents;

@@ -2,14 +2,11 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game;
 
-/// <summary>The pole's materials, resolved from the design data's content paths through the engine's material loader.</summary>
+/// <summary>The pole's materials, resolved from the design data's content paths (material files).</summary>
 internal static class PoleMaterials
 {
     public static Material? Resolve(MaterialRef? reference)
-    {
-        if (reference == null || !reference.IsSet) return null;
-        return AssetLoaders.TryLoad(typeof(Material), reference.path, out var asset) ? asset as Material : null;
-    }
+        => reference == null || !reference.IsSet ? null : LevelMaterials.Load(reference.path);
 
     /// <summary>The selected pole skin's material.</summary>
     public static Material? Default => Resolve(DesignData.LoadedCohort?.defaultPoleMaterial);

@@ -12,6 +12,9 @@ public class PoleMesh : Behaviour
     public float radius = 0.08f;
     public int sides = 12;
 
+    /// <summary>Material file name under "Materials/": the look of a pole no skin has dressed yet.</summary>
+    public string material = "";
+
     private static readonly Dictionary<(float, int), Mesh> Cache = new();
 
     protected override void Awake()
@@ -19,7 +22,8 @@ public class PoleMesh : Behaviour
         var filter = GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
         // A piece cut by the slicer carries its own mesh; only a fresh copy gets the cylinder.
         if (filter.SharedMesh == null) filter.SharedMesh = Get(radius, sides);
-        if (GetComponent<MeshRenderer>() == null) GameObject.AddComponent<MeshRenderer>();
+        var rend = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
+        if (rend.SharedMaterial == null) rend.SharedMaterial = LevelMaterials.Get(material);
     }
 
     public static Mesh Get(float radius, int sides)

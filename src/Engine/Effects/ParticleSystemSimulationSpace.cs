@@ -1,0 +1,8 @@
+namespace Skyrail.Engine;
+
+/// <summary>Stand-in until the renderer's particle systems land.</summary>
+public enum ParticleSystemSimulationSpace
+{
+    Local,
+    World,
+}
