@@ -25,7 +25,9 @@ public class CameraZoomBase : Behaviour
 
     protected override void Update()
     {
-        if (inZoomAnim) UpdateZoom();
+        if (!inZoomAnim) return;
+        gameplayCam?.ClearShake();
+        UpdateZoom();
     }
 
     public virtual void PlayZoom() { }

@@ -130,9 +130,12 @@ public class GameplayCamera : Behaviour
 
     public void PlayZoomAnim() => cameraZoom?.PlayZoom();
 
+    /// <summary>Takes the shake off before anything reads or moves the camera this frame.</summary>
+    internal void ClearShake() => manager?.Shake?.Unapply();
+
     protected override void Update()
     {
-        manager?.Shake?.Unapply();
+        ClearShake();
         if (inAnim && incAnimInfo != null)
         {
             float a = Progress(out bool done);

@@ -17,7 +17,7 @@ public class M1Camera : GameplayCamera
     protected override void FixedUpdate()
     {
         if (character == null) return;
-        manager?.Shake?.Unapply();
+        ClearShake();
         var pc = PlayerController.Instance;
         bool rotating = pc != null && pc.IsRotating;
         bool onX = pc == null || pc.CheckOnX;

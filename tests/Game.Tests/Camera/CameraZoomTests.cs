@@ -157,4 +157,23 @@ public class CameraZoomTests
         Assert.True(first.IsDestroyed);
         Assert.Single(manager.GetComponents<CameraZoomBase>(), z => !z.IsDestroyed);
     }
+
+    [Fact]
+    public void A_shake_moves_the_view_but_leaves_no_trace_in_the_follow()
+    {
+        using var rig = new PoleRig();
+        rig.Cohort.cameraDesign!.bigShakeAmount = new Vector3(2f, 2f, 2f);
+        var (manager, _) = CameraFor(rig, CameraZoomType.None);
+        rig.Env.Host.RunSeconds(2f);
+        var rest = manager.Transform.Position;
+        var restRot = manager.Transform.Rotation;
+
+        manager.ShakeCamera(CameraShakeType.Big);
+        rig.Env.Host.RunSeconds(0.1f);
+        Assert.True(Vector3.Distance(rest, manager.Transform.Position) > 0.01f);
+        rig.Env.Host.RunSeconds(2f);
+        Assert.Equal(0, manager.Shake!.ActiveShakes);
+        Assert.True(Vector3.Distance(rest, manager.Transform.Position) < 1e-3f);
+        Assert.True(Euler.Angle(restRot, manager.Transform.Rotation) < 0.05f);
+    }
 }
