@@ -77,9 +77,13 @@ def prim(name, shape, mat, position=None, rotation=None, scale=None, extra=None)
 
 
 def effect(name, comps, children=None, rotation=None):
+    """An effect object. Spawners place and turn the root, so a turn the effect needs is put on a child."""
     t = {"name": name}
+    children = list(children or [])
     if rotation:
-        t["rotation"] = rotation
+        moved = [c for c in comps if c["type"] == "ParticleSystem"]
+        comps = [c for c in comps if c["type"] != "ParticleSystem"]
+        children.insert(0, {"name": "Particles", "rotation": rotation, "components": moved})
     t["components"] = comps
     if children:
         t["children"] = children
@@ -115,7 +119,8 @@ def main():
     })
 
     # --- texts ------------------------------------------------------------------------------------
-    rise = {"type": "EffectAnimation", "duration": 0.9, "moveBy": [0, 1.6, 0],
+    # Spawned texts play by themselves and go when done; the pooled 2D one is returned by UIScoreAnim instead.
+    rise = {"type": "EffectAnimation", "duration": 0.9, "playOnEnable": True, "destroyOnEnd": True, "moveBy": [0, 1.6, 0],
             "moveCurve": [[0, 0, 3, 3], [1, 1, 0, 0]],
             "scaleCurve": [[0, 0.6], [0.15, 1.25], [0.3, 1], [1, 1]],
             "alphaCurve": [[0, 1], [0.6, 1], [1, 0]]}
@@ -125,7 +130,7 @@ def main():
                         "Color": [1, 0.86, 0.2, 1], "OutlineColor": [0.35, 0.15, 0, 1], "Billboard": True}]}]))
     fx("fallDieText", "FallText", effect("FallText", [
         {"type": "UIScoreAnim"},
-        {"type": "EffectAnimation", "duration": 1.4, "moveBy": [0, 1.2, 0],
+        {"type": "EffectAnimation", "duration": 1.4, "playOnEnable": True, "destroyOnEnd": True, "moveBy": [0, 1.2, 0],
          "scaleCurve": [[0, 0.4], [0.12, 1.3], [0.25, 1], [1, 1]], "alphaCurve": [[0, 1], [0.7, 1], [1, 0]]},
     ], [{"name": "Text", "position": [0, 2.6, 0],
          "components": [{"type": "TextMesh", "Text": "", "FontSize": 72, "CharacterSize": 0.8,
@@ -183,7 +188,7 @@ def main():
                   lifetime=(1.0, 1.8), speed=(0.8, 1.8), size=(0.35, 0.7), gravity=-0.25, shape="Cone", angle=15,
                   additive=False)], [
         prim("Husk", "Capsule", burnt, position=[0, 0.35, 0], rotation=[90, 0, 0], scale=[0.45, 0.45, 0.45])],
-        rotation=[0, 0, 0]))
+        rotation=[-90, 0, 0]))
 
     # --- deaths and rails ------------------------------------------------------------------------
     fx("dieParticles", "DieBurst", effect("DieBurst", [

@@ -21,6 +21,9 @@ public class EffectAnimation : Behaviour
     public AnimationCurve alphaCurve = new();
     public Vector3 spinDegreesPerSecond;
 
+    /// <summary>Removes the object when the clip ends (one-shot effects nobody takes back).</summary>
+    public bool destroyOnEnd;
+
     [NoClone] private bool playing;
     [NoClone] private float startTime;
     [NoClone] private Vector3 startPosition;
@@ -77,6 +80,7 @@ public class EffectAnimation : Behaviour
         {
             Apply(1f);
             playing = false;
+            if (destroyOnEnd) Destroy(GameObject);
             return;
         }
         Apply(t);

@@ -61,13 +61,17 @@ public class EffectTemplateTests
         Assert.NotNull(go.GetComponent<PoleMaterialTempModifier>());
     }
 
-    [Fact]
-    public void A_score_text_shows_its_number_then_removes_itself()
+    // Spawners either hand the text to UIScoreAnim or write it into the 3D text themselves.
+    [Theory]
+    [InlineData("Templates/FX/ScoreText", true)]
+    [InlineData("Templates/FX/ScoreText", false)]
+    [InlineData("Templates/FX/FallText", false)]
+    public void A_floating_text_shows_its_words_rises_then_removes_itself(string template, bool throughInit)
     {
         using var env = new GameTestEnv();
-        var go = Templates.Instantiate(DesignData.ReferencesSettings.scoringTextAnim.path)!;
-        var anim = go.GetComponent<UIScoreAnim>()!;
-        anim.Init("+6");
+        var go = Templates.Instantiate(template)!;
+        if (throughInit) go.GetComponent<UIScoreAnim>()!.Init("+6");
+        else go.GetComponentInChildren<TextMesh>()!.Text = "+6";
         Assert.Equal("+6", go.GetComponentInChildren<TextMesh>()!.Text);
         env.Host.RunSeconds(0.5f);
         Assert.True(go.Transform.LocalPosition.Y > 0.1f); // it rises
