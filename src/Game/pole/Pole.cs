@@ -122,13 +122,14 @@ public class Pole : Behaviour
         return true;
     }
 
-    /// <summary>Takes the piece into the hand: no body of its own any more.</summary>
+    /// <summary>Takes the piece into the hand: no body of its own any more, and solid so it meets blades and rails.</summary>
     public void PutInHand()
     {
         if (rb == null) return;
         Destroy(rb);
         rb = null;
         isInHand = true;
+        if (col != null) col.IsTrigger = false;
     }
 
     public void DeactivatePole() => isActivePole = false;
