@@ -1,10 +1,11 @@
 namespace Skyrail.Engine;
 
-/// <summary>Stand-in until rendering lands.</summary>
 public enum CameraClearFlags
 {
-    Skybox = 1,
-    SolidColor = 2,
-    Depth = 3,
-    Nothing = 4,
+    /// <summary>Clear to the gradient sky of <see cref="RenderSettings"/>.</summary>
+    Skybox,
+    SolidColor,
+    /// <summary>Keep the colour, clear only depth.</summary>
+    Depth,
+    Nothing,
 }

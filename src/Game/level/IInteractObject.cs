@@ -1,8 +1,9 @@
-// Stand-in until the level objects lands on main: only the members the pole, camera and scoring code use.
 namespace Skyrail.Game;
 
+/// <summary>A level object the character reaches through its own trigger handling ("Interactable" colliders).</summary>
 public interface IInteractObject
 {
     void OnInteract();
+
     void OnInteract(Character _character);
 }

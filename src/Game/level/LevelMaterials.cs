@@ -1,4 +1,3 @@
-// Stand-in until the level objects land on main: the material files the level and effect templates name.
 using System.Text.Json;
 using Skyrail.Engine;
 
@@ -14,11 +13,13 @@ public static class LevelMaterials
 
     private static readonly Dictionary<string, Material?> Cache = new(StringComparer.Ordinal);
 
+    /// <summary>Makes "Materials/…" paths usable in template and design fields of type Material (unless another loader is set).</summary>
     public static void RegisterLoader()
     {
         if (!AssetLoaders.IsRegistered(typeof(Material))) AssetLoaders.Register<Material>(Load);
     }
 
+    /// <summary>A material by bare name ("Lava") or content path ("Materials/Lava"); null (logged once) when missing.</summary>
     public static Material? Get(string nameOrPath)
     {
         if (string.IsNullOrEmpty(nameOrPath)) return null;
@@ -41,7 +42,7 @@ public static class LevelMaterials
     {
         string? text;
         try { text = Content.ReadText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Material " + path + ": " + e.Message);
             return null;
@@ -54,8 +55,17 @@ public static class LevelMaterials
         try
         {
             using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
             var m = new Material(Path.GetFileName(path));
-            if (doc.RootElement.TryGetProperty("color", out var c)) m.Color = ReadColor(c);
+            if (root.TryGetProperty("color", out var c)) m.Color = ReadColor(c);
+            if (root.TryGetProperty("emission", out var e))
+            {
+                var ec = ReadColor(e);
+                m.EmissionColor = ec;
+                m.Emissive = ec.r > 0f || ec.g > 0f || ec.b > 0f;
+            }
+            if (root.TryGetProperty("unlit", out var u)) m.Unlit = u.GetBoolean();
+            if (root.TryGetProperty("transparent", out var t)) m.Transparent = t.GetBoolean();
             return m;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
@@ -71,6 +81,7 @@ public static class LevelMaterials
         return new Color(F(0), F(1), F(2), F(3));
     }
 
+    /// <summary>Forgets loaded materials (tests; after the content overlay changed).</summary>
     public static void ClearCache()
     {
         lock (Cache) Cache.Clear();

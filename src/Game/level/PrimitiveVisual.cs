@@ -1,8 +1,11 @@
-// Stand-in until the level objects land on main: only the members the effect templates set.
 using Skyrail.Engine;
 
 namespace Skyrail.Game;
 
+/// <summary>
+/// Gives its object a primitive mesh and a material when it comes into the scene. Templates describe their
+/// looks with this instead of mesh and material assets.
+/// </summary>
 public sealed class PrimitiveVisual : Behaviour
 {
     public PrimitiveType shape = PrimitiveType.Cube;
@@ -16,6 +19,7 @@ public sealed class PrimitiveVisual : Behaviour
     {
         if (GetComponent<MeshFilter>() == null) GameObject.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Get(shape);
         var r = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
-        r.SharedMaterial = LevelMaterials.Get(material);
+        r.SharedMaterial = LevelMaterials.Get(material) ?? Primitives.DefaultMaterial;
+        r.CastShadows = castShadows;
     }
 }

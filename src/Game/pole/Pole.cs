@@ -130,6 +130,7 @@ public class Pole : Behaviour
         rb = null;
         isInHand = true;
         if (col != null) col.IsTrigger = false;
+        GameObject.Layer = PoleFakeBreakMechanic.PoleInHandLayer;
     }
 
     public void DeactivatePole() => isActivePole = false;

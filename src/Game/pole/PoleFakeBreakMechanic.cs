@@ -141,6 +141,9 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
         SetHasPole(true);
     }
 
+    /// <summary>The physics layer of the pole in hand: the character's own sweeps and the rail sweeps leave it out.</summary>
+    public const int PoleInHandLayer = 10;
+
     /// <summary>A fresh copy of the pole template under the container, with a solid collider (it rests on rails and meets blades).</summary>
     private Pole? NewPiece()
     {
@@ -151,6 +154,7 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
         var piece = go.GetComponent<Pole>() ?? go.AddComponent<Pole>();
         var col = piece.PoleCollider ?? go.GetComponent<Collider>();
         if (col != null) col.IsTrigger = false;
+        go.Layer = PoleInHandLayer;
         return piece;
     }
 

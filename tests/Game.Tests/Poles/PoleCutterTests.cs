@@ -19,14 +19,24 @@ public class PoleCutterTests
             ActionsController.Instance.gameplayEvents.onFakeCutPole += onCut;
         }
 
-        /// <summary>A thin blade along the track through the left half of the pole, at container height.</summary>
-        public PoleCutter Blade(float x, bool climbable = false)
+        /// <summary>
+        /// A thin blade along the track at x in the container's frame, starting <paramref name="ahead"/> in
+        /// front of the pole: the pole runs into its end as the character runs on.
+        /// </summary>
+        public PoleCutter Blade(float x, bool climbable = false, float ahead = 1f)
         {
-            // Long enough along the track for the side ray, cast one unit ahead of the character, to meet it.
-            var go = Rig.Box("Blade " + x, Rig.Container.Position + new Vector3(x, 0f, 0.5f), new Vector3(0.1f, 1f, 3f), "PoleCutter", trigger: false);
+            var at = Rig.Container.Position + new Vector3(x, 0f, ahead + 1.5f);
+            var go = Rig.Box("Blade " + x, at, new Vector3(0.1f, 1f, 3f), "PoleCutter", trigger: false);
             var c = go.AddComponent<PoleCutter>();
             c.enableClimbOnIt = climbable;
             return c;
+        }
+
+        /// <summary>Runs forward at 3 units a second for about two thirds of a second.</summary>
+        public void Run()
+        {
+            Rig.Ch.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 3f);
+            Rig.Step(40);
         }
 
         public void Dispose()
@@ -42,22 +52,23 @@ public class PoleCutterTests
         using var b = new Blades();
         var near = b.Blade(-0.7f);
         var far = b.Blade(-0.9f);
-        b.Rig.Step(3);
+        b.Run();
         Assert.NotEmpty(b.Cuts);
         Assert.All(b.Cuts, t => Assert.Same(near.Transform, t));
         Assert.True(near.didCutBeforeHere);
         Assert.False(far.didCutBeforeHere);
         Assert.Empty(b.Rig.Deaths);
-        Assert.Single(b.Rig.Dropped);
+        // Cut at the near blade's inner edge: what is left reaches no further than it.
+        Assert.True(b.Rig.Held!.Transform.Position.X - b.Rig.Held.Transform.LocalScale.Y >= b.Rig.Container.Position.X - 0.65f - 1e-3f);
     }
 
     [Fact]
     public void A_climbable_blade_cuts_on_every_contact_even_when_not_the_nearest()
     {
         using var b = new Blades();
-        b.Blade(-0.5f);
+        b.Blade(-0.5f, ahead: 1.1f);
         var far = b.Blade(-0.9f, climbable: true);
-        b.Rig.Step(3);
+        b.Run();
         Assert.Contains(far.Transform, b.Cuts);
     }
 
@@ -69,7 +80,7 @@ public class PoleCutterTests
         using var b = new Blades();
         b.Rig.Ch._isInvincible = true;
         var blade = b.Blade(-0.7f, climbable);
-        b.Rig.Step(3);
+        b.Run();
         Assert.Empty(b.Cuts);
         Assert.Empty(b.Rig.Deaths);
         Assert.Equal(climbable, blade.GameObject.ActiveSelf);
@@ -81,7 +92,7 @@ public class PoleCutterTests
     {
         using var b = new Blades();
         var layer = new GameObject("Layer 7").AddComponent<Layer>();
-        var ahead = b.Rig.Box("Blade ahead", b.Rig.Ch.Transform.Position + new Vector3(0f, 1f, 0.15f), new Vector3(3f, 2f, 0.2f), "PoleCutter", trigger: false, layer.Transform);
+        var ahead = b.Rig.Box("Blade ahead", b.Rig.Ch.Transform.Position + new Vector3(0f, 1f, 0.45f), new Vector3(3f, 2f, 0.2f), "PoleCutter", trigger: false, layer.Transform);
         ahead.AddComponent<PoleCutter>();
         b.Rig.Step(3);
         Assert.Equal(new[] { DieType.ObstacleHit }, b.Rig.Deaths);

@@ -56,8 +56,7 @@ public class PoleGrowthTests
     public void A_pickup_of_another_colour_shortens_the_pole_and_still_shrinks_away()
     {
         using var rig = new PoleRig();
-        rig.Pc.playerColor = PlayerColors.Color2;
-        rig.Step();
+        rig.SetPlayerColour(PlayerColors.Color2);
         var pickup = Pickup(rig, rig.Ch.Transform.Position + new Vector3(0f, 0.5f, 0f), 0.25f);
         rig.Step(2);
         Assert.Equal(0.75f, rig.Mech.GetPoleScale(), 4);

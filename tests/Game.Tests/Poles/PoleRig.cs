@@ -6,7 +6,8 @@ namespace Skyrail.Game.Tests.Poles;
 /// <summary>
 /// A character with the breakable pole on a clean engine: a test pole template (a 2-unit cylinder with a
 /// trigger box and a kinematic body), a cohort built in code, a player controller that is playing and a
-/// game manager whose level info the test controls. Level end events put the controller in AfterPlaying.
+/// game manager whose level info the test controls. The character installs its pole itself; it gets no
+/// movement mechanic or rail checker from the cohort (it stays where the test puts it) but a still one.
 /// </summary>
 internal sealed class PoleRig : IDisposable
 {
@@ -43,6 +44,8 @@ internal sealed class PoleRig : IDisposable
         Cohort.mechanics.poleMechStartScale = 1;
         Cohort.playerEffects.poleAnimScaleDownTime = 0.1f;
         Cohort.playerEffects.poleMagnetSpeed = 100f;
+        Cohort.mechanics.playerMoveMechanic = (MechanicType)99;
+        Cohort.mechanics.railCheckType = (RailCheckType)99;
         setup?.Invoke(Cohort);
         DesignData.CohortSettings.loadedCohort = Cohort;
 
@@ -57,24 +60,26 @@ internal sealed class PoleRig : IDisposable
         PlayerController.Instance = Pc;
         Pc.state = PlayerState.Playing;
 
-        var chGo = new GameObject("Character") { Tag = "Player" };
+        var chGo = new GameObject("Character") { Tag = "Player", Layer = 8 }; // the character's own layer
         var rb = chGo.AddComponent<Rigidbody>();
         // Solid contacts with static blades need a simulated body; triggers work with either.
         rb.IsKinematic = !dynamicBody;
         rb.UseGravity = false;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation; // as on the character templates: contacts never tip it
         var body = chGo.AddComponent<BoxCollider>();
         body.Size = new Vector3(0.6f, 1.8f, 0.6f);
         body.Center = new Vector3(0f, 0.9f, 0f);
         Container = new GameObject("PoleContainer").Transform;
         Container.SetParent(chGo.Transform, false);
-        Container.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        Container.LocalPosition = new Vector3(0f, 1.2f, 0.45f); // in front of the body, as on the character templates
         Ch = chGo.AddComponent<Character>();
         Ch.poleContainer = Container;
-        Ch.moveMech = chGo.AddComponent<PlayerMoveMech>();
-        Mech = chGo.AddComponent<PoleFakeBreakMechanic>();
-        Ch.poleMech = Mech;
-        Mech.SetPoleContainer(Container);
         Pc.character = Ch;
+        Env.Host.Step(); // the character starts: it installs the breakable pole
+        Mech = Ch.poleMech!;
+        Ch.moveMech = chGo.AddComponent<StillMechanic>();
+        Env.Host.Step(); // the mechanic starts with the body kinematic (ragdoll off); a run makes it simulated
+        rb.IsKinematic = !dynamicBody;
 
         var state = ActionsController.Instance.gameStateEvents;
         var play = ActionsController.Instance.gameplayEvents;
@@ -105,6 +110,20 @@ internal sealed class PoleRig : IDisposable
     }
 
     public void Step(int frames = 1) => Env.Host.Step(frames);
+
+    /// <summary>The mechanic's state and events without its moves: the character stays where the test puts it.</summary>
+    private sealed class StillMechanic : PlayerMoveMech
+    {
+        protected override void MoveCharacter() { }
+    }
+
+    /// <summary>Gives the character a colour, as the colour-switch levels do.</summary>
+    public void SetPlayerColour(PlayerColors colour)
+    {
+        var mech = Ch.colorSwitchMech ??= Ch.GameObject.AddComponent<ColorSwitchMech>();
+        Step();
+        mech.PlayerColor = colour;
+    }
 
     public void Dispose()
     {
