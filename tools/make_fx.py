@@ -35,7 +35,7 @@ def linear(a, b):
 
 def particles(color, color2=None, *, loop=False, duration=0.3, rate=80, lifetime=(0.4, 0.7), speed=(2, 5),
               size=(0.12, 0.22), shrink=0.0, gravity=0.0, drag=0.0, shape="Sphere", radius=0.2, angle=25,
-              box=None, space="World", additive=True, max_particles=200):
+              box=None, space="World", additive=False, max_particles=200):
     p = {
         "type": "ParticleSystem",
         "PlayOnAwake": True,
@@ -109,7 +109,7 @@ def main():
         # The mesh is long along its own y; lying along the holder's x it becomes the horizontal pole.
         "rotation": [0, 0, -90],
         "components": [
-            {"type": "PoleMesh", "radius": 0.09, "sides": 14, "material": wood},
+            {"type": "PoleMesh", "radius": 0.1, "sides": 14, "material": wood},
             {"type": "CapsuleCollider", "Radius": 0.1, "Height": 2, "Direction": 1, "IsTrigger": True},
             {"type": "Rigidbody", "IsKinematic": True, "UseGravity": False},
             {"type": "Pole", "scaleToAdd": 0.5, "scoreToGive": 1},
@@ -126,7 +126,7 @@ def main():
             "alphaCurve": [[0, 1], [0.6, 1], [1, 0]]}
     fx("scoringTextAnim", "ScoreText", effect("ScoreText", [{"type": "UIScoreAnim"}, rise], [{
         "name": "Text", "position": [0, 2.3, 0],
-        "components": [{"type": "TextMesh", "Text": "+1", "FontSize": 64, "CharacterSize": 0.6,
+        "components": [{"type": "TextMesh", "Text": "+1", "FontSize": 64, "CharacterSize": 0.85,
                         "Color": [1, 0.86, 0.2, 1], "OutlineColor": [0.35, 0.15, 0, 1], "Billboard": True}]}]))
     fx("fallDieText", "FallText", effect("FallText", [
         {"type": "UIScoreAnim"},
@@ -157,23 +157,23 @@ def main():
          "alphaCurve": [[0, 0.9], [1, 0]]},
     ], [prim("Glow", "Cylinder", glow, scale=[0.3, 1, 0.3])]))
     fx("poleCollectParticles", "PoleCollectParticles", effect("PoleCollectParticles", [
-        particles([1, 0.9, 0.35, 1], [1, 1, 0.85, 1], duration=0.15, rate=220, lifetime=(0.3, 0.55),
-                  speed=(2.5, 5.5), size=(0.08, 0.18), gravity=0.6, drag=1.5)]))
+        particles([1, 0.85, 0.15, 1], [1, 0.6, 0.05, 1], duration=0.15, rate=260, lifetime=(0.35, 0.6),
+                  speed=(2.5, 5.5), size=(0.16, 0.3), shrink=0.3, gravity=0.6, drag=1.5)]))
     fx("hitWrongColor", "HitWrongColor", effect("HitWrongColor", [
-        particles([1, 0.2, 0.25, 1], [0.6, 0.05, 0.4, 1], duration=0.15, rate=200, lifetime=(0.35, 0.6),
-                  speed=(3, 6), size=(0.12, 0.24), gravity=1.0)]))
+        particles([1, 0.15, 0.2, 1], [0.6, 0.05, 0.4, 1], duration=0.15, rate=240, lifetime=(0.4, 0.65),
+                  speed=(3, 6), size=(0.2, 0.35), shrink=0.3, gravity=1.0)]))
 
     # --- eating: lava, fans, rails ----------------------------------------------------------------
     fx("eatPoleParticles", "EatPoleLava", effect("EatPoleLava", [
-        particles([1, 0.55, 0.1, 1], [1, 0.15, 0.0, 1], loop=True, duration=1, rate=70, lifetime=(0.25, 0.5),
-                  speed=(1.5, 3.5), size=(0.1, 0.22), gravity=-0.4, shape="Cone", angle=35, radius=0.08)],
+        particles([1, 0.55, 0.1, 1], [1, 0.15, 0.0, 1], loop=True, duration=1, rate=100, lifetime=(0.3, 0.55),
+                  speed=(1.5, 3.5), size=(0.16, 0.32), shrink=0.2, gravity=-0.4, shape="Cone", angle=35, radius=0.08)],
         rotation=[-90, 0, 0]))
     fx("eatPoleFanParticles", "EatPoleFan", effect("EatPoleFan", [
-        particles([0.95, 0.97, 1, 0.8], [0.7, 0.8, 0.9, 0.6], loop=True, duration=1, rate=45, lifetime=(0.3, 0.6),
-                  speed=(2, 4), size=(0.15, 0.3), shrink=0.2, shape="Sphere", radius=0.3, additive=False)]))
+        particles([0.55, 0.62, 0.75, 0.9], [0.8, 0.84, 0.92, 0.8], loop=True, duration=1, rate=60, lifetime=(0.3, 0.6),
+                  speed=(2, 4), size=(0.3, 0.5), shrink=0.2, shape="Sphere", radius=0.3)]))
     fx("railEatPoleParticles", "EatPoleRail", effect("EatPoleRail", [
-        particles([1, 0.8, 0.3, 1], [1, 0.4, 0.1, 1], loop=True, duration=1, rate=60, lifetime=(0.2, 0.4),
-                  speed=(2, 4.5), size=(0.06, 0.12), gravity=1.5, shape="Cone", angle=50, radius=0.05)],
+        particles([1, 0.7, 0.15, 1], [1, 0.35, 0.05, 1], loop=True, duration=1, rate=90, lifetime=(0.2, 0.4),
+                  speed=(2, 4.5), size=(0.1, 0.2), gravity=1.5, shape="Cone", angle=50, radius=0.05)],
         rotation=[-90, 0, 0]))
     fx("dieFromEatPoleParticles", "DieFromEat", effect("DieFromEat", [
         particles([1, 0.5, 0.05, 1], [1, 0.15, 0, 1], duration=0.25, rate=260, lifetime=(0.5, 0.9),
@@ -192,30 +192,30 @@ def main():
 
     # --- deaths and rails ------------------------------------------------------------------------
     fx("dieParticles", "DieBurst", effect("DieBurst", [
-        particles([1, 1, 1, 1], [0.8, 0.85, 0.9, 1], duration=0.2, rate=240, lifetime=(0.4, 0.8),
-                  speed=(4, 8), size=(0.15, 0.3), gravity=1.2, drag=0.5)], [
-        {"name": "Flash", "components": [particles([1, 0.9, 0.6, 1], duration=0.05, rate=400, lifetime=(0.15, 0.25),
-                                                    speed=(0, 1), size=(0.8, 1.4), shrink=2.0)]}]))
+        particles([1, 0.65, 0.1, 1], [0.95, 0.25, 0.1, 1], duration=0.1, rate=220, lifetime=(0.45, 0.8),
+                  speed=(5, 10), size=(0.14, 0.28), shrink=0.3, gravity=1.2, drag=0.5)], [
+        {"name": "Debris", "components": [particles([0.3, 0.3, 0.35, 1], [0.55, 0.55, 0.6, 1], duration=0.1, rate=200,
+                                                     lifetime=(0.6, 1.0), speed=(3, 6), size=(0.18, 0.3), gravity=2.0)]}]))
     fx("railSparkParticles", "RailSpark", effect("RailSpark", [
         # Copies sit on the character with no rotation of their own: sparks scatter and fall behind.
-        particles([1, 0.95, 0.5, 1], [1, 0.6, 0.15, 1], loop=True, duration=1, rate=90, lifetime=(0.12, 0.3),
-                  speed=(2, 4), size=(0.05, 0.1), gravity=2.0, shape="Sphere", radius=0.02)]))
+        particles([1, 0.8, 0.2, 1], [1, 0.45, 0.05, 1], loop=True, duration=1, rate=120, lifetime=(0.15, 0.3),
+                  speed=(2, 4), size=(0.09, 0.18), gravity=2.0, shape="Sphere", radius=0.02)]))
     fx("losePoleOnRailParticles", "LosePoleSpark", effect("LosePoleSpark", [
-        particles([1, 0.85, 0.3, 1], [1, 0.3, 0.05, 1], duration=0.1, rate=300, lifetime=(0.3, 0.6),
-                  speed=(4, 8), size=(0.06, 0.14), gravity=2.0)]))
+        particles([1, 0.75, 0.2, 1], [1, 0.3, 0.05, 1], duration=0.1, rate=320, lifetime=(0.35, 0.6),
+                  speed=(4, 8), size=(0.12, 0.24), gravity=2.0)]))
 
     # --- movement ----------------------------------------------------------------------------------
     fx("fallOnGroundParticles", "LandingDust", effect("LandingDust", [
-        particles([0.85, 0.8, 0.72, 0.9], [0.65, 0.6, 0.55, 0.7], duration=0.12, rate=260, lifetime=(0.35, 0.6),
-                  speed=(2.5, 4.5), size=(0.25, 0.45), shrink=0.3, drag=3.0, shape="Cone", angle=85, radius=0.3,
-                  additive=False)], rotation=[-90, 0, 0]))
+        particles([0.72, 0.66, 0.58, 0.9], [0.55, 0.5, 0.45, 0.8], duration=0.12, rate=260, lifetime=(0.35, 0.6),
+                  speed=(2.5, 4.5), size=(0.35, 0.6), shrink=0.3, drag=3.0, shape="Cone", angle=85, radius=0.3)],
+        rotation=[-90, 0, 0]))
     fx("groundTrailParticles", "GroundTrail", effect("GroundTrail", [
-        particles([0.85, 0.8, 0.72, 0.6], [0.7, 0.65, 0.6, 0.4], loop=True, duration=1, rate=22, lifetime=(0.3, 0.5),
-                  speed=(0.4, 1.0), size=(0.15, 0.3), shrink=0.2, shape="Cone", angle=30, radius=0.15,
-                  additive=False)], rotation=[-30, 180, 0]))
+        particles([0.72, 0.66, 0.58, 0.8], [0.6, 0.55, 0.5, 0.6], loop=True, duration=1, rate=30, lifetime=(0.3, 0.55),
+                  speed=(0.6, 1.4), size=(0.22, 0.4), shrink=0.2, shape="Cone", angle=30, radius=0.15)],
+        rotation=[-30, 180, 0]))
     fx("inAirTrailParticles", "AirTrail", effect("AirTrail", [
-        particles([1, 1, 1, 0.7], [0.8, 0.9, 1, 0.5], loop=True, duration=1, rate=30, lifetime=(0.2, 0.35),
-                  speed=(3, 5), size=(0.04, 0.08), shape="Box", box=[0.8, 1.2, 0.2])], rotation=[0, 180, 0]))
+        particles([0.75, 0.88, 1, 0.9], [0.55, 0.75, 1, 0.8], loop=True, duration=1, rate=40, lifetime=(0.2, 0.35),
+                  speed=(3, 5), size=(0.08, 0.14), shape="Box", box=[0.8, 1.2, 0.2])], rotation=[0, 180, 0]))
     fx("speedParticles", "SpeedLines", effect("SpeedLines", [
         particles([1, 1, 1, 0.8], [0.85, 0.95, 1, 0.6], loop=True, duration=1, rate=60, lifetime=(0.25, 0.4),
                   speed=(18, 26), size=(0.03, 0.06), shape="Box", box=[6, 4, 0.5], space="Local")],
