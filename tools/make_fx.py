@@ -221,6 +221,34 @@ def main():
                   speed=(18, 26), size=(0.03, 0.06), shape="Box", box=[6, 4, 0.5], space="Local")],
         rotation=[0, 180, 0]))
 
+    # --- the runner coin: a coin a runner drops into the player's count -------------------------------
+    fx("npcCoin", "RunnerCoin", {
+        "name": "RunnerCoin",
+        "components": [
+            {"type": "CoinObject", "visual": {"$ref": "Visual"}, "hitParticles": {"$ref": "Sparkle"}},
+            {"type": "LevelAnimation", "clips": [
+                {"name": "CoinFromNpcAnim", "kind": "RiseAndShrink", "length": 0.6, "amount": [0, 2.4, 0],
+                 "destroyOnEnd": True},
+                {"name": "CoinHitAnim", "kind": "RiseAndShrink", "length": 0.3, "amount": [0, 1.6, 0],
+                 "destroyOnEnd": True}]},
+        ],
+        "children": [
+            {"name": "Visual", "position": [0, 1.2, 0],
+             "components": [{"type": "RotateObject", "speed": 540, "rotateAxis": [0, 1, 0]}],
+             "children": [
+                 prim("Disc", "Cylinder", "Coin", rotation=[90, 0, 0], scale=[0.8, 0.08, 0.8]),
+                 prim("Face", "Cylinder", "CoinFace", position=[0, 0, -0.09], rotation=[90, 0, 0],
+                      scale=[0.5, 0.02, 0.5]),
+                 {"name": "Plus", "position": [0, 0.75, 0],
+                  "components": [{"type": "TextMesh", "Text": "+1", "FontSize": 56, "CharacterSize": 0.5,
+                                  "Color": [1, 0.86, 0.2, 1], "OutlineColor": [0.35, 0.15, 0, 1],
+                                  "Billboard": True}]}]},
+            {"name": "Sparkle", "position": [0, 1.2, 0], "components": [
+                particles([1, 0.9, 0.3, 1], [1, 1, 0.7, 1], duration=0.15, rate=160, lifetime=(0.3, 0.5),
+                          speed=(1.5, 3.5), size=(0.1, 0.2), shrink=0.2, drag=1.0)]},
+        ],
+    })
+
     path = os.path.join(ROOT, "Settings", "ReferencesSettings.json")
     current = json.load(open(path, encoding="utf-8")) if os.path.exists(path) else {}
     current.update(refs)

@@ -36,6 +36,7 @@ public class EffectTemplateTests
             ("speedParticles", true, r.speedParticles),
             ("hitWrongColor", true, r.hitWrongColor),
             ("scoringTextAnim2d", true, r.scoringTextAnim2d),
+            ("npcCoin", true, r.npcCoin),
         };
         using var log = Log.Capture();
         foreach (var (key, on, template) in wanted.Where(w => w.on))
@@ -76,6 +77,26 @@ public class EffectTemplateTests
         env.Host.RunSeconds(0.5f);
         Assert.True(go.Transform.LocalPosition.Y > 0.1f); // it rises
         env.Host.RunSeconds(1f);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_runner_coin_counts_for_the_player_flies_up_and_goes()
+    {
+        using var env = new GameTestEnv();
+        var go = Templates.Instantiate(DesignData.ReferencesSettings.npcCoin.path)!;
+        var hits = new List<(Transform coin, bool uiAnim, bool attached)>();
+        Action<Transform, bool, bool> rec = (t, ui, att) => hits.Add((t, ui, att));
+        ActionsController.Instance.gameplayEvents.onPlayerHitCoin += rec;
+        go.GetComponent<CoinObject>()!.PlayCollectAnim(true);
+        ActionsController.Instance.gameplayEvents.onPlayerHitCoin -= rec;
+        var hit = Assert.Single(hits);
+        Assert.Equal("Visual", hit.coin.Name);
+        Assert.False(hit.uiAnim);
+        Assert.True(hit.attached);
+        env.Host.RunSeconds(0.3f);
+        Assert.True(go.Transform.Find("Visual")!.Position.Y > 1.5f);
+        env.Host.RunSeconds(0.6f);
         Assert.True(go.IsDestroyed);
     }
 }
