@@ -72,6 +72,19 @@ public sealed class CoursePlanner
 
     public ref readonly PlanBox Box(int i) => ref boxes[i];
 
+    /// <summary>The features ahead, for tracing.</summary>
+    public string Describe()
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < boxCount; i++)
+        {
+            ref readonly var b = ref boxes[i];
+            if (b.Z1 < z0 || b.Kind == TrackFeatureKind.Ground) continue;
+            sb.Append(System.FormattableString.Invariant($" {b.Kind}[x {b.X0:0.0}..{b.X1:0.0} z {b.Z0:0.0}..{b.Z1:0.0} y {b.Y0:0.0}..{b.Y1:0.0} {b.Amount:0.##}]"));
+        }
+        return sb.ToString();
+    }
+
     /// <summary>The planned lateral position at a distance ahead of the character.</summary>
     public float PathAt(float ahead)
     {

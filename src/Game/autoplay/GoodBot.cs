@@ -98,6 +98,7 @@ public sealed class GoodBot : IBot
             planner.LateralSpeed = MaxLateral;
             planner.Plan(local.X, local.Y, local.Z, poleScale, speed);
             PlanZ = local.Z;
+            if (Trace && layer != lastDumped) { lastDumped = layer; Console.Error.WriteLine(layer.Layer.GameObject.Name + ":" + planner.Describe()); }
             Plans++;
         }
         float ahead = planner.PathAt(MathF.Max(0.9f, speed * 0.1f) + (local.Z - PlanZ));
@@ -108,6 +109,7 @@ public sealed class GoodBot : IBot
     }
 
     private float PlanZ;
+    private LayerScan? lastDumped;
     private static readonly bool Trace = Environment.GetEnvironmentVariable("SKYRAIL_BOT_TRACE") == "1";
 
     private static bool CanTouchDown(PlayerController pc) => !pc.IsRotating && pc.PlayerSpeed > 0.5f;
@@ -189,7 +191,12 @@ public sealed class GoodBot : IBot
         {
             var go = level.instLayers[i];
             if (!go || !scans.TryGetValue(go, out var scan)) continue;
-            if (YawDiff(scan.Yaw, plan.Yaw) > 1f) break;
+            if (YawDiff(scan.Yaw, plan.Yaw) > 1f)
+            {
+                // The layer before a turn runs another way: skip it; a turn ahead ends the plan.
+                if (i < at) continue;
+                break;
+            }
             foreach (var f in scan.Features)
             {
                 if (!f.Live) continue;

@@ -17,7 +17,10 @@ public sealed class RunWatch : IDisposable
     public double StartTime { get; private set; }
     public double EndTime { get; private set; }
     public int RailsCaught { get; private set; }
+    /// <summary>Cuts of the pole in hand, seen as a change of its "before and after the last cut" lengths.</summary>
     public int Cuts { get; private set; }
+    /// <summary>onCutPole events (the mesh slicer's).</summary>
+    public int SlicedPieces { get; private set; }
     public int FakeCuts { get; private set; }
     public int PolePickups { get; private set; }
     public bool OnRail { get; private set; }
@@ -51,7 +54,7 @@ public sealed class RunWatch : IDisposable
             if (on && !OnRail) RailsCaught++;
             OnRail = on;
         };
-        hCut = (_, _, _) => Cuts++;
+        hCut = (_, _, _) => SlicedPieces++;
         hFakeCut = _ => FakeCuts++;
         hCollect = _ => PolePickups++;
         hPoleScale = () => PoleChanged?.Invoke();
@@ -85,7 +88,12 @@ public sealed class RunWatch : IDisposable
         if (pc == null || (Started && Ended)) return;
         float s = pc.CurrentPoleScale;
         if (s > PoleMax) PoleMax = s;
+        var cut = (pc.LastPoleScaleBeforeCut, pc.LastPoleScaleAfterCut);
+        if (Started && cut != lastCut) Cuts++;
+        lastCut = cut;
     }
+
+    private (float, float) lastCut;
 
     public void Reset()
     {
@@ -93,7 +101,8 @@ public sealed class RunWatch : IDisposable
         Started = Won = Died = OnRail = false;
         DieType = null;
         StartTime = EndTime = 0;
-        RailsCaught = Cuts = FakeCuts = PolePickups = Corners = 0;
+        RailsCaught = Cuts = SlicedPieces = FakeCuts = PolePickups = Corners = 0;
+        lastCut = (-1f, -1f);
     }
 
     public void Dispose()

@@ -53,7 +53,8 @@ public static class RunScene
         camGo.Transform.LocalPosition = new Vector3(0f, 6f, -9f);
         camGo.Transform.LocalEulerAngles = new Vector3(22f, 0f, 0f);
         camGo.AddComponent<Camera>();
-        camGo.AddComponent<CameraManager>();
+        var cameraManager = camGo.AddComponent<CameraManager>();
+        cameraManager.uiCamera = UICamera();
 
         var sunGo = new GameObject("Directional Light");
         sunGo.Transform.SetParent(pcGo.Transform, false);
@@ -64,5 +65,26 @@ public static class RunScene
 
         var ui = UIManager.Instance;
         if (ui == null || ui.mainPage == null) new GameObject("RunFlow").AddComponent<RunFlow>();
+    }
+
+    /// <summary>Half the height of the UI's reference screen (750 × 1334) in world units.</summary>
+    public const float UIOrthographicSize = PlayerController.ReferenceScreenHeight * 0.5f;
+
+    /// <summary>
+    /// The camera that turns the pointer into the UI's world space: orthographic, one world unit per pixel
+    /// of the 1334-high reference screen, standing still, drawing nothing. A drag is then measured in the
+    /// same units on every screen size, and neither the gameplay camera's perspective nor its following
+    /// the character changes what a drag does.
+    /// </summary>
+    private static Camera UICamera()
+    {
+        var go = new GameObject("UICamera");
+        var cam = go.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = UIOrthographicSize;
+        cam.ClearFlags = CameraClearFlags.Depth;
+        cam.CullingMask = 0;
+        cam.Enabled = false;
+        return cam;
     }
 }

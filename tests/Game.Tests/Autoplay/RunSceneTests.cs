@@ -35,7 +35,7 @@ public class RunSceneTests
         Assert.NotNull(pc!.cameraManager);
         Assert.NotNull(pc.dirLight);
         Assert.Equal(LightType.Directional, pc.dirLight!.Type);
-        Assert.NotNull(Camera.Main);
+        Assert.NotNull(Skyrail.Engine.Camera.Main);
         Assert.NotNull(pc.character);
         Assert.NotNull(gm.levelManager!.level);
         Assert.True(gm.levelManager.level!.instLayers.Count > 1);
