@@ -48,6 +48,11 @@ public sealed partial class EngineHost
         SceneManager.Reset();
         Random.InitState(seed);
         current = new EngineHost();
+        // Each host owns a fresh tween manager; shakes draw from the seeded game random.
+        var tweens = new TweenManager();
+        Tweens.Manager = tweens;
+        Tweens.RandomSource = static () => Random.Value;
+        current.TweenUpdate = tweens.Update;
         Resetting?.Invoke();
         return current;
     }

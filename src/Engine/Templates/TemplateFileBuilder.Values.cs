@@ -44,7 +44,14 @@ internal sealed partial class TemplateFileBuilder
         if (t == typeof(Vector3)) return ReadVector(v, 3, where, f => new Vector3(f[0], f[1], f[2]), out value);
         if (t == typeof(Vector4)) return ReadVector(v, 4, where, f => new Vector4(f[0], f[1], f[2], f[3]), out value);
         if (t == typeof(Quaternion)) return ReadVector(v, 3, where, f => Euler.ToQuaternion(f[0], f[1], f[2]), out value);
-        // Colour fields: ReadRgba is the converter; it is wired here once the engine's Color type is on this branch.
+        if (t == typeof(Color))
+        {
+            var rgba = ReadRgba(v, where);
+            if (rgba is not Vector4 c) return false;
+            value = new Color(c.X, c.Y, c.Z, c.W);
+            return true;
+        }
+        if (t == typeof(AnimationCurve)) return ReadCurve(v, where, out value);
         if (t == typeof(GameObject) || typeof(Component).IsAssignableFrom(t)) return ReadObjectReference(v, t, where, out value);
         if (v.Kind == JsonKind.String && AssetLoaders.IsRegistered(t)) return ReadAsset(v, t, where, out value);
         if (t.IsArray && t.GetArrayRank() == 1) return ReadArray(v, t.GetElementType()!, where, out value);
@@ -209,6 +216,30 @@ internal sealed partial class TemplateFileBuilder
             return Fail(v, where, "loading " + t.Name + " '" + v.Text + "' failed: " + e.Message);
         }
         if (value == null) return Fail(v, where, t.Name + " '" + v.Text + "' not found");
+        return true;
+    }
+
+    /// <summary>A curve from a list of keys: [time, value] or [time, value, inTangent, outTangent], or key objects.</summary>
+    private bool ReadCurve(JsonNode v, string where, out object? value)
+    {
+        value = null;
+        if (v.Kind != JsonKind.Array) return Fail(v, where, "expects a list of keys, not " + v.Describe());
+        var keys = new List<Keyframe>();
+        foreach (var item in v.Items!)
+        {
+            if (item.Kind == JsonKind.Array)
+            {
+                if (!ReadItems(item, typeof(float), where, out var f)) return false;
+                if (f.Count is not (2 or 4)) return Fail(item, where, "a key is [time, value] or [time, value, inTangent, outTangent]");
+                keys.Add(f.Count == 2 ? new Keyframe((float)f[0]!, (float)f[1]!) : new Keyframe((float)f[0]!, (float)f[1]!, (float)f[2]!, (float)f[3]!));
+            }
+            else
+            {
+                if (!TryRead(item, typeof(Keyframe), where, out var k)) return false;
+                keys.Add((Keyframe)k!);
+            }
+        }
+        value = new AnimationCurve(keys);
         return true;
     }
 

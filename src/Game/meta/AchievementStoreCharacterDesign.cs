@@ -1,11 +1,11 @@
 namespace Skyrail.Game;
 
-/// <summary>A character skin unlocked by an achievement (design data).</summary>
+/// <summary>A character skin unlocked by an achievement.</summary>
 public class AchievementStoreCharacterDesign
 {
     public float targetToReach;
     public int overCoins;
     public AchievementType achType;
     public string achievementDescription = "";
-    public StoreCharacterDesign? characterInfo;
+    public StoreCharacterDesign characterInfo = new();
 }

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Skyrail.Engine;
+
+/// <summary>Factories for tweens, registered with <see cref="Manager"/>.</summary>
+public static class Tweens
+{
+    private static TweenManager manager = new();
+    private static Func<float> randomSource = DefaultRandomSource();
+
+    /// <summary>The manager new tweens join. The engine host sets it; by default a fresh one.</summary>
+    public static TweenManager Manager
+    {
+        get => manager;
+        set => manager = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Numbers in [0, 1] for shakes. Setting null restores the default seeded source.</summary>
+    public static Func<float> RandomSource
+    {
+        get => randomSource;
+        set => randomSource = value ?? DefaultRandomSource();
+    }
+
+    public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration)
+        => Register(new FloatTweener(getter ?? throw new ArgumentNullException(nameof(getter)), setter, 0f, endValue, duration));
+
+    public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration)
+        => Register(new Vector2Tweener(getter ?? throw new ArgumentNullException(nameof(getter)), setter, endValue, duration));
+
+    public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
+        => Register(new Vector3Tweener(getter ?? throw new ArgumentNullException(nameof(getter)), setter, endValue, duration));
+
+    /// <summary>Slerps to endValue. Relative: endValue is a rotation in the start's local frame.</summary>
+    public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration)
+        => Register(new QuaternionTweener(getter ?? throw new ArgumentNullException(nameof(getter)), setter, endValue, duration));
+
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
+        => Register(new ColorTweener(getter ?? throw new ArgumentNullException(nameof(getter)), setter, endValue, duration));
+
+    /// <summary>A virtual tween: eases a float from..to and hands each value to onValue.</summary>
+    public static Tweener<float> Float(float from, float to, float duration, Action<float> onValue)
+        => Register(new FloatTweener(null, onValue, from, to, duration));
+
+    /// <summary>Calls back after delay seconds, in real time unless ignoreTimeScale is false.</summary>
+    public static Tween DelayedCall(float delay, Action callback, bool ignoreTimeScale = true)
+        => Register(new CallTween(delay, callback)).SetUpdate(ignoreTimeScale);
+
+    /// <summary>
+    /// Swings the value out along punch and back, vibrato times, ending exactly at the start value.
+    /// Elasticity in [0, 1] is how far the swings go past the start.
+    /// </summary>
+    public static Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+        => Register(new PunchTween(getter, setter, punch, duration, vibrato, elasticity));
+
+    /// <summary>
+    /// Shakes the value through vibrato random offsets of up to strength per axis, ending exactly at the start value.
+    /// Randomness (0..180 degrees) is how far each shake may turn from the opposite of the previous one.
+    /// </summary>
+    public static Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        => Register(new ShakeTween(getter, setter, duration, strength, vibrato, randomness, fadeOut));
+
+    public static Sequence Sequence() => Register(new Sequence());
+
+    public static int Kill(object target, bool complete = false) => manager.Kill(target, complete);
+
+    public static void KillAll(bool complete = false) => manager.KillAll(complete);
+
+    private static T Register<T>(T tween) where T : Tween
+    {
+        manager.Add(tween);
+        return tween;
+    }
+
+    private static Func<float> DefaultRandomSource()
+    {
+        var random = new System.Random(20240611);
+        return () => (float)random.NextDouble();
+    }
+}

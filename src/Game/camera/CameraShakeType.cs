@@ -1,0 +1,7 @@
+namespace Skyrail.Game;
+
+public enum CameraShakeType
+{
+    Small = 0,
+    Big = 1,
+}

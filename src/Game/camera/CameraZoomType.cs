@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+public enum CameraZoomType
+{
+    None = 0,
+    StackType1 = 1,
+    StackType2 = 2,
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Numerics;
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>Pooled effects: the cut effect and, when the cohort enables them, the pole-collect animation and particles.</summary>
+public sealed class FXManager : Behaviour
+{
+    public const float DEFAULT_DELAY = 2.0f;
+
+    private static FXManager? _instance;
+
+    /// <summary>Set in the scene: the effect shown where a pole piece is cut off.</summary>
+    public GameObject? ObjectDestroyFX;
+
+    private GameObject? _poleCollectAnim;
+    private GameObject? _poleCollectParticles;
+    private Action? onCohortLoaded;
+    private bool registered;
+
+    public static FXManager? Instance
+    {
+        get
+        {
+            if (_instance == null) _instance = GameObject.FindObjectOfType<FXManager>();
+            return _instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (_instance != null && _instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        onCohortLoaded = OnCohortLoaded;
+        ActionsController.Instance.gameStateEvents.onCohortLoaded += onCohortLoaded;
+        registered = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (registered) ActionsController.Instance.gameStateEvents.onCohortLoaded -= onCohortLoaded;
+        registered = false;
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    private void OnCohortLoaded()
+    {
+        if (ObjectDestroyFX != null) ObjectPool.CreatePool(ObjectDestroyFX.Name, ObjectDestroyFX, 5, false);
+        var cohort = DesignData.LoadedCohort;
+        if (cohort == null) return;
+        var refs = DesignData.ReferencesSettings;
+        if (cohort.adEnablePoleCollectAnim && refs.poleCollectAnim.IsSet)
+        {
+            _poleCollectAnim = refs.poleCollectAnim.Load();
+            if (_poleCollectAnim != null) ObjectPool.CreatePool(_poleCollectAnim.Name, _poleCollectAnim, 10, false);
+        }
+        if (cohort.adEnablePoleCollectParticles && refs.poleCollectParticles.IsSet)
+        {
+            _poleCollectParticles = refs.poleCollectParticles.Load();
+            if (_poleCollectParticles != null) ObjectPool.CreatePool(_poleCollectParticles.Name, _poleCollectParticles, 10, false);
+        }
+    }
+
+    public void PlayDestroyFX(Vector3 position, Quaternion rotation, MaterialRef? material, Transform? parent)
+    {
+        if (ObjectDestroyFX == null) return;
+        string pool = ObjectDestroyFX.Name;
+        var fx = ObjectPool.GetInstance(pool, position, rotation, parent);
+        if (fx == null) return;
+        var handler = fx.GetComponent<ParticleMaterialFXHandler>();
+        if (handler != null && material != null) handler.SetMaterials(material);
+        StartCoroutine(FreeAfter(pool, fx));
+    }
+
+    public void PlayPoleCollectAnim(Transform parentTr, float scale)
+    {
+        if (_poleCollectAnim == null) return;
+        var go = ObjectPool.GetInstance(_poleCollectAnim.Name);
+        if (go == null) return;
+        go.Transform.SetParent(parentTr, false);
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var anim = go.GetComponent<PoleCollectAnim>();
+        if (anim != null) anim.PlayAnim(scale, parentTr.Position);
+    }
+
+    public void PlayPoleCollectParticle(Vector3 position)
+    {
+        if (_poleCollectParticles == null) return;
+        var gm = GameManager.Instance;
+        Transform? root = gm != null && gm.levelManager != null ? gm.levelManager.LevelTransform : null;
+        string pool = _poleCollectParticles.Name;
+        var go = ObjectPool.GetInstance(pool, position, Quaternion.Identity, root);
+        if (go != null) StartCoroutine(FreeAfter(pool, go));
+    }
+
+    // Real time, so effects return on schedule whatever the game speed.
+    private static IEnumerator FreeAfter(string pool, GameObject go)
+    {
+        yield return new WaitForSecondsRealtime(DEFAULT_DELAY);
+        if (go != null) ObjectPool.FreeInstance(pool, go);
+    }
+}

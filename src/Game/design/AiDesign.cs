@@ -1,0 +1,7 @@
+namespace Skyrail.Game;
+
+/// <summary>A runner design; only its key so far.</summary>
+public class AiDesign
+{
+    public string aiName = "";
+}

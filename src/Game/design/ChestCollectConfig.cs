@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+public class ChestCollectConfig
+{
+    public bool SkipSkinProgressionPopUp;
+    public bool EnableShowChestAtPace;
+    public int FixedShowChestAtPace = 3;
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>One environment skin: replacement objects and materials, light, fog and sky.</summary>
+public class EnvironmentDesign
+{
+    public string environtmentName = "";
+    public bool isDebugSkin;
+    public List<TemplateRef> androidSkinPrefabs = new();
+    public List<MaterialRef> skinMaterials = new();
+    public MaterialRef poleCollectFlashMaterial = new();
+    public MaterialRef eatPoleFlashMaterial = new();
+    public List<ColorSwitchedEnv> colorSwitchMaterials = new();
+    public TemplateRef progress50 = new();
+    public TemplateRef progress75 = new();
+    public MaterialRef skyboxMaterial = new();
+    public Vector3 lightRotation;
+    public Color lightColor = Color.White;
+    public float intensity = 1f;
+    public float indirectMultiplier = 1f;
+    public SkinShadowType shadowType;
+    public float strength = 1f;
+    public float bias;
+    public float normalBias;
+    public float nearPlane;
+    public SkinShadowResolution resolution;
+    public bool enableFog;
+    public Color fogColor;
+    public SkinFogMode fogMode = SkinFogMode.Linear;
+    public float fogDensity;
+    public float linearFogStart;
+    public float linearFogEnd;
+}

@@ -1,0 +1,6 @@
+namespace Skyrail.Game;
+
+public class ExitRailOffset
+{
+    public List<EndPointSizeOffset> exitRailOffsetPattern = new();
+}

@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+public class ExitRailOffsetSetting
+{
+    public int startLevel;
+    public int endLevel;
+    public List<ExitRailOffset> patternList = new();
+}

@@ -1,0 +1,26 @@
+namespace Skyrail.Game;
+
+/// <summary>"Settings/GameSettings": the root settings.</summary>
+public class GameSettings : DesignAsset
+{
+    public string mainCohort = "";
+    public bool showDebug = true;
+    public bool showFPS;
+    public bool useDebugNotch;
+    public float notchOffset;
+    public float gameSpeed = 1f;
+    public float clippingPlaneAndroid;
+    public float clippingPlaneAndroidLow;
+    public string[] perfectText = [];
+    public string[] epicLandText = [];
+    public string[] fallDieText = [];
+    public string[] lavaNearMissText = [];
+    public int androidLoadingScreenWaitTimeBelow6 = 1;
+    public int androidLoadingScreenWaitTimeBelow6_7 = 1;
+    public int androidLoadingScreenWaitTimeAbove7 = 1;
+
+    public bool HasNotch => useDebugNotch;
+
+    /// <summary>The far clipping plane: the low one on devices ranked below 3.</summary>
+    public float clippingPlane => PublisherSdk.Current.DeviceQualityRank < 3 ? clippingPlaneAndroidLow : clippingPlaneAndroid;
+}

@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+/// <summary>One offline-earnings upgrade level.</summary>
+public class IdleCoinsLevel
+{
+    public int coinsPerHour;
+    public int upgradeCost;
+}

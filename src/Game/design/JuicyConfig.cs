@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+/// <summary>Remote: extra page animations.</summary>
+public class JuicyConfig
+{
+    public bool isEnable;
+    public bool ConfettiExplosion;
+}

@@ -1,0 +1,7 @@
+namespace Skyrail.Game;
+
+/// <summary>The file "Settings/LevelSettings/" + name: one level design.</summary>
+public class LevelDesignSo : DesignAsset
+{
+    public LevelDesign levelDesign = new();
+}

@@ -1,0 +1,9 @@
+namespace Skyrail.Game;
+
+public class LevelRangeSettings
+{
+    public int startLevel;
+    public int endLevel;
+    public RangeSettings settings = new();
+    public PatternRangeSettings newRangeSettings = new();
+}

@@ -1,0 +1,7 @@
+namespace Skyrail.Game;
+
+/// <summary>Custom-level indices (decimal text) played in turn by the new range settings.</summary>
+public class PatternRangeSettings
+{
+    public List<string> endlessLevelPattern = new();
+}

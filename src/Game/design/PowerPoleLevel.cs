@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+/// <summary>One start-pole upgrade level.</summary>
+public class PowerPoleLevel
+{
+    public float poleStartScale;
+    public int upgradeCost;
+}

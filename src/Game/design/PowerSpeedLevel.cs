@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+/// <summary>One start-speed upgrade level.</summary>
+public class PowerSpeedLevel
+{
+    public float startSpeed;
+    public int upgradeCost;
+}

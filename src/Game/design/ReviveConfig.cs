@@ -1,0 +1,6 @@
+namespace Skyrail.Game;
+
+public class ReviveConfig
+{
+    public bool isEnable;
+}

@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+public class ScoringSettings
+{
+    public bool enable3DScoreAnim;
+    public bool enable2DScoreAnim;
+    public int scoringMaxLevelMultiplier;
+}

@@ -1,0 +1,10 @@
+namespace Skyrail.Game;
+
+public class WaterPlaneDesign
+{
+    public TemplateRef waterPlanePrefab = new();
+    public float size;
+    public float additionnalLength;
+    public float yOffset;
+    public MaterialRef material = new();
+}

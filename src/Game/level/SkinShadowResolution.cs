@@ -1,0 +1,9 @@
+namespace Skyrail.Game;
+
+public enum SkinShadowResolution
+{
+    Low = 0,
+    Medium = 1,
+    High = 2,
+    VeryHigh = 3,
+}

@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+public enum SkinShadowType
+{
+    None = 0,
+    Hard = 1,
+    Soft = 2,
+}

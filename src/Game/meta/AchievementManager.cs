@@ -1,0 +1,8 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>Character and pole achievements. Shell: added by the game manager at start.</summary>
+public class AchievementManager : Behaviour
+{
+}

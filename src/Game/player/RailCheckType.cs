@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+/// <summary>Which rail detector the character installs.</summary>
+public enum RailCheckType
+{
+    Type_1_Normal = 0,
+    Type_2 = 1,
+}

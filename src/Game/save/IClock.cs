@@ -1,0 +1,7 @@
+namespace Skyrail.Game;
+
+/// <summary>The device's local date and time (tests move it).</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+}

@@ -1,0 +1,171 @@
+using System.Globalization;
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>
+/// The player's persistent state. Every setter writes its key at once; reading an absent key writes the
+/// default. Constructed on first use, which also runs the daily resets.
+/// </summary>
+public sealed partial class SavedData
+{
+    private static SavedData? _instance;
+    private static IClock clock = new SystemClock();
+
+    static SavedData()
+    {
+        EngineHost.Resetting += Reset;
+        // Event points ("victory" and others) report the saved level index.
+        EventPoints.CurrentLevelIndex = static () => Instance.CurrentLevelIndex;
+    }
+
+    public static SavedData Instance => _instance ??= new SavedData();
+
+    /// <summary>The clock for dates and pause times.</summary>
+    public static IClock Clock
+    {
+        get => clock;
+        set => clock = value ?? new SystemClock();
+    }
+
+    /// <summary>Forgets the instance (a fresh process); the next use reads the store again.</summary>
+    public static void Reset()
+    {
+        _instance = null;
+        clock = new SystemClock();
+    }
+
+    private string cohortName;
+    private string selectedCharacter;
+    private string selectedPole;
+    private int currentLevelIndex;
+    private string playerSkinVideoDay;
+    private string taskResetDay;
+    private int dayUnLockSkinCount;
+    private int dayPassLevelCount;
+    private int dayShareGameCount;
+    private int bestScore;
+    private int currentScore;
+    private int softCurrency;
+    private int idleCoinsLevel;
+    private int powerPoleLevel;
+    private bool isVibrationOn;
+    private bool isSoundOn;
+    private bool forceDebugCohort;
+    private long lastPause;
+
+    public readonly List<string> unlockedCharacters = new();
+    public readonly List<string> unlockPoles = new();
+    public bool hasShowTryUsePage;
+    public bool debugHideCharacter;
+    public bool debugTrackFinger;
+    public string debugCameraHexColor = "";
+
+    private SavedData()
+    {
+        cohortName = ReadString("TomblaKit_Cohort", "");
+        selectedCharacter = ReadString("SelectedCharacter", "");
+        selectedPole = ReadString("SelectedPole", "");
+        currentLevelIndex = ReadInt("CurrentLevelIndex", 0);
+        playerSkinVideoDay = ReadString("PlayerSkinVideo_DayTime", "");
+        taskResetDay = ReadString("PlayerTaskReset_DayTime", "");
+        dayUnLockSkinCount = ReadInt("DayUnLockSkinCount_", 0);
+        dayPassLevelCount = ReadInt("DayPassLevelCount_", 0);
+        dayShareGameCount = ReadInt("DayShareGameCount_", 0);
+        bestScore = ReadInt("BestScore", 0);
+        currentScore = ReadInt("CurrentScore", 0);
+        softCurrency = ReadInt("SoftCurrency", 0);
+        idleCoinsLevel = ReadInt("IdleCoinsLevel", -1);
+        powerPoleLevel = ReadInt("PowerPoleLevel", -1);
+        isVibrationOn = ReadBool("IsVibrationOn", true);
+        isSoundOn = ReadBool("IsSoundOn", true);
+        forceDebugCohort = ReadBool("ForceDebugCohort", false);
+
+        lastPause = clock.Now.Ticks;
+        if (PlayerPrefs.HasKey(LastPauseKey)
+            && long.TryParse(PlayerPrefs.GetString(LastPauseKey, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks))
+            lastPause = ticks;
+
+        RebuildUnlocks();
+        // Instance must be set before the resets: they read properties that reach back here.
+        _instance = this;
+        InitTaskData();
+        InitPlayerSkinVideoData();
+        AppManager.Instance.Init();
+    }
+
+    public string CohortName { get => cohortName; set { cohortName = value; PlayerPrefs.SetString("TomblaKit_Cohort", value); } }
+    public string SelectedCharacter { get => selectedCharacter; set { selectedCharacter = value; PlayerPrefs.SetString("SelectedCharacter", value); } }
+    public string SelectedPole { get => selectedPole; set { selectedPole = value; PlayerPrefs.SetString("SelectedPole", value); } }
+    public int CurrentLevelIndex { get => currentLevelIndex; set { currentLevelIndex = value; PlayerPrefs.SetInt("CurrentLevelIndex", value); } }
+    public string PlayerSkinVideoDay { get => playerSkinVideoDay; set { playerSkinVideoDay = value; PlayerPrefs.SetString("PlayerSkinVideo_DayTime", value); } }
+    public string TaskResetDay { get => taskResetDay; set { taskResetDay = value; PlayerPrefs.SetString("PlayerTaskReset_DayTime", value); } }
+    public int DayUnLockSkinCount { get => dayUnLockSkinCount; set { dayUnLockSkinCount = value; PlayerPrefs.SetInt("DayUnLockSkinCount_", value); } }
+    public int DayPassLevelCount { get => dayPassLevelCount; set { dayPassLevelCount = value; PlayerPrefs.SetInt("DayPassLevelCount_", value); } }
+    public int DayShareGameCount { get => dayShareGameCount; set { dayShareGameCount = value; PlayerPrefs.SetInt("DayShareGameCount_", value); } }
+    public int BestScore { get => bestScore; set { bestScore = value; PlayerPrefs.SetInt("BestScore", value); } }
+    public int CurrentScore { get => currentScore; set { currentScore = value; PlayerPrefs.SetInt("CurrentScore", value); } }
+    public int SoftCurrency { get => softCurrency; set { softCurrency = value; PlayerPrefs.SetInt("SoftCurrency", value); } }
+    public int IdleCoinsLevel { get => idleCoinsLevel; set { idleCoinsLevel = value; PlayerPrefs.SetInt("IdleCoinsLevel", value); } }
+    public int PowerPoleLevel { get => powerPoleLevel; set { powerPoleLevel = value; PlayerPrefs.SetInt("PowerPoleLevel", value); } }
+    public bool IsVibrationOn { get => isVibrationOn; set { isVibrationOn = value; WriteBool("IsVibrationOn", value); } }
+    public bool IsSoundOn { get => isSoundOn; set { isSoundOn = value; WriteBool("IsSoundOn", value); } }
+    public bool ForceDebugCohort { get => forceDebugCohort; set { forceDebugCohort = value; WriteBool("ForceDebugCohort", value); } }
+
+    // Daily-task flags and the free-video count live only in the store.
+    public int DayTask1Complete { get => StoreInt("DayTask1Complete_"); set => PlayerPrefs.SetInt("DayTask1Complete_", value); }
+    public int DayTask2Complete { get => StoreInt("DayTask2Complete_"); set => PlayerPrefs.SetInt("DayTask2Complete_", value); }
+    public int DayTask3Complete { get => StoreInt("DayTask3Complete_"); set => PlayerPrefs.SetInt("DayTask3Complete_", value); }
+    public int DayTask4Complete { get => StoreInt("DayTask4Complete_"); set => PlayerPrefs.SetInt("DayTask4Complete_", value); }
+    public int DayTask1HaveNotRecived { get => StoreInt("DayTask1HaveNotRecived_"); set => PlayerPrefs.SetInt("DayTask1HaveNotRecived_", value); }
+    public int DayTask2HaveNotRecived { get => StoreInt("DayTask2HaveNotRecived_"); set => PlayerPrefs.SetInt("DayTask2HaveNotRecived_", value); }
+    public int DayTask3HaveNotRecived { get => StoreInt("DayTask3HaveNotRecived_"); set => PlayerPrefs.SetInt("DayTask3HaveNotRecived_", value); }
+    public int DayTask4HaveNotRecived { get => StoreInt("DayTask4HaveNotRecived_"); set => PlayerPrefs.SetInt("DayTask4HaveNotRecived_", value); }
+    public int DayTaskHaveClicked { get => StoreInt("DayTaskHaveClicked_"); set => PlayerPrefs.SetInt("DayTaskHaveClicked_", value); }
+    public int PlayerSkinVideo { get => StoreInt("PlayerSkinVideo_"); set => PlayerPrefs.SetInt("PlayerSkinVideo_", value); }
+
+    private const string LastPauseKey = "LastPause";
+
+    /// <summary>Whether a pause time is stored (offline earnings are counting).</summary>
+    public bool DidOfflineStarted => PlayerPrefs.HasKey(LastPauseKey);
+
+    /// <summary>Tick count of the last pause; now when none is stored.</summary>
+    public long LastPause
+    {
+        get => DidOfflineStarted ? lastPause : clock.Now.Ticks;
+        set
+        {
+            lastPause = value;
+            PlayerPrefs.SetString(LastPauseKey, value.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Whole hours since the last pause, truncated toward zero (negative if the clock went back).</summary>
+    public int PassedHours => (int)(TimeSpan.FromTicks(clock.Now.Ticks).TotalHours - TimeSpan.FromTicks(LastPause).TotalHours);
+
+    /// <summary>Today as "yyyyMMdd" on the device clock.</summary>
+    public static string Today => clock.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+
+    private static string ReadString(string key, string def)
+    {
+        if (!PlayerPrefs.HasKey(key)) PlayerPrefs.SetString(key, def);
+        return PlayerPrefs.GetString(key, def);
+    }
+
+    private static int ReadInt(string key, int def)
+    {
+        if (!PlayerPrefs.HasKey(key)) PlayerPrefs.SetInt(key, def);
+        return PlayerPrefs.GetInt(key, def);
+    }
+
+    // Booleans are stored as the text "True" or "False"; any other text reads as the default.
+    private static bool ReadBool(string key, bool def)
+    {
+        if (!PlayerPrefs.HasKey(key)) WriteBool(key, def);
+        return bool.TryParse(PlayerPrefs.GetString(key, def ? "True" : "False"), out bool v) ? v : def;
+    }
+
+    private static void WriteBool(string key, bool value) => PlayerPrefs.SetString(key, value ? "True" : "False");
+
+    private static int StoreInt(string key) => ReadInt(key, 0);
+}

@@ -1,0 +1,6 @@
+namespace Skyrail.Game;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}

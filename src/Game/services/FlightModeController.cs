@@ -1,0 +1,11 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>The offline-mode gate. Shell: until it exists every start goes through.</summary>
+public class FlightModeController : Behaviour
+{
+    public static FlightModeController? Instance;
+
+    public virtual void TryStartGame(Action onStart) => onStart();
+}

@@ -1,0 +1,22 @@
+namespace Skyrail.Game;
+
+/// <summary>
+/// The publisher's SDK as the game sees it: an initialisation-finished notification, typed remote
+/// configuration items, the player's A/B cohort and the device's quality rank.
+/// </summary>
+public interface IPublisherSdk
+{
+    bool IsInitialized { get; }
+
+    /// <summary>Raised once, when the SDK has finished initialising.</summary>
+    event Action? InitializationFinished;
+
+    /// <summary>The remote item of this configuration class, or a default instance when there is none.</summary>
+    T GetRemoteConfig<T>() where T : class, new();
+
+    /// <summary>The player's A/B cohort name; may be empty.</summary>
+    string PlayerCohort { get; }
+
+    /// <summary>0 (weakest) to 3.</summary>
+    int DeviceQualityRank { get; }
+}

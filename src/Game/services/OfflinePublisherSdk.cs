@@ -1,0 +1,15 @@
+namespace Skyrail.Game;
+
+/// <summary>An SDK with no remote side: initialised from the start, every item a default instance.</summary>
+public sealed class OfflinePublisherSdk : IPublisherSdk
+{
+    public bool IsInitialized => true;
+
+    public event Action? InitializationFinished { add { } remove { } }
+
+    public T GetRemoteConfig<T>() where T : class, new() => new();
+
+    public string PlayerCohort => "";
+
+    public int DeviceQualityRank => 3;
+}

@@ -1,0 +1,19 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>The SDK the game talks to. The desktop host installs its own; tests install a scripted one.</summary>
+public static class PublisherSdk
+{
+    private static IPublisherSdk current = new OfflinePublisherSdk();
+
+    static PublisherSdk() => EngineHost.Resetting += Reset;
+
+    public static IPublisherSdk Current
+    {
+        get => current;
+        set => current = value ?? new OfflinePublisherSdk();
+    }
+
+    public static void Reset() => current = new OfflinePublisherSdk();
+}

@@ -1,0 +1,375 @@
+#!/usr/bin/env python3
+"""Writes the shipped design data under content/Settings (run from the repository root)."""
+import json, os
+
+LIN = [[0, 0, 1, 1], [1, 1, 1, 1]]
+SMOOTH = [[0, 0, 0, 0], [1, 1, 0, 0]]
+EASE_OUT = [[0, 0, 2, 2], [1, 1, 0, 0]]
+DOWN = [[0, 1, 0, 0], [1, 0, 0, 0]]
+
+def write(path, data):
+    full = os.path.join("content", "Settings", path + ".json")
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with open(full, "w", encoding="utf-8") as f:
+        json.dump(data, f, ensure_ascii=False, indent=2)
+        f.write("\n")
+
+write("GameSettings", {
+    "mainCohort": "mainCohort",
+    "showDebug": True,
+    "showFPS": False,
+    "useDebugNotch": False,
+    "notchOffset": 40,
+    "gameSpeed": 1,
+    "clippingPlaneAndroid": 300,
+    "clippingPlaneAndroidLow": 160,
+    "perfectText": ["完美!", "太棒了!", "漂亮!"],
+    "epicLandText": ["史诗着陆!", "超级着陆!"],
+    "fallDieText": ["哎呀!", "掉下去了!"],
+    "lavaNearMissText": ["好险!", "差一点!"],
+    "androidLoadingScreenWaitTimeBelow6": 1,
+    "androidLoadingScreenWaitTimeBelow6_7": 1,
+    "androidLoadingScreenWaitTimeAbove7": 1,
+})
+
+COHORTS = ["mainCohort", "landingCohort", "lavaBridgeCohort"]
+write("CohortSettings", {"availableCohorts": COHORTS})
+
+def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=None, mech=None):
+    finish = {
+        "finishType": finish_type,
+        "gameoverPageDelay": 1.5,
+        "winPageDelay": 2.0,
+        "triggerFinish3OnSpeed": 2.0,
+        "triggerFinish3UnderSpeed": 1.0,
+        "triggerFinish3AfterTime": 1.5,
+        "rvCollectMultiplier": 3,
+        "rvCollectDecrementMultiplier": 1,
+        "rvCollectDecrementSpeed": 0.6,
+    }
+    finish.update(extra_finish or {})
+    mechanics = {
+        "playerMoveMechanic": "M1_2",
+        "railCheckType": "Type_1_Normal",
+        "cameraType": "M1",
+        "poleMechanic": "FakeBreak",
+        "enableJumpOnGroundM4Jump": False,
+        "dontStopOnRelease": True,
+        "dontRecenterPole": False,
+        "moveSensitivity": 0.6,
+        "cornerMovementSensitivity": 0.3,
+        "railMoveSensitivity": 0.5,
+        "airMoveSensitivity": 0.4,
+        "m5GroundJump": 8,
+        "m5RailJump": 10,
+        "enableM5DownThrust": False,
+        "m1_2MoveMechSmoothSpeed": 0.08,
+        "cornerLatSmoothSpeed": 0.2,
+        "m2MoveMechMinCameraDistance": 6,
+        "m3DownThrust": 20,
+        "enableChStrafe": True,
+        "strafeSensitivity": 0.15,
+        "strafeSmoothSpeed": 0.12,
+        "enableRailEatPole": False,
+        "railEatPolePace": 0.5,
+        "groundBoundingsOffset": 0.3,
+        "railBoundingsOffset": 0.3,
+        "moveDownPush": 6,
+        "moveDownPushDecTime": 0.6,
+        "moveDownPushDecCurve": DOWN,
+        "exitRailSpeedAnimTime": 0.5,
+        "poleStartNo": 1,
+        "poleMechStartScale": start_pole,
+        "enableRailOverrideSpeed": True,
+        "railOverrideSpeed": 11,
+        "enterRailSpeedupTime": 0.4,
+        "enterRailSpeedupCurve": EASE_OUT,
+        "enableDieOnHitMinSize": True,
+        "poleEatMinSize": 0.6,
+        "poleEatSpeed": 2.5,
+        "nearMissThreshold": 0.6,
+        "magnetItemRadius": 6,
+        "magnetItemAttractSpeed": 18,
+        "magnetItemActiveTime": 6,
+        "useInvincibilityPowerUp": True,
+        "invincibilityPowerUpDuration": 5,
+        "useFever": True,
+        "feverQuantityNeeded": 12,
+        "feverBuildingCollapseDistance": 110,
+        "feverScaling": 1.5,
+        "useManualFever": False,
+        "useReleaseFever": False,
+        "useStartPowerUp": True,
+        "StartPowerUpScaleUp": 2,
+        "feverSpeedMultiply": 1.3,
+        "checkCollectWithPole": True,
+    }
+    mechanics.update(mech or {})
+    return {
+        "core": {
+            "levelSettingsName": level,
+            "artSettingsName": art,
+            "cameraSettingsName": camera,
+            "vibrationSettingsName": vibration,
+            "aiSettingsName": "DefaultRunners",
+            "enableBossLevel": True,
+            "bossLevelPace": 5,
+            "isColorSwithCohort": False,
+            "colorSwitchPoleStart": "None",
+        },
+        "gameplay": {
+            "gravity": [0, -30, 0],
+            "playerStartPosition": [0, 0.5, 0],
+            "playerStartScale": [1, 1, 1],
+            "groundCheckerDistance": 2,
+            "enableCollectCoinWithPole": True,
+        },
+        "mechanics": mechanics,
+        "playerEffects": {
+            "defaultCharacter": "Runner",
+            "defaultPole": "WoodPole",
+            "poleRestorePositionTime": 0.35,
+            "poleRestoreCurve": SMOOTH,
+            "playerDiePoleExplosionForce": 10,
+            "ragdollObstacleDieImpulse": 12,
+            "ragdollHoleDieImpulse": 4,
+            "characterOnPoleImpulse": 200,
+            "poleMagnetSpeed": 30,
+            "poleAnimScaleDownTime": 0.1,
+            "cornerPlayerRotationSpeed": 180,
+            "cornerInnerLimit": 2,
+            "cornerOuterLimit": 7,
+            "speedUpRampAcc": 6,
+            "speedUpRampAccCurve": SMOOTH,
+            "breakableHoleSlowDown": 0.4,
+            "breakableHoleSlowDownTime": 0.8,
+            "breakableHoleDecelTime": 0.25,
+            "breakableHoleDecelCurve": EASE_OUT,
+            "breakableHoleAccelTime": 0.6,
+            "breakableHoleAccelCurve": SMOOTH,
+        },
+        "finish": finish,
+        "uiSettings": {
+            "mainPageTabIndex": 1,
+            "mainPageTutorialIndex": 1,
+            "ingamePageTabIndex": 1,
+            "gameoverPageTabIndex": 1,
+            "levelWinPageTabIndex": {"FinishType1": 1, "FinishType2": 2, "FinishType3": 3}[finish_type],
+            "collectBallonsPageTabIndex": 1,
+            "storePageTabIndex": 2,
+            "poleStorePageTabIndex": 1,
+            "enableCharacterStore": True,
+            "enableCharacterAchievementStore": True,
+            "uiPoleScale": 0.7,
+            "SkinProgressionSteps": 10,
+            "maxBalloonsToPop": 3,
+            "balloonsPopCoinsToGive": [50, 100, 150, 200, 300],
+            "useMultiTapFinish": False,
+            "increaseTapValue": 0.15,
+            "decreaseTapValue": 0.01,
+            "decreaseFeverTapValue": 0.01,
+            "multiplyTapFactor": 0.025,
+            "useFeverMultiTap": True,
+            "multiTapFeverThreshold": 0.8,
+            "multiTapFeverFactor": 0.04,
+            "levelWinShowContinueButtonDelay": 2.5,
+        },
+        "npcSettings": {
+            "npcPushDownForce": 8,
+            "npcSpeed": 7,
+            "npcBehindPlayerSpeed": 9,
+            "npcAttachDecreaseSpeed": 2,
+            "multiNpcAttachIncreaseSpeed": 0.5,
+            "npcAttachMaxSpeed": 6,
+            "npcStealValue": 0.5,
+            "npcStealRunSpeed": 10,
+        },
+        "commonSettings": {"soundIndex": 1, "inLevelProgressLines": "All", "railSoundFadeoutTime": 0.3},
+        "scoring": {"enable3DScoreAnim": True, "enable2DScoreAnim": True, "scoringMaxLevelMultiplier": 10},
+        "powerStore": {
+            "enableOfflineEarnings": True,
+            "offlineEarningsAfterHour": 1,
+            "idleCoins": [{"coinsPerHour": c, "upgradeCost": u} for c, u in [(20, 200), (40, 400), (70, 800), (110, 1500), (160, 2500)]],
+            "enablePowerStartPole": True,
+            "powerStartPole": [{"poleStartScale": s, "upgradeCost": u} for s, u in [(start_pole + 1, 150), (start_pole + 2, 350), (start_pole + 3, 700), (start_pole + 4, 1200)]],
+            "powerStartSpeed": [{"startSpeed": s, "upgradeCost": u} for s, u in [(9, 200), (10, 500), (11, 1000)]],
+        },
+        "temporarySkinSettings": {
+            "StartPowerUpChangeSkin": False,
+            "UseStartPopup": True,
+            "StartPopupHasRV": True,
+            "UseEndPopup": True,
+            "FirstLevel": 3,
+            "MinLevelToWait": 2,
+            "PercentToAppear": 35,
+            "ShowInBonusLevels": False,
+            "EndNoThanksTimer": 2,
+            "StartNoThanksTimer": 2,
+        },
+        "metaFeaturesSettings": {
+            "UseChestCollect": True,
+            "MinLevelForChestCollect": 4,
+            "LevelBetweenChestCollect": 3,
+            "PercentToAppearChestCollect": 50,
+            "NoThanksTimerChestCollect": 2,
+            "MoneyGivenChestCollect": [100, 150, 200, 300, 500],
+        },
+    }
+
+write("Cohorts/mainCohort", cohort("MainLevels", "FinishType1", "DefaultArt", "DefaultCamera", "DefaultVibration", 4))
+write("Cohorts/landingCohort", cohort("LandingLevels", "FinishType2", "JuicyArt", "WideCamera", "DefaultVibration", 5,
+                                      mech={"moveSensitivity": 0.7, "feverQuantityNeeded": 10}))
+write("Cohorts/lavaBridgeCohort", cohort("LavaLevels", "FinishType3", "JuicyArt", "DefaultCamera", "SoftVibration", 6,
+                                         extra_finish={"triggerFinish3OnSpeed": 2.5, "triggerFinish3UnderSpeed": 1.2},
+                                         mech={"enableRailEatPole": True, "poleEatSpeed": 3}))
+
+def level_design(speeds, base_lengths):
+    lengths, spd, rng, exits = [], [], [], []
+    bounds = [(1, 5), (6, 15), (16, 30), (31, 9999)]
+    for i, (s, e) in enumerate(bounds):
+        lengths.append({"startLevel": s, "endLevel": e, "baseLength": base_lengths[i], "lengthModifier": 1, "lengthModifierChance": 30})
+        spd.append({"startLevel": s, "endLevel": e, "levelSpeed": speeds[i], "jumpGroundForce": 9, "jumpRailForce": 11,
+                    "accTime": 0.35, "accCurve": EASE_OUT})
+        rng.append({"startLevel": s, "endLevel": e,
+                    "settings": {"enableNoSameLayer": i > 0, "enableNoSameContinousLayer": True, "firstLayers": [], "layers": []},
+                    "newRangeSettings": {"endlessLevelPattern": []}})
+    exits.append({"startLevel": 1, "endLevel": 9999, "patternList": [
+        {"exitRailOffsetPattern": ["None", "Small", "None", "Medium"]},
+        {"exitRailOffsetPattern": ["Small", "None", "Big", "None"]}]})
+    return {"levelDesign": {
+        "useNewRangeSettings": False,
+        "backLayerNumber": 2,
+        "frontLayerNumber": 4,
+        "enableExitToGlobal": False,
+        "globalLevelSpeed": speeds[1],
+        "startLayer": [], "bossStartLayer": [], "finishLayer": [], "bossFinishLayer": [],
+        "customLevels": [],
+        "lengthSettings": lengths,
+        "rangeSettings": rng,
+        "speedSettings": spd,
+        "exitRailOffsetSettings": exits,
+        "endPointOffsetInfo": [
+            {"offsetSize": "None", "offset": [0, 0, 0]},
+            {"offsetSize": "Small", "offset": [0, 0, 1.5]},
+            {"offsetSize": "Medium", "offset": [0, 0, 3]},
+            {"offsetSize": "Big", "offset": [0, 0, 4.5]}],
+        "endPointSpeedOffsetInfo": [{"characterSpeed": s, "offset": [0, 0, (s - speeds[0]) * 0.5]} for s in speeds],
+    }}
+
+write("LevelSettings/MainLevels", level_design([8, 9, 10, 11], [4, 6, 8, 10]))
+write("LevelSettings/LandingLevels", level_design([8.5, 9.5, 10.5, 11.5], [4, 6, 8, 10]))
+write("LevelSettings/LavaLevels", level_design([8, 9, 10, 10.5], [4, 5, 7, 9]))
+write("LevelSettingsOrig", {"levelDesigns": ["MainLevels", "LandingLevels", "LavaLevels"]})
+
+SKINS = ["SkyMeadow", "SunsetCanyon", "NightCity"]
+def env(name, fog, light, debug=False):
+    return {
+        "environtmentName": name, "isDebugSkin": debug,
+        "androidSkinPrefabs": [], "skinMaterials": [],
+        "poleCollectFlashMaterial": "", "eatPoleFlashMaterial": "", "colorSwitchMaterials": [],
+        "progress50": "", "progress75": "", "skyboxMaterial": "",
+        "lightRotation": [50, -30, 0], "lightColor": light, "intensity": 1.1, "indirectMultiplier": 1,
+        "shadowType": "Soft", "strength": 0.6, "bias": 0.05, "normalBias": 0.4, "nearPlane": 0.2, "resolution": "Medium",
+        "enableFog": True, "fogColor": fog, "fogMode": "Linear", "fogDensity": 0.01, "linearFogStart": 60, "linearFogEnd": 220,
+    }
+write("EnvironmentSettings", {"environmentSkins": [
+    env("SkyMeadow", [0.62, 0.82, 0.98, 1], [1, 0.97, 0.9, 1]),
+    env("SunsetCanyon", [0.98, 0.68, 0.45, 1], [1, 0.85, 0.7, 1]),
+    env("NightCity", [0.16, 0.18, 0.35, 1], [0.7, 0.75, 1, 1]),
+    env("DebugSkin", [0.5, 0.5, 0.5, 1], [1, 1, 1, 1], debug=True),
+]})
+
+def art(name, juicy):
+    return {
+        "artDesignName": name,
+        "enableDieParticles": True, "enableFallOnGroundParticles": True, "enableRailSparkParticles": True,
+        "poleCollectFlashTime": 0.15,
+        "enableScreenCoinsCountAnim": True, "screenCoinsCountAnimTime": 1.2, "screenCoinsCountAnimCurve": SMOOTH,
+        "enablePoleCollectAnim": True, "enablePoleCollectParticles": True,
+        "enablePoleDropOnLevelWin": True, "poleDropImpulse": 4, "poleDropDelay": 0.3, "diePoleDropImpulse": 6,
+        "enableSoftCurrencyUIAnim": True, "softCurrencyUIAnimTime": 0.8,
+        "enableFallDieText": True, "enableOnEpicLandText": True, "enablePerfectTextAnim": True,
+        "perfectTextAnimPace": 0.4, "perfectTextCount": 3,
+        "enableTrampolineDestroyParticles": True, "enableFinishType2LandParticles": True, "enableFinishType3LandParticles": True,
+        "enableGroundTrailParticles": True, "enableGroundTrailCSParticles": False, "enableInAirTrailParticles": True,
+        "enableSpeedParticles": juicy, "enableNpcPopParticles": True, "enableLosePoleRailParticles": True,
+        "enableFlashOnEpicLand": True, "epicLandFlashDuration": 0.3, "epicLandFlashColor": [1, 1, 1, 0.6],
+        "enableFlashOnTriggerFinish": juicy, "triggerFinishFlashDuration": 0.25, "triggerFinishFlashColor": [1, 0.95, 0.7, 0.5],
+        "enableEatingPoleParticles": True, "eatPoleFlashTime": 0.1, "eatPoleFlashPace": 0.2, "enableDieParticlesOnEatPole": True,
+        "enableVisualOnLavaDie": True, "poleDropDownImpulse": 3, "poleDropForwardImpulse": 2,
+        "coinCollectMoveTime": 0.6, "coinCollectMoveCurve": EASE_OUT, "coinCollectScaleDownCurve": DOWN,
+        "collectHeaderCoinsAnimTime": 0.4, "collectHeaderCoinsAnimCurve": SMOOTH, "softCurrencyUIAnimCurve": EASE_OUT,
+        "enableLavaNearMissText": True, "enableTetrisCubeFillDelay": False, "tetrisCubeFillDelay": 0.1, "tetrisCubeFillSpeed": 8,
+        "enableSlowMoRailFall": juicy, "slowmoRailFallSpeed": 0.4, "slowMoRailFallTime": 0.6,
+        "continueEatingPoleAfterDrop": False,
+        "levelSkins": {"enableCycleSkins": True, "levelSkins": SKINS},
+        "bossLevelSkin": {"enableCycleSkins": False, "levelSkins": ["NightCity"]},
+        "waterPlaneDesign": {"waterPlanePrefab": "", "size": 400, "additionnalLength": 100, "yOffset": -40, "material": ""},
+    }
+write("ArtSettings", {"artDesign": [art("DefaultArt", False), art("JuicyArt", True)]})
+
+def zoom_anim(pos, rot, t):
+    return {"useAsFixedOffset": False, "animDelay": 0.1, "animTime": t, "animCurve": SMOOTH,
+            "incrementPosition": pos, "incrementRotation": rot}
+def camera(name, offset, fov_add):
+    return {
+        "cameraName": name, "initialCameraOffset": offset, "cameraRotation": [22, 0, 0],
+        "iphone6Fov": 60 + fov_add, "iphoneXFov": 70 + fov_add,
+        "xDamping": 0.15, "yDamping": 0.25, "zDamping": 0.05, "m3SideBumbers": 2.5, "m4TransitionTime": 0.5,
+        "blurShowTime": 1, "blurHideTime": 0.1, "blurMaxValue": 3,
+        "smallShakeAmount": [0.1, 0.1, 0.1], "smallRotationShakeAmount": [0.1, 0.1, 0.1], "smallShakeSpeed": 50,
+        "bigShakeAmount": [0.3, 0.3, 0.1], "bigRotationShakeAmount": [0.8, 0.8, 0.4], "bigShakeSpeed": 50,
+        "enableCameraShakeOnDie": True, "cameraShakeOnDieType": "Big",
+        "enableCameraShakeOnPickupCoin": False, "cameraShakeOnPickupCoinType": "Small",
+        "enableCameraShakeOnPickupPowerup": True, "cameraShakeOnPickupPowerupType": "Small",
+        "enableCameraDieAnim": True, "cameraDieAnim": zoom_anim([0, 2, -3], [8, 0, 0], 0.8),
+        "enableCameraFinishAnim": True, "cameraFinishAnim": zoom_anim([0, 1.5, -4], [5, 0, 0], 1.2),
+        "cameraZoomType": "StackType1",
+        "cameraPoleScaleZoom": [
+            {"poleScaleThreshold": t, "zoomTime": 0.5, "zoomCurve": SMOOTH, "incrementFov": f, "incrementPosition": [0, y, -z], "incrementRotation": [0, 0, 0]}
+            for t, f, y, z in [(0, 0, 0, 0), (6, 3, 0.5, 1), (10, 6, 1, 2.5), (16, 9, 1.8, 4), (24, 12, 2.6, 6)]],
+        "cameraPoleScaleZoomType2": {"zoomUnit": 2, "zoomSpeed": 4, "zoomMaxScale": 10,
+                                     "incFovPerUnit": 1, "incPosPerUnit": [0, 0.25, -0.6], "incRotPerUnit": [0.3, 0, 0]},
+    }
+write("CameraSettings", {"cameraDesign": [camera("DefaultCamera", [0, 6, -9], 0), camera("WideCamera", [0, 7.5, -11], 4)]})
+
+def vib(name, light):
+    m = "LightImpact" if light else "MediumImpact"
+    return {"vibrationName": name, "collectCoin": "LightImpact", "playerDie": "HeavyImpact", "levelWin": "Success",
+            "startFever": m, "endFever": "LightImpact", "collectPole": "LightImpact", "cutPole": m,
+            "landAfterRails": m, "landOnRails": "LightImpact", "collectFinishBox": "LightImpact",
+            "poleLavaHaptic": "Warning" if not light else "LightImpact",
+            "enableRailsHaptic": True, "railsHapticPace": 0.25 if not light else 0.4, "railsHaptic": "Selection"}
+write("VibrationSettings", {"vibration": [vib("DefaultVibration", False), vib("SoftVibration", True)]})
+write("AiSettings", {"aiDesign": [{"aiName": "DefaultRunners"}]})
+
+chars = [("Runner", "Common"), ("Sprinter", "Common"), ("Climber", "Common"), ("Skater", "Common"),
+         ("Ninja", "Rare"), ("Robot", "Rare"), ("Astronaut", "Legendary")]
+def character(n, t): return {"characterName": n, "chType": t, "characterPrefab": "", "uiCharacterImage": ""}
+def pole(n, target, kind, desc):
+    return {"poleName": n, "targetToReach": target, "poleAchType": kind, "poleAchievementDescription": desc,
+            "uiPoleImage": "", "poleMaterial": "", "poleMaterialTiling": [1, 1],
+            "poleCollectFlashMaterial": "", "eatPoleFlashMaterial": "", "eatPoleParticlesMaterial": ""}
+write("StoreSettings", {
+    "unlockCharacterCoins": 500,
+    "enableProgressivePrices": True,
+    "progressiveCharacterCoins": [150, 400, 750, 1000],
+    "rvCoinsToGive": 300,
+    "storeCharacters": [character(n, t) for n, t in chars],
+    "achCharacters": [
+        {"targetToReach": 20, "overCoins": 0, "achType": "CompleteLevel", "achievementDescription": "通过20关", "characterInfo": character("Knight", "Legendary")},
+        {"targetToReach": 50, "overCoins": 0, "achType": "DieTimes", "achievementDescription": "失败50次", "characterInfo": character("Ghost", "Legendary")},
+    ],
+    "achPoles": [
+        pole("WoodPole", 0, "CompleteLevel", "默认"),
+        pole("FirePole", 10, "CompleteLevel", "通过10关"),
+        pole("IcePole", 3, "WatchVideo", "观看3次视频"),
+    ],
+})
+write("ReferencesSettings", {k: "" for k in [
+    "polePrefab", "scoringTextAnim", "scoringTextAnim2d", "fallDieText", "lavaNearMissText", "uIPerfectAnimPrefab",
+    "uiEpicLandAnimPrefab", "softCurrencyUIAnim", "poleCollectAnim", "poleCollectParticles", "finishCoinAnim", "npcCoin",
+    "magnetItemMech", "hideCharacterSprite", "visualOnLavaDie", "groundTrailParticles", "groundTrailCS", "inAirTrailParticles",
+    "fallOnGroundParticles", "railSparkParticles", "losePoleOnRailParticles", "hitWrongColor", "eatPoleParticles",
+    "eatPoleFanParticles", "railEatPoleParticles", "dieParticles", "dieFromEatPoleParticles", "trampolineDestroyParticles",
+    "finishType2LandParticles", "finishType3LandParticles", "speedParticles"]})
