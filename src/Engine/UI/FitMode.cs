@@ -1,0 +1,3 @@
+namespace Skyrail.Engine.UI;
+
+public enum FitMode { Unconstrained, PreferredSize }

@@ -1,0 +1,3 @@
+namespace Skyrail.Engine.UI;
+
+public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }

@@ -1,0 +1,7 @@
+namespace Skyrail.Engine.UI;
+
+public interface IEndDragHandler
+{
+    /// <summary>The drag ended (lifted or cancelled).</summary>
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,3 @@
+namespace Skyrail.Engine.UI;
+
+internal enum PointerEvent { Down, Up, Click, InitializePotentialDrag, BeginDrag, Drag, EndDrag }

@@ -1,0 +1,3 @@
+namespace Skyrail.Engine.UI;
+
+public enum RectTransformAxis { Horizontal, Vertical }

@@ -1,0 +1,3 @@
+namespace Skyrail.Engine.UI;
+
+public enum SelectionState { Normal, Pressed, Disabled }
