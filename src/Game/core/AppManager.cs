@@ -24,14 +24,10 @@ public class AppManager : MonoSingleton<AppManager>
     /// <summary>The device's unique identifier; the host may replace it.</summary>
     public static Func<string> DeviceUniqueIdentifier { get; set; } = DefaultDeviceIdentifier;
 
-    /// <summary>Today's local date; tests replace it.</summary>
-    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    static AppManager() => EngineHost.Resetting += () => DeviceUniqueIdentifier = DefaultDeviceIdentifier;
 
-    static AppManager() => EngineHost.Resetting += () =>
-    {
-        DeviceUniqueIdentifier = DefaultDeviceIdentifier;
-        LocalNow = () => DateTime.Now;
-    };
+    // The saved data's clock, so tests move one clock for every daily feature.
+    private static DateTime LocalNow() => SavedData.Clock.Now;
 
     public string _version => version;
     public string _appName => appName;

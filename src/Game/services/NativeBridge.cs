@@ -10,15 +10,15 @@ namespace Skyrail.Game;
 /// </summary>
 public static class NativeBridge
 {
-    private static readonly Dictionary<string, Dictionary<string, INativeObject>> Classes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Dictionary<string, object>> Classes = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private static readonly Queue<(string Target, string Method, string? Text)> Inbox = new();
     private static MessagePump? pump;
 
     static NativeBridge() => EngineHost.Resetting += Reset;
 
-    /// <summary>Puts an object into a native class's static field (creating the class handle on first use).</summary>
-    public static void RegisterStatic(string className, string field, INativeObject instance)
+    /// <summary>Puts a value (an <see cref="INativeObject"/> or an int) into a native class's static field, creating the class on first use.</summary>
+    public static void RegisterStatic(string className, string field, object instance)
     {
         if (!Classes.TryGetValue(className, out var fields)) Classes[className] = fields = new(StringComparer.Ordinal);
         fields[field] = instance;
