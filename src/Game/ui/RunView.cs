@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyrail.Engine;
 
 namespace Skyrail.Game;
@@ -8,31 +9,45 @@ namespace Skyrail.Game;
 /// </summary>
 public static class RunView
 {
-    private static ScoringSystem fallback = new();
+    // Until the level and the player are in the scene these stand in for them (tests set them too).
+    internal static ScoringSystem detachedScoring = new();
+    internal static int? displayIndex;
+    internal static bool bossLevel;
+    internal static float progress;
+    internal static bool reviveData;
 
-    static RunView() => EngineHost.Resetting += () => fallback = new ScoringSystem();
+    static RunView() => EngineHost.Resetting += Reset;
 
-    /// <summary>The current run's scoring (a detached one while no player exists).</summary>
-    public static ScoringSystem Scoring => fallback;
+    internal static void Reset()
+    {
+        detachedScoring = new ScoringSystem();
+        displayIndex = null;
+        bossLevel = false;
+        progress = 0f;
+        reviveData = false;
+    }
+
+    /// <summary>The current run's scoring.</summary>
+    public static ScoringSystem Scoring => detachedScoring;
 
     /// <summary>The finish result R: the finish multiplier times the score.</summary>
     public static float FinishResult => Scoring.finishMultiplier * Scoring.currentScore;
 
     /// <summary>The 1-based number of the loaded level.</summary>
-    public static int DisplayIndex => SavedData.Instance.CurrentLevelIndex + 1;
+    public static int DisplayIndex => displayIndex ?? SavedData.Instance.CurrentLevelIndex + 1;
 
-    public static bool IsBossLevel => false;
+    public static bool IsBossLevel => bossLevel;
 
     /// <summary>The player's travelled share of the level, 0 to 1.</summary>
-    public static float Progress => 0f;
+    public static float Progress => progress;
 
-    public static bool HasValidReviveData => false;
+    public static bool HasValidReviveData => reviveData;
 
     /// <summary>A world position in the gameplay camera's viewport (0 to 1, origin bottom left).</summary>
-    public static System.Numerics.Vector2 WorldToViewport(System.Numerics.Vector3 world) => new(0.5f, 0.4f);
+    public static Vector2 WorldToViewport(Vector3 world) => new(0.5f, 0.4f);
 
     /// <summary>The player's position in the gameplay camera's viewport.</summary>
-    public static System.Numerics.Vector2 PlayerViewport => new(0.5f, 0.45f);
+    public static Vector2 PlayerViewport => new(0.5f, 0.45f);
 
     /// <summary>The current run is played with this skin.</summary>
     public static void ChangeRoundSkin(StoreCharacterDesign skin) { }

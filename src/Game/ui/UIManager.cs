@@ -87,5 +87,11 @@ public class UIManager : Behaviour
         }
     }
 
+    /// <summary>For buttons of pages that have no main-page reference of their own (the store's back button).</summary>
+    public void OpenMainPage()
+    {
+        if (mainPage != null) mainPage.OpenPage();
+    }
+
     internal void NotifyPageOpened(MenuPage page) => PageOpened?.Invoke(page);
 }
