@@ -366,10 +366,17 @@ write("StoreSettings", {
         pole("IcePole", 3, "WatchVideo", "观看3次视频"),
     ],
 })
-write("ReferencesSettings", {k: "" for k in [
+REFERENCES = {k: "" for k in [
     "polePrefab", "scoringTextAnim", "scoringTextAnim2d", "fallDieText", "lavaNearMissText", "uIPerfectAnimPrefab",
     "uiEpicLandAnimPrefab", "softCurrencyUIAnim", "poleCollectAnim", "poleCollectParticles", "finishCoinAnim", "npcCoin",
     "magnetItemMech", "hideCharacterSprite", "visualOnLavaDie", "groundTrailParticles", "groundTrailCS", "inAirTrailParticles",
     "fallOnGroundParticles", "railSparkParticles", "losePoleOnRailParticles", "hitWrongColor", "eatPoleParticles",
     "eatPoleFanParticles", "railEatPoleParticles", "dieParticles", "dieFromEatPoleParticles", "trampolineDestroyParticles",
-    "finishType2LandParticles", "finishType3LandParticles", "speedParticles"]})
+    "finishType2LandParticles", "finishType3LandParticles", "speedParticles"]}
+# The pages' floating score, flying diamond and epic-landing text.
+REFERENCES.update({
+    "scoringTextAnim2d": "Templates/UI/Widgets/ScoreAnim",
+    "softCurrencyUIAnim": "Templates/UI/Widgets/FlyingDiamond",
+    "uiEpicLandAnimPrefab": "Templates/UI/Widgets/EpicLandText",
+})
+write("ReferencesSettings", REFERENCES)

@@ -11,8 +11,8 @@ def gameover_tab():
                  "levelSkip": {"$ref": "./Skip"}, "levelRestart": {"$ref": "./Retry"}},
                 active=False,
                 children=[
-                    ribbon("Title", top(230, (600, 130)), "挑战失败", RED, "#B8283A", 66),
-                    card("Card", rect((0.5, 0.5), (0, 150), (620, 520)), children=[
+                    ribbon("Title", top(190, (600, 130)), "挑战失败", RED, "#B8283A", 66),
+                    card("Card", rect((0.5, 0.5), (0, 100), (620, 520)), children=[
                         level_bar("Level", rect((0.5, 1), (0, -100), (520, 84)), with_marker=False),
                         label("ScoreCaption", rect((0.5, 1), (0, -200), (520, 50)), "得分", 36, color=INK_SOFT),
                         node("Score", rect((0.5, 1), (0, -270), (520, 100)), children=[

@@ -26,10 +26,9 @@ def settings_menu():
                 ])
 
 
-def tap_hint(y=330):
-    return node("TapHint", bottom(y, (520, 180)), clip("Breathe", 1.4, 0.06, on_enable=True), children=[
-        node("Hand", rect((0.5, 1), (60, -40), (110, 110)), image("Hand", WHITE, raycast=False), clip("Bounce", 0.9, 22, on_enable=True)),
-        label("Text", rect((0.5, 0), (0, 34), (520, 80)), "点击开始", 64, outline=6, outline_color=INK, shadow=True),
+def tap_hint(y=290):
+    return node("TapHint", bottom(y, (520, 100)), clip("Breathe", 1.4, 0.06, on_enable=True), children=[
+        label("Text", rect(size=(520, 100)), "点击开始", 68, outline=6, outline_color=INK, shadow=True),
     ])
 
 
@@ -37,11 +36,11 @@ def bonus_tab():
     T = "./"
     header = node("Header", rect((0, 1), (0, 0), (0, 360), pivot=(0.5, 1), amax=(1, 1)), children=[
         coins_pill("Coins", top(86, (240, 78), -150, 1)),
-        node("LevelRow", top(200, (600, 106)), image("RoundedRect", "#1A224766", 53, raycast=False),
+        node("LevelRow", top(232, (600, 106)), image("RoundedRect", "#1A224766", 53, raycast=False),
              {"type": "UIBonusLevelProgression", "bonusLevelPrefab": "Templates/UI/Widgets/BonusLevelElement",
               "bonusLevelContainer": {"$ref": "./Dots"}},
              children=[node("Dots", stretch(14, 14, 0, 0), {"type": "HorizontalLayoutGroup", "Spacing": 22, "ChildAlignment": "MiddleCenter"})]),
-        label("Best", top(300, (600, 70)), "Best: 0", 46, outline=5, shadow=True),
+        label("Best", top(328, (600, 70)), "Best: 0", 46, outline=5, shadow=True),
         settings_menu(),
         node("Settings", top(86, (104, 104), 78, 0), active=False),
     ])
@@ -86,12 +85,12 @@ def plain_tab():
 
 def swipe_tutorial():
     return node("SwipeHint", stretch(), active=False, children=[
-        node("Track", bottom(560, (420, 14)), image("RoundedRect", "#FFFFFF66", 7, raycast=False)),
-        node("ArrowL", bottom(560, (50, 50), -250), image("ArrowLeft", "#FFFFFFCC", raycast=False)),
-        node("ArrowR", bottom(560, (50, 50), 250), image("ArrowRight", "#FFFFFFCC", raycast=False)),
-        node("Hand", bottom(520, (110, 110), -110), image("Hand", WHITE, raycast=False),
-             {"type": "UiMoveElementLoop", "Movement": [220, 0], "LoopDuration": 0.9, "YoYo": True}),
-        label("Text", bottom(640, (640, 60)), "按住并左右滑动", 40, outline=4, shadow=True),
+        node("Track", bottom(450, (340, 14)), image("RoundedRect", "#FFFFFF66", 7, raycast=False)),
+        node("ArrowL", bottom(450, (44, 44), -205), image("ArrowLeft", "#FFFFFFCC", raycast=False)),
+        node("ArrowR", bottom(450, (44, 44), 205), image("ArrowRight", "#FFFFFFCC", raycast=False)),
+        node("Hand", bottom(410, (110, 110), -90), image("Hand", WHITE, raycast=False),
+             {"type": "UiMoveElementLoop", "Movement": [180, 0], "LoopDuration": 0.9, "YoYo": True}),
+        label("Text", bottom(530, (640, 60)), "按住并左右滑动", 40, outline=4, shadow=True),
     ])
 
 

@@ -23,9 +23,9 @@ def build():
     page = node("StorePage", stretch(), {"type": "MenuPage"}, active=False, children=[
         node("Sky", stretch(), image("Gradient", SKY_TOP, Color2=SKY_BOTTOM)),
         ribbon("Title", top(150, (560, 120)), "皮肤商店", ORANGE, ORANGE_LIP, 62),
-        node("Grid", rect((0.5, 0.5), (0, 60), (680, 900)), {"type": "GridLayoutGroup", "CellSize": [200, 240], "Spacing": [24, 24],
+        node("Grid", rect((0.5, 1), (0, -270), (680, 900), pivot=(0.5, 1)), {"type": "GridLayoutGroup", "CellSize": [200, 240], "Spacing": [24, 24],
                                                              "ChildAlignment": "UpperCenter"}, children=cards),
-        button("Close", rect((0.5, 0), (0, 150), (360, 120)), "返回", GREEN, GREEN_LIP, [action("UIManager", "OpenMainPage")],
+        button("Close", rect((0.5, 0), (0, 240), (360, 120)), "返回", GREEN, GREEN_LIP, [action("UIManager", "OpenMainPage")],
                54, icon="ArrowLeft"),
     ])
     write("Pages/StorePage", page)

@@ -162,8 +162,9 @@ def type3_tab():
 def build():
     page = node("WinPage", stretch(), {"type": "WinPage", "pageTabsContainer": {"$ref": "Tabs"}}, active=False, children=[
         backdrop("#0B113080"),
-        node("Rays", rect((0.5, 0.5), (0, 290), (900, 900)), image("Circle", "#FFE27A30", raycast=False), {"type": "UIScaleWave", "speed": 2,
-                                                                                                          "amount": 0.04}),
+        node("Glow", rect((0.5, 0.5), (0, 300), (620, 620)), image("Circle", "#FFE27A26", raycast=False), {"type": "UIScaleWave", "speed": 2,
+                                                                                                         "amount": 0.05}),
+        node("Core", rect((0.5, 0.5), (0, 300), (420, 420)), image("Circle", "#FFF3B022", raycast=False)),
         node("Tabs", stretch(), children=[plain_tab(), type2_tab(), type3_tab()]),
     ])
     write("Pages/WinPage", page)
