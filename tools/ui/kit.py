@@ -118,7 +118,7 @@ def face(w, h, color, lip, radius):
 
 
 def button(name, rt, caption, color=GREEN, lip=GREEN_LIP, actions=(), size=52, icon=None, icon_color=WHITE, w=None, h=None,
-           radius=None, extra=(), children=(), active=None, sub=None):
+           radius=None, extra=(), children=(), active=None, sub=None, caption_x=None):
     """A big rounded button with a caption and an optional icon on its left (or a video badge)."""
     w = w or rt["SizeDelta"][0]
     h = h or rt["SizeDelta"][1]
@@ -128,6 +128,8 @@ def button(name, rt, caption, color=GREEN, lip=GREEN_LIP, actions=(), size=52, i
     if icon:
         kids.append(node("Icon", rect((0.5, 0.5), (-w / 2 + h * 0.55, 2), (h * 0.56, h * 0.56)), image(icon, icon_color, raycast=False)))
         text_x = h * 0.28
+    if caption_x is not None:
+        text_x = caption_x
     if sub is None:
         kids.append(label("Caption", rect((0.5, 0.5), (text_x, 2), (w - h * 0.6, h)), caption, size, outline=3, outline_color=lip))
     else:

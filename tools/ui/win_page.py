@@ -17,54 +17,55 @@ def balloon_button(name, rt, method, component="WinPage"):
     return button(name, rt, "领取奖励", "#FF5C7A", "#C8304B", [action(component, method)], 56, icon="Gift", active=False)
 
 
-def result_card(at, with_gem=False):
-    kids = [
-        label("ScoreCaption", rect((0.5, 1), (-60, -70), (300, 50)), "得分", 36, color=INK_SOFT, align="MiddleRight"),
-        label("CurrentScore", rect((0.5, 1), (60, -70), (200, 50)), "0", 40, color=INK, align="MiddleLeft"),
-        node("Multiplier", rect((0.5, 1), (0, -150), (190, 84)), image("RoundedRect", ORANGE, 42, raycast=False), children=[
-            label("Text", rect(size=(190, 84)), "X1", 52, outline=4, outline_color=ORANGE_LIP)]),
-        node("Total", rect((0.5, 0), (0, 90), (520, 130)), children=[
-            node("Icon", rect((0.5, 0.5), (-170, 0), (86, 86)), image("Diamond", DIAMOND, raycast=False), clip("Bounce", 1.2, 8, on_enable=True)),
-            label("Score", rect((0.5, 0.5), (40, 0), (340, 130)), "0", 110, color=INK, align="MiddleLeft"),
+def result_card():
+    """The result: this run's score, the finish multiplier and the finish result in diamonds."""
+    return card("Card", top(390, (620, 330)), children=[
+        label("ScoreCaption", rect((0.5, 1), (-80, -52), (200, 50)), "本局得分", 34, color=INK_SOFT, align="MiddleRight"),
+        label("CurrentScore", rect((0.5, 1), (90, -52), (200, 50)), "0", 40, color=INK, align="MiddleLeft"),
+        node("Multiplier", rect((0.5, 1), (0, -126), (180, 76)), image("RoundedRect", ORANGE, 38, raycast=False), children=[
+            label("Text", rect(size=(180, 76)), "X1", 48, outline=4, outline_color=ORANGE_LIP)]),
+        node("Total", rect((0.5, 0), (0, 78), (520, 120)), children=[
+            node("Icon", rect((0.5, 0.5), (-120, 0), (80, 80)), image("Diamond", DIAMOND, raycast=False), clip("Bounce", 1.2, 8, on_enable=True)),
+            label("Score", rect((0.5, 0.5), (60, 0), (260, 120)), "0", 100, color=INK, align="MiddleLeft"),
         ]),
-    ]
-    return card("Card", rect((0.5, 0.5), (0, 290), (620, 400)), children=kids)
+    ])
 
 
-def roll_bar(name, rt, at):
-    """RollEndingButton: an arc of multiplier zones, a sweeping arrow and the video button that takes it."""
+def roll_bar(name, y):
+    """RollEndingButton: an arc of multiplier zones, a sweeping arrow, the multiplier under it and the video button that takes it."""
     zones = []
     colors = ["#46D160", "#FFD23F", "#FF8A3D", "#FF4B5C", "#FF8A3D", "#FFD23F", "#46D160"]
+    r = 140
     for i, c in enumerate(colors):
         a = -60 + i * 20
-        r = 150
-        x, y = -math.sin(math.radians(a)) * r, math.cos(math.radians(a)) * r
-        zones.append(node("Zone%d" % i, rect((0.5, 0), (x, y + 10), (58, 36)), image("RoundedRect", c, 14, raycast=False), turn=a))
-    return node(name, rt, {"type": "RollEndingButton", "CollectButton": {"$ref": "./Collect"}, "RollBar": {"$ref": "./Bar"},
-                           "Arrow": {"$ref": "./Bar/Arrow"}, "TextQuantity": {"$ref": "./Collect/Amount"},
-                           "TextMultiply": {"$ref": "./Bar/Multiply"}, "MinRotationZ": 60, "MaxRotationZ": -60},
+        x, zy = -math.sin(math.radians(a)) * r, math.cos(math.radians(a)) * r
+        zones.append(node("Zone%d" % i, rect((0.5, 0), (x, zy + 20), (56, 34)), image("RoundedRect", c, 14, raycast=False), turn=a))
+    return node(name, top(y, (600, 420), anchor_x=0.5) | {"Pivot": [0.5, 1]},
+                {"type": "RollEndingButton", "CollectButton": {"$ref": "./Collect"}, "RollBar": {"$ref": "./Bar"},
+                 "Arrow": {"$ref": "./Bar/Arrow"}, "TextQuantity": {"$ref": "./Collect/Amount"},
+                 "TextMultiply": {"$ref": "./Multiply"}, "MinRotationZ": 60, "MaxRotationZ": -60},
                 children=[
-                    node("Bar", rect((0.5, 1), (0, -10), (400, 220), pivot=(0.5, 1)), children=[
+                    node("Bar", rect((0.5, 1), (0, 0), (400, 200), pivot=(0.5, 1)), children=[
                         *zones,
-                        node("Arrow", rect((0.5, 0), (0, 10), (24, 150), pivot=(0.5, 0)), children=[
-                            node("Shaft", rect((0.5, 0), (0, 0), (14, 130), pivot=(0.5, 0)), image("RoundedRect", WHITE, 7, raycast=False)),
-                            node("Tip", rect((0.5, 1), (0, 0), (36, 36)), image("Diamond", WHITE, raycast=False)),
+                        node("Arrow", rect((0.5, 0), (0, 20), (24, 140), pivot=(0.5, 0)), children=[
+                            node("Shaft", rect((0.5, 0), (0, 0), (12, 120), pivot=(0.5, 0)), image("RoundedRect", WHITE, 6, raycast=False)),
+                            node("Tip", rect((0.5, 1), (0, 0), (34, 34)), image("Diamond", WHITE, raycast=False)),
                         ]),
-                        node("Hub", rect((0.5, 0), (0, 10), (44, 44)), image("Circle", INK, raycast=False)),
-                        label("Multiply", rect((0.5, 0), (0, 80), (200, 80)), "x1", 64, color=GOLD, outline=5, outline_color="#C2410C"),
+                        node("Hub", rect((0.5, 0), (0, 20), (40, 40)), image("Circle", INK, raycast=False)),
                     ]),
-                    button("Collect", rect((0.5, 0), (0, 60), (460, 120)), "领取", ORANGE, ORANGE_LIP,
-                           [action("RollEndingButton", "OnRVClicked")], 48, icon="Play", children=[
-                               video_badge(120),
-                               node("AmountIcon", rect((0.5, 0.5), (60, 2), (44, 44)), image("Diamond", DIAMOND, raycast=False)),
-                               label("Amount", rect((0.5, 0.5), (150, 2), (150, 70)), "0", 44, align="MiddleLeft", outline=3,
+                    label("Multiply", rect((0.5, 1), (0, -236), (240, 70)), "x1", 60, color=GOLD, outline=5, outline_color="#C2410C"),
+                    button("Collect", rect((0.5, 1), (0, -344), (460, 110)), "领取", ORANGE, ORANGE_LIP,
+                           [action("RollEndingButton", "OnRVClicked")], 46, icon="Play", children=[
+                               video_badge(110),
+                               node("AmountIcon", rect((0.5, 0.5), (40, 2), (44, 44)), image("Diamond", DIAMOND, raycast=False)),
+                               label("Amount", rect((0.5, 0.5), (140, 2), (140, 70)), "0", 44, align="MiddleLeft", outline=3,
                                      outline_color=ORANGE_LIP),
-                           ]),
+                           ], caption_x=-70),
                 ])
 
 
 def fixed_offer(name, rt, component):
-    return button(name, rt, "X3", ORANGE, ORANGE_LIP, [action(component, "OnCollectRv")], 56, icon="Play", sub="视频多倍领取",
+    return button(name, rt, "X3", ORANGE, ORANGE_LIP, [action(component, "OnCollectRv")], 52, icon="Play", sub="视频多倍领取",
                   children=[video_badge(rt["SizeDelta"][1])])
 
 
@@ -93,13 +94,12 @@ def type2_tab():
                 active=False,
                 children=[
                     confetti(),
-                    ribbon("Title", top(200, (620, 130)), "关卡完成!", GREEN, GREEN_LIP, 66),
-                    result_card(c),
-                    roll_bar("Roll", rect((0.5, 0.5), (0, -20), (600, 400)), "./Roll/"),
-                    fixed_offer("FixedOffer", rect((0.5, 0.5), (0, -330), (420, 120)), "LevelWinTabFinishType2"),
-                    next_button("Next", rect((0.5, 0), (0, 110), (300, 96)), "OnContinueButton", caption="继续", color=GREY, lip=GREY_LIP,
-                                icon=None),
-                    balloon_button("Balloon", rect((0.5, 0), (0, 110), (420, 110)), "OnCollectButton"),
+                    ribbon("Title", top(150, (620, 130)), "关卡完成!", GREEN, GREEN_LIP, 66),
+                    result_card(),
+                    roll_bar("Roll", 575),
+                    fixed_offer("FixedOffer", top(1060, (420, 110)), "LevelWinTabFinishType2"),
+                    next_button("Next", top(1175, (280, 84)), "OnContinueButton", caption="继续", color=GREY, lip=GREY_LIP, icon=None),
+                    balloon_button("Balloon", top(1175, (400, 96)), "OnCollectButton"),
                 ])
 
 
@@ -109,34 +109,40 @@ def type3_tab():
     t3 = "LevelWinTabFinishType3"
     main = node("Main", stretch(), {"type": "CanvasGroup"}, children=[
         confetti(),
-        ribbon("Title", top(200, (620, 130)), "关卡完成!", GREEN, GREEN_LIP, 66),
-        result_card(c),
-        node("Gem", rect((0.5, 0.5), (250, 420), (150, 150)), {"type": "GemRVButton", "_multiplierText": {"$ref": "./Offer/Text"},
+        ribbon("Title", top(150, (620, 130)), "关卡完成!", GREEN, GREEN_LIP, 66),
+        result_card(),
+        node("Gem", top(300, (130, 130), 250), {"type": "GemRVButton", "_multiplierText": {"$ref": "./Offer/Text"},
                                                                "_container": {"$ref": "./Offer"}}, children=[
-            node("Offer", rect(size=(150, 150)), {"type": "Button", "PressedScale": 0.9}, action("GemRVButton", "Onclick"), children=[
-                node("Glow", rect(size=(150, 150)), image("Circle", "#5BE3FF55")),
-                node("Icon", rect((0.5, 0.5), (0, 10), (96, 96)), image("Diamond", DIAMOND, raycast=False)),
-                label("Text", rect((0.5, 0), (0, 18), (150, 50)), "X5", 40, outline=4, outline_color=BLUE_LIP),
-                video_badge(110),
+            node("Offer", rect(size=(130, 130)), {"type": "Button", "PressedScale": 0.9}, action("GemRVButton", "Onclick"), children=[
+                node("Glow", rect(size=(130, 130)), image("Circle", BLUE)),
+                node("Icon", rect((0.5, 0.5), (0, 12), (70, 70)), image("Diamond", DIAMOND, raycast=False)),
+                label("Text", rect((0.5, 0), (0, 24), (130, 44)), "X5", 36, outline=4, outline_color=BLUE_LIP),
+                video_badge(100),
             ]),
         ]),
-        roll_bar("Roll", rect((0.5, 0.5), (0, -10), (600, 400)), m + "Roll/"),
-        fixed_offer("FixedOffer", rect((0.5, 0.5), (200, 130), (200, 96)), t3),
-        button("Multiply", rect((0.5, 0), (0, 230), (520, 140)), "领取", ORANGE, ORANGE_LIP, [action(t3, "GetMultiplierCoin")], 54,
-               icon="Play", children=[
-                   video_badge(140),
-                   node("AmountIcon", rect((0.5, 0.5), (50, 2), (52, 52)), image("Diamond", DIAMOND, raycast=False)),
-                   label("CollectNumber", rect((0.5, 0.5), (150, 2), (160, 80)), "0", 54, align="MiddleLeft", outline=4,
+        roll_bar("Roll", 575),
+        node("FixedOffer", top(300, (130, 130), -250), {"type": "Button", "PressedScale": 0.9}, action(t3, "OnCollectRv"), children=[
+            node("Lip", rect((0.5, 0.5), (0, -6), (130, 130)), image("Circle", ORANGE_LIP)),
+            node("Face", rect(size=(130, 130)), image("Circle", ORANGE)),
+            label("Caption", rect((0.5, 0.5), (0, 14), (130, 60)), "X3", 50, outline=4, outline_color=ORANGE_LIP),
+            label("Sub", rect((0.5, 0.5), (0, -30), (130, 36)), "视频领取", 24),
+            video_badge(100),
+        ]),
+        button("Multiply", top(1045, (500, 120)), "领取", ORANGE, ORANGE_LIP, [action(t3, "GetMultiplierCoin")], 52,
+               icon="Play", caption_x=-70, children=[
+                   video_badge(120),
+                   node("AmountIcon", rect((0.5, 0.5), (40, 2), (50, 50)), image("Diamond", DIAMOND, raycast=False)),
+                   label("CollectNumber", rect((0.5, 0.5), (150, 2), (170, 80)), "0", 52, align="MiddleLeft", outline=4,
                          outline_color=ORANGE_LIP),
                ]),
-        next_button("Next", rect((0.5, 0), (0, 230), (420, 130)), "NextButton", t3, caption="领取", active=False, icon="Check"),
-        balloon_button("Balloon", rect((0.5, 0), (0, 230), (460, 130)), "OpenBalloon", t3),
-        node("Toggle", rect((0.5, 0), (-110, 110), (60, 60)), {"type": "Toggle", "Graphic": {"$ref": "./Check"}, "IsOn": True},
+        next_button("Next", top(1045, (400, 120)), "NextButton", t3, caption="领取", active=False, icon="Check"),
+        balloon_button("Balloon", top(1045, (440, 120)), "OpenBalloon", t3),
+        node("Toggle", top(1160, (56, 56), -100), {"type": "Toggle", "Graphic": {"$ref": "./Check"}, "IsOn": True},
              children=[
-                 node("Box", rect(size=(60, 60)), image("RoundedRect", WHITE, 14)),
-                 node("Check", rect(size=(44, 44)), image("Check", GREEN, raycast=False)),
+                 node("Box", rect(size=(56, 56)), image("RoundedRect", WHITE, 14)),
+                 node("Check", rect(size=(42, 42)), image("Check", GREEN, raycast=False)),
              ]),
-        label("ToggleText", rect((0.5, 0), (50, 110), (260, 60)), "三倍领取", 38, align="MiddleLeft", outline=3),
+        label("ToggleText", top(1160, (240, 56), 50), "三倍领取", 36, align="MiddleLeft", outline=3),
         node("Next2", rect((0.5, 0), (0, 60), (10, 10)), {"type": "Button"}, active=False),
         coins_pill("SoftCurrency", top(86, (240, 78), -150, 1)),
         node("CoinRain", top(0, (10, 10)), {"type": "UIConfetti", "count": 30, "lifetime": 2.4, "speed": 700, "gravity": 1200, "spread": 50,
