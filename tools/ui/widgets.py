@@ -25,7 +25,7 @@ def score_anim():
                 {"type": "UIScoreAnim", "text": {"$ref": "Text"}, "anim": {"$ref": ""}},
                 clip("FloatUp", 0.8, 140),
                 {"type": "CanvasGroup"},
-                children=[label("Text", rect(size=(240, 80)), "+1", 56, color=GOLD, outline=4, outline_color=ORANGE_LIP, shadow=True)])
+                children=[label("Text", rect(size=(240, 80)), "+1", 70, color=GOLD, outline=4, outline_color=ORANGE_LIP, shadow=True)])
 
 
 def flying_diamond():

@@ -20,8 +20,8 @@ def balloon_button(name, rt, method, component="WinPage"):
 def result_card():
     """The result: this run's score, the finish multiplier and the finish result in diamonds."""
     return card("Card", top(390, (620, 330)), children=[
-        label("ScoreCaption", rect((0.5, 1), (-80, -52), (200, 50)), "本局得分", 34, color=INK_SOFT, align="MiddleRight"),
-        label("CurrentScore", rect((0.5, 1), (90, -52), (200, 50)), "0", 40, color=INK, align="MiddleLeft"),
+        label("ScoreCaption", rect((0.5, 1), (-110, -52), (200, 50)), "本局得分", 34, color=INK_SOFT, align="MiddleRight"),
+        label("CurrentScore", rect((0.5, 1), (120, -52), (200, 50)), "0", 40, color=INK, align="MiddleLeft"),
         node("Multiplier", rect((0.5, 1), (0, -126), (180, 76)), image("RoundedRect", ORANGE, 38, raycast=False), children=[
             label("Text", rect(size=(180, 76)), "X1", 48, outline=4, outline_color=ORANGE_LIP)]),
         node("Total", rect((0.5, 0), (0, 78), (520, 120)), children=[
@@ -54,12 +54,12 @@ def roll_bar(name, y):
                         node("Hub", rect((0.5, 0), (0, 20), (40, 40)), image("Circle", INK, raycast=False)),
                     ]),
                     label("Multiply", rect((0.5, 1), (0, -236), (240, 70)), "x1", 60, color=GOLD, outline=5, outline_color="#C2410C"),
-                    button("Collect", rect((0.5, 1), (0, -344), (460, 110)), "领取", ORANGE, ORANGE_LIP,
+                    button("Collect", rect((0.5, 1), (0, -344), (460, 110)), "领取", "#B36BFF", "#7D3FD1",
                            [action("RollEndingButton", "OnRVClicked")], 46, icon="Play", children=[
                                video_badge(110),
                                node("AmountIcon", rect((0.5, 0.5), (40, 2), (44, 44)), image("Diamond", DIAMOND, raycast=False)),
                                label("Amount", rect((0.5, 0.5), (140, 2), (140, 70)), "0", 44, align="MiddleLeft", outline=3,
-                                     outline_color=ORANGE_LIP),
+                                     outline_color="#7D3FD1"),
                            ], caption_x=-70),
                 ])
 
@@ -142,7 +142,7 @@ def type3_tab():
                  node("Box", rect(size=(56, 56)), image("RoundedRect", WHITE, 14)),
                  node("Check", rect(size=(42, 42)), image("Check", GREEN, raycast=False)),
              ]),
-        label("ToggleText", top(1160, (240, 56), 50), "三倍领取", 36, align="MiddleLeft", outline=3),
+        node("ToggleText", top(1160, (240, 56), 50), text("三倍领取", 36, align="MiddleLeft", outline=3), active=False),
         node("Next2", rect((0.5, 0), (0, 60), (10, 10)), {"type": "Button"}, active=False),
         coins_pill("SoftCurrency", top(86, (240, 78), -150, 1)),
         node("CoinRain", top(0, (10, 10)), {"type": "UIConfetti", "count": 30, "lifetime": 2.4, "speed": 700, "gravity": 1200, "spread": 50,
@@ -168,9 +168,6 @@ def type3_tab():
 def build():
     page = node("WinPage", stretch(), {"type": "WinPage", "pageTabsContainer": {"$ref": "Tabs"}}, active=False, children=[
         backdrop("#0B113080"),
-        node("Glow", rect((0.5, 0.5), (0, 300), (620, 620)), image("Circle", "#FFE27A26", raycast=False), {"type": "UIScaleWave", "speed": 2,
-                                                                                                         "amount": 0.05}),
-        node("Core", rect((0.5, 0.5), (0, 300), (420, 420)), image("Circle", "#FFF3B022", raycast=False)),
         node("Tabs", stretch(), children=[plain_tab(), type2_tab(), type3_tab()]),
     ])
     write("Pages/WinPage", page)

@@ -11,7 +11,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class PageScript
 {
-    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store" };
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "balloons" };
 
     private readonly List<(float At, Action Do)> steps = new();
     private int next;
@@ -51,6 +51,12 @@ internal sealed class PageScript
                 s.At(covered + 0.8f, () => ActionsController.Instance.gameStateEvents.SendOnLevelDie(DieType.Fall));
                 s.Duration = covered + 0.8f + Cohort().gameoverPageDelay + 0.9f;
                 break;
+            case "balloons":
+                s.At(covered, () => UIManager.Instance?.collectBallonsPage?.OpenPage());
+                s.At(covered + 0.4f, () => PopBalloon(1));
+                s.At(covered + 0.7f, () => PopBalloon(5));
+                s.Duration = covered + 2.2f;
+                break;
             case "store":
                 s.At(covered, () => UIManager.Instance?.storePage?.OpenPage());
                 s.Duration = covered + 0.6f;
@@ -86,6 +92,12 @@ internal sealed class PageScript
         play.SendOnPlayerScore(points);
         if (UIManager.Instance is { } ui) play.SendOnPlayerHitCoin(ui.Transform, true, false);
         Log.Info("shot: score " + scoring.currentScore.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void PopBalloon(int index)
+    {
+        var balloons = UIManager.Instance?.GetComponentsInChildren<UIBalloonButton>();
+        if (balloons != null && index < balloons.Length) balloons[index].OnButtonPressed();
     }
 
     private static void Win()
