@@ -14,7 +14,7 @@ def build_balloons():
 def tab():
     rows = []
     for i, (name, _, _) in enumerate(ROWS):
-        rows.append(node("Row%d" % i, rect((0.5, 0.5), (0, 250 - i * 270), (660, 250)),
+        rows.append(node("Row%d" % i, rect((0.5, 0.5), (0, 200 - i * 270), (660, 250)),
                          {"type": "UIRawBackground", "uiBalloonButtonPrefab": "Templates/UI/Widgets/Balloon" + name},
                          {"type": "HorizontalLayoutGroup", "Spacing": 26, "ChildAlignment": "MiddleCenter"}))
     return node("CollectBallonsTab", stretch(),

@@ -51,7 +51,7 @@ def coin_burst():
 
 def balloon(color, lip):
     return node("Balloon", rect(size=(190, 240)),
-                {"type": "Button", "PressedScale": 0.94},
+                {"type": "Button", "PressedScale": 0.94, "DisabledColor": "#FFFFFF"},
                 {"type": "UIBalloonButton", "openState": {"$ref": "Open"}, "closedState": {"$ref": "Closed"},
                  "coinsToGive": {"$ref": "Open/Amount"}, "anim": {"$ref": "Closed"}, "popParticles": {"$ref": "Pop"},
                  "openParticles": {"$ref": "Sparkles"}, "openedParticles": {"$ref": "Sparkles"}},
