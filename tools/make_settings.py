@@ -223,61 +223,11 @@ write("Cohorts/lavaBridgeCohort", cohort("LavaLevels", "FinishType3", "JuicyArt"
                                          extra_finish={"triggerFinish3OnSpeed": 2.5, "triggerFinish3UnderSpeed": 1.2},
                                          mech={"enableRailEatPole": True, "poleEatSpeed": 3}))
 
-def level_design(speeds, base_lengths):
-    lengths, spd, rng, exits = [], [], [], []
-    bounds = [(1, 5), (6, 15), (16, 30), (31, 9999)]
-    for i, (s, e) in enumerate(bounds):
-        lengths.append({"startLevel": s, "endLevel": e, "baseLength": base_lengths[i], "lengthModifier": 1, "lengthModifierChance": 30})
-        spd.append({"startLevel": s, "endLevel": e, "levelSpeed": speeds[i], "jumpGroundForce": 9, "jumpRailForce": 11,
-                    "accTime": 0.35, "accCurve": EASE_OUT})
-        rng.append({"startLevel": s, "endLevel": e,
-                    "settings": {"enableNoSameLayer": i > 0, "enableNoSameContinousLayer": True, "firstLayers": [], "layers": []},
-                    "newRangeSettings": {"endlessLevelPattern": []}})
-    exits.append({"startLevel": 1, "endLevel": 9999, "patternList": [
-        {"exitRailOffsetPattern": ["None", "Small", "None", "Medium"]},
-        {"exitRailOffsetPattern": ["Small", "None", "Big", "None"]}]})
-    return {"levelDesign": {
-        "useNewRangeSettings": False,
-        "backLayerNumber": 2,
-        "frontLayerNumber": 4,
-        "enableExitToGlobal": False,
-        "globalLevelSpeed": speeds[1],
-        "startLayer": [], "bossStartLayer": [], "finishLayer": [], "bossFinishLayer": [],
-        "customLevels": [],
-        "lengthSettings": lengths,
-        "rangeSettings": rng,
-        "speedSettings": spd,
-        "exitRailOffsetSettings": exits,
-        "endPointOffsetInfo": [
-            {"offsetSize": "None", "offset": [0, 0, 0]},
-            {"offsetSize": "Small", "offset": [0, 0, 1.5]},
-            {"offsetSize": "Medium", "offset": [0, 0, 3]},
-            {"offsetSize": "Big", "offset": [0, 0, 4.5]}],
-        "endPointSpeedOffsetInfo": [{"characterSpeed": s, "offset": [0, 0, (s - speeds[0]) * 0.5]} for s in speeds],
-    }}
-
-write("LevelSettings/MainLevels", level_design([8, 9, 10, 11], [4, 6, 8, 10]))
-write("LevelSettings/LandingLevels", level_design([8.5, 9.5, 10.5, 11.5], [4, 6, 8, 10]))
-write("LevelSettings/LavaLevels", level_design([8, 9, 10, 10.5], [4, 5, 7, 9]))
+# The level designs (Settings/LevelSettings/*) are written by tools/make_levels.py with the layers they use.
 write("LevelSettingsOrig", {"levelDesigns": ["MainLevels", "LandingLevels", "LavaLevels"]})
 
 SKINS = ["SkyMeadow", "SunsetCanyon", "NightCity"]
-def env(name, fog, light, debug=False):
-    return {
-        "environtmentName": name, "isDebugSkin": debug,
-        "androidSkinPrefabs": [], "skinMaterials": [],
-        "poleCollectFlashMaterial": "", "eatPoleFlashMaterial": "", "colorSwitchMaterials": [],
-        "progress50": "", "progress75": "", "skyboxMaterial": "",
-        "lightRotation": [50, -30, 0], "lightColor": light, "intensity": 1.1, "indirectMultiplier": 1,
-        "shadowType": "Soft", "strength": 0.6, "bias": 0.05, "normalBias": 0.4, "nearPlane": 0.2, "resolution": "Medium",
-        "enableFog": True, "fogColor": fog, "fogMode": "Linear", "fogDensity": 0.01, "linearFogStart": 60, "linearFogEnd": 220,
-    }
-write("EnvironmentSettings", {"environmentSkins": [
-    env("SkyMeadow", [0.62, 0.82, 0.98, 1], [1, 0.97, 0.9, 1]),
-    env("SunsetCanyon", [0.98, 0.68, 0.45, 1], [1, 0.85, 0.7, 1]),
-    env("NightCity", [0.16, 0.18, 0.35, 1], [0.7, 0.75, 1, 1]),
-    env("DebugSkin", [0.5, 0.5, 0.5, 1], [1, 1, 1, 1], debug=True),
-]})
+# The environment skins (Settings/EnvironmentSettings) are written by tools/make_levels.py with their materials.
 
 def art(name, juicy):
     return {
@@ -366,17 +316,13 @@ write("StoreSettings", {
         pole("IcePole", 3, "WatchVideo", "观看3次视频"),
     ],
 })
-REFERENCES = {k: "" for k in [
+# Keeps the references other tools filled in (tools/make_levels.py writes the level effects).
+_refs_path = os.path.join("content", "Settings", "ReferencesSettings.json")
+_known = json.load(open(_refs_path, encoding="utf-8")) if os.path.exists(_refs_path) else {}
+write("ReferencesSettings", {k: _known.get(k, "") for k in [
     "polePrefab", "scoringTextAnim", "scoringTextAnim2d", "fallDieText", "lavaNearMissText", "uIPerfectAnimPrefab",
     "uiEpicLandAnimPrefab", "softCurrencyUIAnim", "poleCollectAnim", "poleCollectParticles", "finishCoinAnim", "npcCoin",
     "magnetItemMech", "hideCharacterSprite", "visualOnLavaDie", "groundTrailParticles", "groundTrailCS", "inAirTrailParticles",
     "fallOnGroundParticles", "railSparkParticles", "losePoleOnRailParticles", "hitWrongColor", "eatPoleParticles",
     "eatPoleFanParticles", "railEatPoleParticles", "dieParticles", "dieFromEatPoleParticles", "trampolineDestroyParticles",
-    "finishType2LandParticles", "finishType3LandParticles", "speedParticles"]}
-# The pages' floating score, flying diamond and epic-landing text.
-REFERENCES.update({
-    "scoringTextAnim2d": "Templates/UI/Widgets/ScoreAnim",
-    "softCurrencyUIAnim": "Templates/UI/Widgets/FlyingDiamond",
-    "uiEpicLandAnimPrefab": "Templates/UI/Widgets/EpicLandText",
-})
-write("ReferencesSettings", REFERENCES)
+    "finishType2LandParticles", "finishType3LandParticles", "speedParticles"]})

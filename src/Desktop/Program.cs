@@ -1,11 +1,59 @@
+using Skyrail.Desktop.Commands;
+using Skyrail.Engine;
+
 namespace Skyrail.Desktop;
 
 public static class Program
 {
+    private const string Usage = """
+        usage:
+          skyrail [--font FILE] [--prefs DIR] [--size WxH] [--fullscreen]
+                                      play (window; F11 or Alt+Enter toggles fullscreen)
+          skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE]
+                                      render N frames (default 60) in a hidden window, save the last
+          skyrail bench render [--frames N] [--font FILE]
+                                      frame times of a heavy scene at 540x960
+          skyrail bench core          frame-loop and preference-store benchmarks
+          skyrail content check [...] validate every content file
+          skyrail render-probe --out FILE.png
+                                      a fixed test picture (used by the window test)
+          skyrail help                this text
+        """;
+
+    private static readonly Dictionary<string, Func<ICommand>> Commands = new(StringComparer.Ordinal)
+    {
+        ["shot"] = () => new ShotCommand(),
+        ["bench"] = () => new BenchCommand(),
+        ["content"] = () => new ContentCommand(),
+        ["render-probe"] = () => new ProbeCommand(),
+    };
+
     public static int Main(string[] args)
     {
-        if (args.Length >= 2 && args[0] == "content" && args[1] == "check")
-            return Skyrail.Game.ContentCheckCommand.Run(args[2..], Console.Out);
-        return 0;
+        try
+        {
+            if (args.Length > 0 && args[0] is "help" or "--help" or "-h")
+            {
+                Console.WriteLine(Usage);
+                return ExitCodes.Ok;
+            }
+            // Commands are words; with none (only options, or nothing) the game plays.
+            if (args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
+            {
+                if (!Commands.TryGetValue(args[0], out var make)) throw new UsageException($"unknown command '{args[0]}'");
+                return make().Run(args[1..]);
+            }
+            return new PlayCommand().Run(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("skyrail: " + e.Message);
+            Console.Error.WriteLine(Usage);
+            return ExitCodes.Usage;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
     }
 }

@@ -29,6 +29,9 @@ public sealed class GameTestEnv : IDisposable
         Overlay = Path.Combine(Path.GetTempPath(), "skyrail-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Overlay);
         Content.Overlay = Overlay;
+        // Prototypes and materials are cached by path; another test's overlay must not leak in.
+        Templates.ClearCache();
+        LevelMaterials.ClearCache();
         PlayerPrefs.ResetToMemory();
         Host = new HeadlessHost();
         // The host resets game statics only for classes already in use; do it for all explicitly.

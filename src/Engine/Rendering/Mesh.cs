@@ -43,6 +43,9 @@ public sealed class Mesh
 
     public int VertexCount => vertices.Length;
 
+    /// <summary>A coarser stand-in drawn into shadow maps instead of this mesh (null: the mesh itself).</summary>
+    public Mesh? ShadowProxy { get; set; }
+
     /// <summary>Marks the arrays as edited in place.</summary>
     public void MarkChanged() => Version++;
 

@@ -32,4 +32,13 @@ public class EnvironmentDesign
     public float fogDensity;
     public float linearFogStart;
     public float linearFogEnd;
+
+    /// <summary>The replacement object of that name, or null (look-ups are cached per skin).</summary>
+    public SkinableObject? GetSkinPrefab(string name) => EnvironmentSkins.GetSkinPrefab(this, name);
+
+    /// <summary>The replacement material of that name, or null.</summary>
+    public Material? GetSkinMaterial(string name) => EnvironmentSkins.GetSkinMaterial(this, name);
+
+    /// <summary>The pole material of the first colour-switch entry of that colour, or null.</summary>
+    public Material? GetColorSwitchMaterial(PlayerColors color) => EnvironmentSkins.GetColorSwitchMaterial(this, color);
 }

@@ -1,6 +1,6 @@
 namespace Skyrail.Game;
 
-/// <summary>Score and coins of a run. Shell: what the finishes and the win screens call; the scoring owner completes it.</summary>
+/// <summary>Score and coins of a run. Shell: the operations the finishes and the win screens call.</summary>
 public class ScoringSystem
 {
     public int currentScore;
@@ -10,9 +10,14 @@ public class ScoringSystem
 
     public int HighestScore => Math.Max(currentScore, SavedData.Instance.BestScore);
 
-    public int GetCorrectScoring(int _score) => _score;
-
     public void AddCoins(int _coins) => currentCoins += _coins;
+
+    public void OnLevelLoad() { currentScore = 0; currentCoins = 0; }
+    public void OnLevelDie() { }
+    public void OnLevelWin() { }
+    public void OnPlayerHitCoin() => currentCoins++;
+    public void OnPlayerScore(int n) => currentScore += n;
+    public int GetCorrectScoring(int n) => n;
 
     public void AddToSoftCurrency(int _coins) => SavedData.Instance.SoftCurrency += _coins;
 }

@@ -46,16 +46,26 @@ public class LookupTests
     }
 
     [Theory]
-    [InlineData(0, 8f)]
-    [InlineData(5, 9f)]
-    [InlineData(14, 9f)]
-    [InlineData(15, 10f)]
-    [InlineData(100000, 11f)]
-    public void SpeedRanges_SearchedByOneBasedLevel(int levelIndex, float speed)
+    [InlineData(0, 1)]
+    [InlineData(4, 5)]
+    [InlineData(5, 6)]
+    [InlineData(14, 15)]
+    public void SpeedRanges_SearchedByOneBasedLevel(int levelIndex, int displayLevel)
     {
         using var env = new GameTestEnv();
         DesignData.CohortSettings.LoadCohort("");
-        Assert.Equal(speed, DesignData.LoadedCohort!.GetLevelSpeedSettings(levelIndex)!.levelSpeed);
+        var cohort = DesignData.LoadedCohort!;
+        var expected = cohort.speedSettings.First(s => displayLevel >= s.startLevel && displayLevel <= s.endLevel);
+        Assert.Same(expected, cohort.GetLevelSpeedSettings(levelIndex));
+    }
+
+    [Fact]
+    public void SpeedRanges_PastTheLastRange_TakeTheLastEntry()
+    {
+        using var env = new GameTestEnv();
+        DesignData.CohortSettings.LoadCohort("");
+        var cohort = DesignData.LoadedCohort!;
+        Assert.Same(cohort.speedSettings[^1], cohort.GetLevelSpeedSettings(100000));
     }
 
     [Fact]

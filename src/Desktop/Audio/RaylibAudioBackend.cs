@@ -1,0 +1,144 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Skyrail.Engine;
+
+namespace Skyrail.Desktop.Audio;
+
+/// <summary>
+/// Sound through raylib's audio device. Each clip becomes one sound, and each voice an alias of it, so one
+/// clip can play several times at once. Without a device every call is a no-op.
+/// </summary>
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend
+{
+    private sealed class ClipSound { public Sound Sound; public bool Valid; }
+
+    private struct Voice { public Sound Sound; public bool Loop; public bool Paused; public bool Active; }
+
+    private readonly ConditionalWeakTable<AudioClip, ClipSound> sounds = new();
+    private readonly List<ClipSound> allSounds = new();
+    private Voice[] voices = new Voice[64];
+    private int nextId = 1;
+    private bool open;
+
+    public bool IsAvailable => open;
+
+    public static RaylibAudioBackend Open()
+    {
+        var b = new RaylibAudioBackend();
+        Raylib.InitAudioDevice();
+        b.open = Raylib.IsAudioDeviceReady();
+        if (!b.open) Log.Info("No sound device; playing silently.");
+        return b;
+    }
+
+    private ClipSound? SoundOf(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip, out var cs)) return cs.Valid ? cs : null;
+        cs = new ClipSound();
+        var pcm = new short[clip.Samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp((int)(clip.Samples[i] * 32767f), -32768, 32767);
+        fixed (short* p = pcm)
+        {
+            // raylib counts frames in this field (one sample per channel each).
+            var wave = new Wave { SampleCount = (uint)clip.SampleFrames, SampleRate = (uint)clip.Frequency, SampleSize = 16, Channels = (uint)clip.Channels, Data = p };
+            cs.Sound = Raylib.LoadSoundFromWave(wave);
+        }
+        cs.Valid = Raylib.IsSoundValid(cs.Sound);
+        sounds.Add(clip, cs);
+        allSounds.Add(cs);
+        return cs.Valid ? cs : null;
+    }
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (!open) return 0;
+        var cs = SoundOf(clip);
+        if (cs == null) return 0;
+        int slot = FreeSlot();
+        var alias = Raylib.LoadSoundAlias(cs.Sound);
+        Raylib.SetSoundVolume(alias, volume);
+        Raylib.SetSoundPitch(alias, pitch);
+        Raylib.PlaySound(alias);
+        voices[slot] = new Voice { Sound = alias, Loop = loop, Active = true };
+        return Encode(slot);
+    }
+
+    private int FreeSlot()
+    {
+        for (int i = 0; i < voices.Length; i++) if (!voices[i].Active) return i;
+        int old = voices.Length;
+        Array.Resize(ref voices, old * 2);
+        return old;
+    }
+
+    // Voice ids carry a generation so a stale id never reaches a slot reused by a newer sound.
+    private readonly Dictionary<int, int> slotOfId = new();
+    private readonly Dictionary<int, int> idOfSlot = new();
+
+    private int Encode(int slot)
+    {
+        int id = nextId++;
+        if (nextId == int.MaxValue) nextId = 1;
+        if (idOfSlot.TryGetValue(slot, out int oldId)) slotOfId.Remove(oldId);
+        slotOfId[id] = slot;
+        idOfSlot[slot] = id;
+        return id;
+    }
+
+    private bool TryGet(int id, out int slot) => slotOfId.TryGetValue(id, out slot) && voices[slot].Active;
+
+    public void Stop(int voice)
+    {
+        if (!TryGet(voice, out int s)) return;
+        Free(s);
+    }
+
+    private void Free(int s)
+    {
+        Raylib.StopSound(voices[s].Sound);
+        Raylib.UnloadSoundAlias(voices[s].Sound);
+        voices[s] = default;
+        if (idOfSlot.Remove(s, out int id)) slotOfId.Remove(id);
+    }
+
+    public void Pause(int voice)
+    {
+        if (!TryGet(voice, out int s)) return;
+        voices[s].Paused = true;
+        Raylib.PauseSound(voices[s].Sound);
+    }
+
+    public void Resume(int voice)
+    {
+        if (!TryGet(voice, out int s)) return;
+        voices[s].Paused = false;
+        Raylib.ResumeSound(voices[s].Sound);
+    }
+
+    public void SetVolume(int voice, float volume) { if (TryGet(voice, out int s)) Raylib.SetSoundVolume(voices[s].Sound, volume); }
+    public void SetPitch(int voice, float pitch) { if (TryGet(voice, out int s)) Raylib.SetSoundPitch(voices[s].Sound, pitch); }
+
+    public bool IsPlaying(int voice) => TryGet(voice, out int s) && (voices[s].Paused || Raylib.IsSoundPlaying(voices[s].Sound));
+
+    public void Update()
+    {
+        if (!open) return;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref var v = ref voices[i];
+            if (!v.Active || v.Paused || Raylib.IsSoundPlaying(v.Sound)) continue;
+            if (v.Loop) Raylib.PlaySound(v.Sound);
+            else Free(i);
+        }
+    }
+
+    public void Shutdown()
+    {
+        if (!open) return;
+        for (int i = 0; i < voices.Length; i++) if (voices[i].Active) Free(i);
+        foreach (var cs in allSounds) if (cs.Valid) Raylib.UnloadSound(cs.Sound);
+        allSounds.Clear();
+        Raylib.CloseAudioDevice();
+        open = false;
+    }
+}

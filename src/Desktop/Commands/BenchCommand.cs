@@ -1,0 +1,30 @@
+using Skyrail.Desktop.Bench;
+using Skyrail.Engine;
+
+namespace Skyrail.Desktop.Commands;
+
+/// <summary>"skyrail bench render|core".</summary>
+internal sealed class BenchCommand : ICommand
+{
+    public static readonly string[] Valued = { "frames", "font" };
+    public static readonly string[] Flags = { "no-shadows" };
+
+    public int Run(string[] raw)
+    {
+        var args = CommandArgs.Parse(raw, Valued, Flags);
+        if (args.Positional.Count != 1) throw new UsageException("bench needs one of: render, core");
+        switch (args.Positional[0])
+        {
+            case "render":
+                return RenderBenchmark.Run(args.GetInt("frames", 600, 10, 100_000), args.Get("font"), !args.Has("no-shadows"));
+            case "core":
+                Console.WriteLine(CoreBenchmark.Run());
+                var dir = Directory.CreateTempSubdirectory("skyrail-bench-");
+                try { Console.WriteLine(PrefsBenchmark.Run(dir.FullName)); }
+                finally { dir.Delete(true); }
+                return ExitCodes.Ok;
+            default:
+                throw new UsageException($"unknown benchmark '{args.Positional[0]}'");
+        }
+    }
+}

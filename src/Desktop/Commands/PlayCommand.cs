@@ -1,0 +1,60 @@
+using Skyrail.Desktop.Window;
+using Skyrail.Engine;
+
+namespace Skyrail.Desktop.Commands;
+
+/// <summary>"skyrail": opens the window and runs the game from scene 0.</summary>
+internal sealed class PlayCommand : ICommand
+{
+    public static readonly string[] Valued = { "font", "prefs", "size" };
+    public static readonly string[] Flags = { "fullscreen" };
+
+    private static volatile bool signalled;
+
+    // Runs on a signal thread: only flag it; the loop quits on its own thread.
+    private static void QuitOnSignal(System.Runtime.InteropServices.PosixSignalContext context)
+    {
+        context.Cancel = true;
+        signalled = true;
+    }
+
+    public int Run(string[] raw)
+    {
+        var args = CommandArgs.Parse(raw, Valued, Flags);
+        if (args.Positional.Count > 0) throw new UsageException($"unexpected '{args.Positional[0]}'");
+        string dataFolder = DataFolder.Resolve(args.Get("prefs"));
+        Log.OpenFile(Path.Combine(dataFolder, "skyrail.log"));
+        var settings = WindowSettings.Load(dataFolder);
+        var (w, h) = args.GetSize("size", settings.Width, settings.Height);
+        try { PlayerPrefs.Open(dataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences could not be opened in {dataFolder} ({e.Message}); this run keeps them in memory.");
+        }
+
+        using var rt = new DesktopRuntime();
+        if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true)) return ExitCodes.NoDisplay;
+        if (settings.Fullscreen || args.Has("fullscreen")) rt.Window.SetFullscreen(true);
+        Application.PersistentDataPath = dataFolder;
+        // Ctrl+C or a polite kill ends the loop like closing the window does, so the game shuts down properly.
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
+        rt.LoadFirstScene();
+        rt.RealDelta();
+        while (!Application.QuitRequested)
+        {
+            if (signalled) { Application.Quit(); break; }
+            if (!rt.Window.PollEvents(out bool toggled)) break;
+            if (toggled) rt.Window.CurrentSettings().Save(dataFolder);
+            rt.Window.ApplyTiming(unlimited: false);
+            float dt = rt.RealDelta();
+            // In the background the game is paused, as a phone app would be: nothing moves, the last frame stays.
+            if (!Application.IsPaused) rt.Step(dt);
+            else Thread.Sleep(50);
+            rt.Draw();
+        }
+        rt.Window.CurrentSettings().Save(dataFolder);
+        PlayerPrefs.Save();
+        return ExitCodes.Ok;
+    }
+}

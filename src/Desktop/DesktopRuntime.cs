@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skyrail.Desktop.Audio;
+using Skyrail.Desktop.Rendering;
+using Skyrail.Desktop.Fonts;
+using Skyrail.Desktop.Window;
+using Skyrail.Engine;
+using Skyrail.Engine.UI;
+
+namespace Skyrail.Desktop;
+
+/// <summary>The engine running in a window: host, renderer, font, sound. Shared by play, shot and bench.</summary>
+internal sealed class DesktopRuntime : IDisposable
+{
+    private readonly Stopwatch clock = new();
+    private double lastTime;
+    private RaylibAudioBackend? audio;
+
+    public GameWindow Window { get; } = new();
+    public EngineHost Host { get; private set; } = null!;
+    public FrameRenderer Renderer { get; private set; } = null!;
+
+    /// <summary>Opens the window and everything behind it; false when no window could be opened.</summary>
+    public bool Start(int width, int height, bool hidden, bool withAudio, string? fontOption, bool quietLog)
+    {
+        Host = EngineHost.CreateFresh();
+        Application.IsHeadless = false;
+        Application.Platform = RuntimePlatform.Android;
+        if (!Window.Open(width, height, hidden, resizable: !hidden, vsync: !hidden && Application.VSyncCount > 0, quietLog)) return false;
+
+        var sw = Stopwatch.StartNew();
+        var font = GameFont.Create(fontOption, ContentTexts());
+        Log.Info($"Font {font.Description}: {font.Font.GlyphCount} glyphs in {sw.ElapsedMilliseconds} ms.");
+        UIRuntime.TextMeasurer = font;
+        UIRuntime.TextureSize = path => Texture.Load(path) is { } t ? new System.Numerics.Vector2(t.Width, t.Height) : System.Numerics.Vector2.Zero;
+        Renderer = new FrameRenderer(font);
+        if (!Renderer.Valid) Log.Error("The renderer's shaders did not compile; the 3D scene will be missing.");
+
+        if (withAudio)
+        {
+            audio = RaylibAudioBackend.Open();
+            Engine.Audio.Backend = audio;
+        }
+        Window.FocusChanged += lost =>
+        {
+            Host.SetPaused(lost);
+            AudioListener.Pause = lost;
+        };
+        clock.Start();
+        return true;
+    }
+
+    /// <summary>Every text in the content files, so their characters are in the first atlas.</summary>
+    private static IEnumerable<string> ContentTexts()
+    {
+        var root = Content.Root;
+        if (!Directory.Exists(root)) yield break;
+        foreach (var f in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            var ext = Path.GetExtension(f).ToLowerInvariant();
+            if (ext is not (".json" or ".txt" or ".csv" or ".md")) continue;
+            string text;
+            try { text = File.ReadAllText(f); }
+            catch (IOException) { continue; }
+            yield return text;
+        }
+    }
+
+    /// <summary>Registers the demonstration scene at build index 0 unless the game has its own there, and loads it.</summary>
+    public void LoadFirstScene()
+    {
+        if (!SceneManager.IsRegistered(0)) Demo.DemoScene.Register(0);
+        SceneManager.LoadSceneNow(0);
+    }
+
+    /// <summary>One engine frame; starts a new frame for the font's once-a-frame atlas rebuild.</summary>
+    public void Step(float dt)
+    {
+        Renderer.Font.NewFrame();
+        Host.Frame(dt);
+    }
+
+    /// <summary>Real seconds since the previous call.</summary>
+    public float RealDelta()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = (float)(now - lastTime);
+        lastTime = now;
+        return dt;
+    }
+
+    /// <summary>Time spent issuing the last frame's drawing, and in presenting it (where a software GL does its rasterising).</summary>
+    public double LastSubmitMs { get; private set; }
+    public double LastSwapMs { get; private set; }
+
+    public void Draw(Action? beforeSwap = null)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Renderer.Draw(Window.GameArea, Window.Width, Window.Height);
+        beforeSwap?.Invoke();
+        long t1 = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        LastSubmitMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        LastSwapMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
+        try { Host?.Shutdown(); }
+        catch (Exception e) { Log.Exception(e, "Engine shutdown"); }
+        audio?.Shutdown();
+        Engine.Audio.Backend = new NullAudioBackend();
+        if (Window.IsOpen)
+        {
+            Renderer?.Dispose();
+            Renderer?.Font.Dispose();
+        }
+        UIRuntime.TextMeasurer = new EstimatedTextMeasurer();
+        UIRuntime.TextureSize = null;
+        Window.Dispose();
+    }
+}

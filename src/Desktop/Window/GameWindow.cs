@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Skyrail.Desktop.Rendering;
+using Skyrail.Engine;
+
+namespace Skyrail.Desktop.Window;
+
+/// <summary>
+/// The raylib window: opening it safely, the letterboxed 9:16 game area, the mouse as the player's finger,
+/// fullscreen toggling, and focus as application pause.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private static readonly KeyboardKey[] FedKeys =
+    {
+        KeyboardKey.Escape, KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+        KeyboardKey.A, KeyboardKey.D, KeyboardKey.W, KeyboardKey.S, KeyboardKey.P, KeyboardKey.R, KeyboardKey.Backspace,
+        KeyboardKey.F1, KeyboardKey.F2, KeyboardKey.F3, KeyboardKey.F4, KeyboardKey.F5,
+    };
+
+    private bool pointerHeld;
+    private bool wasFocused = true;
+    private int windowedWidth, windowedHeight;
+    private int appliedFps = int.MinValue;
+    private int appliedVsync = -1;
+
+    public bool IsOpen { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public Rectangle GameArea { get; private set; }
+    public int Width => Raylib.GetRenderWidth();
+    public int Height => Raylib.GetRenderHeight();
+
+    /// <summary>Raised when focus is lost (true) or regained (false).</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Why a window cannot be opened here, or null when it can be tried.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return "no display (DISPLAY is not set; run under xvfb-run for a virtual one)";
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            && !X11Probe.CanOpenDisplay())
+            return $"the X display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened";
+        return null;
+    }
+
+    /// <summary>Opens the window; false (and nothing else touched) when it could not be made.</summary>
+    public bool Open(int width, int height, bool hidden, bool resizable, bool vsync, bool quietLog)
+    {
+        if (WhyNoDisplay() is { } why)
+        {
+            Log.Error("Cannot open the window: " + why + ".");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(quietLog ? TraceLogLevel.Warning : TraceLogLevel.Info);
+        var flags = (ConfigFlags)0;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        if (resizable) flags |= ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Skyrail");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Cannot open the window: the display refused it (see the log above).");
+            return false;
+        }
+        IsOpen = true;
+        appliedVsync = vsync ? 1 : 0;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back button
+        Raylib.SetWindowMinSize(180, 320);
+        windowedWidth = width;
+        windowedHeight = height;
+        UpdateGameArea();
+        return true;
+    }
+
+    public void SetFullscreen(bool on)
+    {
+        if (on == Fullscreen) return;
+        if (on) { windowedWidth = Raylib.GetScreenWidth(); windowedHeight = Raylib.GetScreenHeight(); }
+        Raylib.ToggleBorderlessWindowed();
+        Fullscreen = on;
+        if (!on) Raylib.SetWindowSize(windowedWidth, windowedHeight);
+    }
+
+    public WindowSettings CurrentSettings()
+    {
+        if (!Fullscreen) { windowedWidth = Raylib.GetScreenWidth(); windowedHeight = Raylib.GetScreenHeight(); }
+        return new WindowSettings { Width = windowedWidth, Height = windowedHeight, Fullscreen = Fullscreen };
+    }
+
+    /// <summary>Frame rate and vertical sync as the application asks for them now.</summary>
+    public void ApplyTiming(bool unlimited)
+    {
+        int fps = unlimited ? 0 : Math.Max(0, Application.TargetFrameRate);
+        if (fps != appliedFps) { Raylib.SetTargetFPS(fps); appliedFps = fps; }
+        int vs = unlimited ? 0 : Application.VSyncCount > 0 ? 1 : 0;
+        if (vs != appliedVsync)
+        {
+            if (vs == 1) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVsync = vs;
+        }
+    }
+
+    /// <summary>Keys, focus, pointer: everything the engine hears from the window before a frame.</summary>
+    public bool PollEvents(out bool toggledFullscreen)
+    {
+        toggledFullscreen = false;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) ||
+            (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+        {
+            SetFullscreen(!Fullscreen);
+            toggledFullscreen = true;
+        }
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused != wasFocused)
+        {
+            wasFocused = focused;
+            FocusChanged?.Invoke(!focused);
+        }
+        UpdateGameArea();
+        FeedPointer();
+        foreach (var k in FedKeys) Input.SetKey((int)k, Raylib.IsKeyDown(k) && !(k == KeyboardKey.Enter && toggledFullscreen));
+        return !Raylib.WindowShouldClose();
+    }
+
+    private void UpdateGameArea()
+    {
+        GameArea = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Screen.Width = (int)GameArea.Width;
+        Screen.Height = (int)GameArea.Height;
+        Screen.FullScreen = Fullscreen;
+    }
+
+    /// <summary>The mouse as one finger, in game-area pixels from the bottom left.</summary>
+    private void FeedPointer()
+    {
+        var m = Raylib.GetMousePosition();
+        var a = GameArea;
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool inside = m.X >= a.X && m.X < a.X + a.Width && m.Y >= a.Y && m.Y < a.Y + a.Height;
+        // A press starts only inside the game area; a drag that leaves it keeps going, pinned to its edge.
+        if (down && !pointerHeld && !inside) down = false;
+        pointerHeld = down;
+        Input.SetPointer(down, MapPointer(m, a, Screen.Width, Screen.Height));
+    }
+
+    internal static Vector2 MapPointer(Vector2 window, Rectangle area, int screenWidth, int screenHeight)
+    {
+        float u = Math.Clamp((window.X - area.X) / area.Width, 0f, 1f);
+        float v = Math.Clamp((window.Y - area.Y) / area.Height, 0f, 1f);
+        return new Vector2(u * screenWidth, (1f - v) * screenHeight);
+    }
+
+    public void Dispose()
+    {
+        if (IsOpen) Raylib.CloseWindow();
+        IsOpen = false;
+    }
+}

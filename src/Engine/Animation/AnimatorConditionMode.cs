@@ -1,0 +1,4 @@
+namespace Skyrail.Engine;
+
+/// <summary>How a transition condition tests its parameter. If/IfNot are for bools and triggers.</summary>
+public enum AnimatorConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }

@@ -1,0 +1,3 @@
+namespace Skyrail.Engine;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

@@ -1,0 +1,3 @@
+namespace Skyrail.Engine;
+
+public enum Waveform { Sine, Square, Triangle, Sawtooth }

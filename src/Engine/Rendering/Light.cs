@@ -1,0 +1,23 @@
+namespace Skyrail.Engine;
+
+/// <summary>A light; the renderer lights the scene with the first directional one (the sun), shining along its forward axis.</summary>
+public sealed class Light : Behaviour, IRegistered
+{
+    [NoClone] private int registryIndex = -1;
+
+    int IRegistered.RegistryIndex { get => registryIndex; set => registryIndex = value; }
+
+    public LightType Type { get; set; } = LightType.Directional;
+    public Color Color { get; set; } = new(1f, 0.96f, 0.88f, 1f);
+    public float Intensity { get; set; } = 1f;
+    public LightShadows Shadows { get; set; } = LightShadows.Soft;
+
+    /// <summary>How dark shadows get: 0 none, 1 only ambient light left.</summary>
+    public float ShadowStrength { get; set; } = 0.6f;
+
+    /// <summary>Point lights: reach in world units.</summary>
+    public float Range { get; set; } = 10f;
+
+    protected internal override void OnEnable() => RenderScene.lights.Add(this);
+    protected internal override void OnDisable() => RenderScene.lights.Remove(this);
+}

@@ -1,0 +1,3 @@
+namespace Skyrail.Engine;
+
+public enum LightShadows { None, Hard, Soft }

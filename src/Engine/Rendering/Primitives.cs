@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Skyrail.Engine;
+
+/// <summary>Creates scene objects that draw a primitive mesh. No collider is added: physics adds one when asked.</summary>
+public static class Primitives
+{
+    private static Material? defaultMaterial;
+
+    static Primitives() => EngineHost.Resetting += () => defaultMaterial = null;
+
+    /// <summary>The light grey material primitives get when none is given.</summary>
+    public static Material DefaultMaterial => defaultMaterial ??= new Material("Default") { Color = new Color(0.8f, 0.8f, 0.8f) };
+
+    public static GameObject Create(PrimitiveType type, Material? material = null, Transform? parent = null, string? name = null)
+    {
+        var go = new GameObject(name ?? type.ToString());
+        if (parent != null) go.Transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Get(type);
+        go.AddComponent<MeshRenderer>().SharedMaterial = material ?? DefaultMaterial;
+        return go;
+    }
+
+    public static GameObject Create(PrimitiveType type, Vector3 position, Vector3 scale, Material? material = null, Transform? parent = null, string? name = null)
+    {
+        var go = Create(type, material, parent, name);
+        if (parent != null) go.Transform.LocalPosition = position; else go.Transform.Position = position;
+        go.Transform.LocalScale = scale;
+        return go;
+    }
+}

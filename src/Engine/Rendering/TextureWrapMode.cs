@@ -1,0 +1,3 @@
+namespace Skyrail.Engine;
+
+public enum TextureWrapMode { Repeat, Clamp }

@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+public enum BendAxis
+{
+    X = 0,
+    Y = 1,
+    Z = 2,
+}

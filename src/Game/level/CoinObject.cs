@@ -1,0 +1,70 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>
+/// A coin. The character's own body must come within 1 unit: a wider "Player" collider alone does not collect it.
+/// With the cohort's switch on, the pole collects coins too.
+/// </summary>
+public sealed class CoinObject : Behaviour
+{
+    public const string HitClip = "CoinHitAnim";
+    public const string FromNpcClip = "CoinFromNpcAnim";
+    private const float BodyRadius = 1f;
+
+    public ParticleSystem? hitParticles;
+    public Transform? visual;
+    [NoClone] public LevelAnimation? coinAnimator;
+    public bool didCollect;
+
+    private static readonly Collider[] Nearby = new Collider[32];
+
+    protected override void Awake() => coinAnimator = GetComponentInChildren<LevelAnimation>(true);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (didCollect || !LevelObjects.IsPlaying) return;
+        if (other.CompareTag(LevelObjects.PlayerTag))
+        {
+            if (CharacterWithin(BodyRadius)) Collect();
+        }
+        else if (other.CompareTag(LevelObjects.PoleTag) && (DesignData.LoadedCohort?.enableCollectCoinWithPole ?? false))
+        {
+            Collect();
+        }
+    }
+
+    private bool CharacterWithin(float radius)
+    {
+        int n = Physics.OverlapSphereNonAlloc(Transform.Position, radius, Nearby);
+        bool found = false;
+        for (int i = 0; i < n; i++)
+        {
+            if (!found && Nearby[i] != null && Nearby[i].GetComponent<Character>() != null) found = true;
+            Nearby[i] = null!;
+        }
+        return found;
+    }
+
+    private void Collect()
+    {
+        if (didCollect) return;
+        didCollect = true;
+        if (hitParticles != null) hitParticles.Play();
+        ActionsController.Instance.gameplayEvents.SendOnPlayerHitCoin(visual ?? Transform, true, false);
+        if (coinAnimator == null || !coinAnimator.Play(HitClip)) DestroyMe();
+    }
+
+    /// <summary>A runner dropped this coin into the player's count.</summary>
+    public void PlayCollectAnim(bool _isAttached)
+    {
+        ActionsController.Instance.gameplayEvents.SendOnPlayerHitCoin(visual ?? Transform, false, _isAttached);
+        float length = 0f;
+        if (coinAnimator != null && coinAnimator.Play(FromNpcClip)) length = coinAnimator.GetClipLength(FromNpcClip);
+        Invoke(nameof(CollectFromNpc), length);
+    }
+
+    public void CollectFromNpc() => Destroy(GameObject);
+
+    public void DestroyMe() => Destroy(GameObject);
+}

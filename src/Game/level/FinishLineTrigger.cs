@@ -1,0 +1,13 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>The finish line of every finish kind.</summary>
+public sealed class FinishLineTrigger : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!LevelObjects.IsPlaying || !other.CompareTag(LevelObjects.PlayerTag)) return;
+        ActionsController.Instance.gameplayEvents.SendonReachFinish();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Skyrail.Game;
+
+/// <summary>Which side edges of a ground piece the movement keeps the character inside.</summary>
+public enum GroundBorder
+{
+    Both = 0,
+    Left = 1,
+    Right = 2,
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>
+/// The built level: a chain of layers, each starting at the previous one's end point and turned by its corners.
+/// Streaming rule: progress is the index, in build order, of the layer the character stands on. Whenever the
+/// character reaches a layer it has not stood on before, layers are added until <see cref="frontLayerNumber"/>
+/// exist beyond it and those more than <see cref="backLayerNumber"/> behind it are destroyed. Indices are
+/// independent of world position, so the rule holds after any number of corners and on any level length.
+/// </summary>
+public sealed class Level : Behaviour
+{
+    public bool didLevelStart;
+    public int currentLayerIndex;
+    public int levelLength;
+    public LayerDistribution layerDistribution = new();
+    public LevelLoadedInfo? loadedLevelInfo;
+    public Vector3 layerCreationPosition;
+    public Vector3 currentRotation;
+    public List<GameObject> instLayers = new();
+    public Layer? lastTouchLayer;
+    public Layer? startLayerPrefab;
+    public Layer? finishLayerPrefab;
+    public Layer? finishLayer;
+    public float WorldLength;
+
+    public int frontLayerNumber = 4;
+    public int backLayerNumber = 2;
+
+    /// <summary>The skin new layers are dressed in; none leaves them as built.</summary>
+    public EnvironmentDesign? skin;
+
+    /// <summary>Where the character stands; by default the player controller's touched layer.</summary>
+    public Func<Layer?>? touchedLayerProbe;
+
+    /// <summary>Set by <see cref="StartLevel"/>; keeps trimming old layers after the finish stopped creation.</summary>
+    private bool streaming;
+    private int createdCount;
+
+    public void StartLevel()
+    {
+        didLevelStart = true;
+        streaming = true;
+    }
+
+    /// <summary>Builds the opening of the level: the start layer and up to <see cref="frontLayerNumber"/> layers.</summary>
+    public void LoadLevel(LevelLoadedInfo info)
+    {
+        currentLayerIndex = 0;
+        currentRotation = Vector3.Zero;
+        didLevelStart = false;
+        streaming = false;
+        layerCreationPosition = Vector3.Zero;
+        loadedLevelInfo = info;
+        var design = info.cohort;
+        if (design == null)
+        {
+            Log.Error("Level: no cohort, nothing to build");
+            return;
+        }
+        frontLayerNumber = design.ldFrontLayerNumber;
+        backLayerNumber = design.ldBackLayerNumber;
+        startLayerPrefab = LayerTemplates.Resolve(info.isBossLevel ? design.ldBossStartLayer : design.ldStartLayer);
+        finishLayerPrefab = LayerTemplates.Resolve(info.isBossLevel ? design.ldBossFinishLayer : design.ldFinishLayer);
+        levelLength = layerDistribution.CreateLevelInfo(design, info.rangeSetting, info.lengthSettings, info.displayIndex);
+        WorldLength = (startLayerPrefab?.Length ?? 0f) + (finishLayerPrefab?.Length ?? 0f) + layerDistribution.WorldLength;
+
+        CreateLayer(LayerCreationType.Start);
+        for (int i = 0; i < frontLayerNumber; i++)
+            if (!CreateNext()) break;
+        CreateProgressLines(design.inLevelProgressLines);
+        CreateWater(design, info.isBossLevel);
+    }
+
+    private void CreateProgressLines(InLevelProgressLines lines)
+    {
+        if (lines == InLevelProgressLines.None || skin == null) return;
+        var container = new GameObject("ProgressContainer");
+        container.Transform.SetParent(Transform, false);
+        if (lines is InLevelProgressLines.P50 or InLevelProgressLines.All) Place(skin.progress50, container.Transform);
+        if (lines is InLevelProgressLines.P75 or InLevelProgressLines.All) Place(skin.progress75, container.Transform);
+    }
+
+    private static void Place(TemplateRef template, Transform parent)
+    {
+        if (!template.IsSet) return;
+        var proto = Templates.Load(template.path);
+        if (proto != null) GameObject.Instantiate(proto, Vector3.Zero, Quaternion.Identity, parent);
+    }
+
+    private void CreateWater(CohortDesign design, bool boss)
+    {
+        var water = design.waterPlaneDesign;
+        if (boss || water == null || !water.waterPlanePrefab.IsSet || finishLayer == null) return;
+        var proto = Templates.Load(water.waterPlanePrefab.path);
+        if (proto == null) return;
+        var go = GameObject.Instantiate(proto, Transform);
+        go.GetComponent<WaterPlane>()?.Init(finishLayer.Transform.LocalPosition, WorldLength, water);
+    }
+
+    /// <summary>Creates the next normal layer, or the finish once every normal layer exists; false when done.</summary>
+    private bool CreateNext()
+    {
+        if (currentLayerIndex < levelLength) CreateLayer(LayerCreationType.Normal);
+        else if (currentLayerIndex == levelLength) CreateLayer(LayerCreationType.Finish);
+        else return false;
+        return true;
+    }
+
+    public Layer? CreateLayer(LayerCreationType type)
+    {
+        Layer? template;
+        switch (type)
+        {
+            case LayerCreationType.Finish:
+                template = finishLayerPrefab;
+                didLevelStart = false;
+                break;
+            case LayerCreationType.Normal:
+                template = levelLength > 0 ? layerDistribution.layerDist[currentLayerIndex % levelLength] : null;
+                break;
+            default:
+                currentLayerIndex--;
+                template = startLayerPrefab;
+                break;
+        }
+        if (template == null)
+        {
+            Log.Error("Level: no " + type + " layer template");
+            currentLayerIndex++;
+            return null;
+        }
+
+        var rotation = Transform.Rotation * Euler.ToQuaternion(currentRotation);
+        var go = GameObject.Instantiate(template.GameObject, layerCreationPosition, rotation, Transform);
+        var layer = go.GetComponent<Layer>()!;
+        layer.isStartOrFinishLayer = type != LayerCreationType.Normal;
+        layer.layerCreationType = type;
+        layer.sequenceIndex = createdCount++;
+
+        var design = loadedLevelInfo?.cohort;
+        if (layer.endPoint != null && design != null)
+        {
+            var offsetType = type == LayerCreationType.Normal && loadedLevelInfo != null
+                ? loadedLevelInfo.GetEndPointOffset(currentLayerIndex) : EndPointSizeOffset.None;
+            var offset = design.GetEndPointOffset(offsetType);
+            if (type == LayerCreationType.Normal && loadedLevelInfo?.speedSettings != null)
+                offset += design.GetEndPointSpeedOffset(loadedLevelInfo.speedSettings.levelSpeed);
+            layer.endPoint.LocalPosition += offset;
+        }
+        if (layer.endPoint != null) layerCreationPosition = layer.endPoint.Position;
+        else Log.Error("Level: layer " + go.Name + " has no endPoint");
+
+        var corner = layer.CornerType;
+        if (corner == LayerCornerType.Right) currentRotation.Y += 90f;
+        else if (corner == LayerCornerType.Left) currentRotation.Y -= 90f;
+
+        if (type == LayerCreationType.Finish) finishLayer = layer;
+        if (skin != null) layer.SetSkin(skin);
+
+        instLayers.Add(go);
+        currentLayerIndex++;
+        return layer;
+    }
+
+    protected override void Update()
+    {
+        if (!streaming) return;
+        CheckCreateNextLayer(touchedLayerProbe != null ? touchedLayerProbe() : DefaultTouchedLayer());
+    }
+
+    private static Layer? DefaultTouchedLayer()
+    {
+        var pc = PlayerController.Instance;
+        return pc != null ? pc.LightLayerCheck : null;
+    }
+
+    /// <summary>One streaming step for the layer the character stands on (see the class summary).</summary>
+    public void CheckCreateNextLayer(Layer? touched)
+    {
+        if (touched == null || touched == lastTouchLayer) return;
+        int a = IndexOf(touched);
+        if (a < 0) return;
+        lastTouchLayer = touched;
+        int ahead = instLayers.Count - 1 - a;
+        for (; ahead < frontLayerNumber; ahead++)
+            if (!didLevelStart || !CreateNext()) break;
+        int excess = a - backLayerNumber;
+        for (int i = 0; i < excess; i++) Destroy(instLayers[i]);
+        if (excess > 0) instLayers.RemoveRange(0, excess);
+    }
+
+    /// <summary>Index of a live layer of this level in <see cref="instLayers"/>, or -1.</summary>
+    public int IndexOf(Layer layer)
+    {
+        if (instLayers.Count == 0 || layer.sequenceIndex < 0) return -1;
+        var first = instLayers[0].GetComponent<Layer>();
+        if (first == null) return -1;
+        int a = layer.sequenceIndex - first.sequenceIndex;
+        return a >= 0 && a < instLayers.Count && instLayers[a] == layer.GameObject ? a : -1;
+    }
+}

@@ -1,0 +1,25 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>
+/// Gives its object a primitive mesh and a material when it comes into the scene. Templates describe their
+/// looks with this instead of mesh and material assets.
+/// </summary>
+public sealed class PrimitiveVisual : Behaviour
+{
+    public PrimitiveType shape = PrimitiveType.Cube;
+
+    /// <summary>Material file name under "Materials/".</summary>
+    public string material = "";
+
+    public bool castShadows = true;
+
+    protected override void Awake()
+    {
+        if (GetComponent<MeshFilter>() == null) GameObject.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Get(shape);
+        var r = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
+        r.SharedMaterial = LevelMaterials.Get(material) ?? Primitives.DefaultMaterial;
+        r.CastShadows = castShadows;
+    }
+}

@@ -1,0 +1,11 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>Tells the in-game page to show the release hint; on every contact.</summary>
+public sealed class ReleaseTutorialTrigger : Behaviour, IInteractObject
+{
+    public void OnInteract() => ActionsController.Instance.gameplayEvents.SendOnReleaseTriggerTutorial();
+
+    public void OnInteract(Character _character) { }
+}

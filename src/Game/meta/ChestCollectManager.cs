@@ -1,0 +1,13 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>Decides whether a level gets a chest. Shell: the question the chest on the track asks.</summary>
+public class ChestCollectManager : Behaviour
+{
+    private static ChestCollectManager? instance;
+
+    public static ChestCollectManager? Instance => instance != null ? instance : instance = GameObject.FindObjectOfType<ChestCollectManager>();
+
+    public bool IsAvailable() => false;
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>
+/// Smoothed steering: the drag sets a target lateral speed that the character eases into, the model
+/// leans into the turn, and the fever multiplies the forward speed of the move.
+/// </summary>
+public class PlayerMoveMech1_2 : PlayerMoveMech
+{
+    protected float currentRotation;
+    protected float currentRotVel;
+    protected float currentLateralVel;
+
+    [NoClone] private Action? hLevelStart, hTap, hHold, hRelease;
+    [NoClone] private bool variantSubscribed;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (variantSubscribed) return;
+        variantSubscribed = true;
+        ActionsController.Instance.gameStateEvents.onLevelStart += hLevelStart ??= OnLevelStart;
+        var e = ActionsController.Instance.gameplayEvents;
+        e.onTap += hTap ??= OnTap;
+        e.onHold += hHold ??= OnHold;
+        e.onRelease += hRelease ??= OnRelease;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!variantSubscribed) return;
+        variantSubscribed = false;
+        ActionsController.Instance.gameStateEvents.onLevelStart -= hLevelStart;
+        var e = ActionsController.Instance.gameplayEvents;
+        e.onTap -= hTap;
+        e.onHold -= hHold;
+        e.onRelease -= hRelease;
+    }
+
+    /// <summary>The run starts at level start without a touch.</summary>
+    public virtual void OnLevelStart() => OnTap();
+
+    public virtual void OnHold()
+    {
+        if (!IsHolding) return;
+        ReadLateralFromPointer(GetSensitivity());
+    }
+
+    protected override void Update()
+    {
+        if (!Playing) return;
+        if (Cohort.enableChStrafe) RotateCharacter();
+        if (inExitRailAnimation) UpdatePushDownDec();
+        base.Update();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (Playing) UpdateLateralMovement();
+        base.FixedUpdate();
+    }
+
+    /// <summary>Lateral speed at which the body's lean pose is full.</summary>
+    public const float FullLeanSpeed = 8f;
+
+    /// <summary>Leans the model towards the drag: the model turns into it and the body's lean pose follows.</summary>
+    public void RotateCharacter()
+    {
+        float dt = Time.DeltaTime;
+        var c = Cohort;
+        currentRotation = Mathf.SmoothDamp(currentRotation, lateralMoveSpeed.X, ref currentRotVel, c.strafeSmoothSpeed, float.PositiveInfinity, dt);
+        if (anim) anim!.SetFloat("Lean", Math.Clamp(currentRotation / FullLeanSpeed, -1f, 1f));
+        if (visual == null) return;
+        var p = Transform.Position;
+        visual.LookAt(p + Transform.Forward + Transform.Right * (currentRotation * c.strafeSensitivity * dt));
+    }
+
+    public void UpdateLateralMovement()
+    {
+        var c = Cohort;
+        float smooth = isRotating ? c.cornerLatSmoothSpeed : c.m1_2MoveMechSmoothSpeed;
+        currentLateral = Mathf.SmoothDamp(currentLateral, lateralMoveSpeed.X, ref currentLateralVel, smooth, float.PositiveInfinity, Time.FixedDeltaTime);
+    }
+
+    protected override void MoveCharacter()
+    {
+        var c = Cohort;
+        var d = inJump && jumpInfo != null ? PitchedForward(-jumpInfo.jumpAngle) : Transform.Forward;
+        float f = c.useFever && chRef != null && chRef.IsInvincible ? c.feverSpeedMultiply : 1f;
+        var down = -Transform.Up;
+        var v = Vector3.Normalize(d) * (CharacterSpeed * f) + Transform.Right * currentLateral + down * pushDown + down * downThrust;
+        if (!isRotating) MoveBody(BodyPosition + v * Time.FixedDeltaTime);
+        base.MoveCharacter();
+    }
+}

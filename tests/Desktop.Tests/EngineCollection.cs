@@ -1,0 +1,4 @@
+namespace Skyrail.Desktop.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public class EngineCollection { }

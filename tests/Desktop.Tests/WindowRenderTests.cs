@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Skyrail.Engine;
+using Xunit.Abstractions;
+
+namespace Skyrail.Desktop.Tests;
+
+/// <summary>
+/// Renders the probe picture in a real (hidden) window. The window runs in a child process so that a
+/// display that refuses the window cannot take the test run down with it.
+/// </summary>
+public sealed class WindowRenderTests(ITestOutputHelper output)
+{
+    [WindowFact]
+    public void ProbePictureShowsSkyQuadCubeAndUiWhereTheyBelong()
+    {
+        var dir = Directory.CreateTempSubdirectory("skyrail-probe-");
+        try
+        {
+            var png = Path.Combine(dir.FullName, "probe.png");
+            var (code, stdout, stderr) = RunSkyrail("render-probe", "--out", png, "--size", "180x320");
+            if (code == 3)
+            {
+                // The display is set but refused a window: nothing here can be checked.
+                output.WriteLine("Skipped: no window could be opened on this display. " + stderr);
+                return;
+            }
+            Assert.True(code == 0, $"render-probe exited with {code}\n{stdout}\n{stderr}");
+            var tex = Texture.FromPng(File.ReadAllBytes(png));
+            Assert.Equal((180, 320), (tex.Width, tex.Height));
+
+            // Sky colour straight from the settings (no fog on the sky).
+            AssertNear(new Color(0.2f, 0.5f, 0.9f), tex.GetPixel(90, 300), "sky at the bottom middle");
+            AssertNear(new Color(0.2f, 0.5f, 0.9f), tex.GetPixel(150, 40), "sky at the top right");
+            // The one-sided red quad facing the camera fills the centre.
+            AssertNear(new Color(1f, 0f, 0f), tex.GetPixel(90, 160), "red quad in the middle");
+            // +x is on the right: the green cube is right of centre and nothing green is on the left.
+            Assert.True(CountNear(tex, new Color(0f, 1f, 0f), 120, 180) > 50, "green cube should be on the right");
+            Assert.Equal(0, CountNear(tex, new Color(0f, 1f, 0f), 0, 90));
+            // The UI is drawn on top, y down: the yellow square sits at the top left.
+            AssertNear(new Color(1f, 1f, 0f), tex.GetPixel(8, 8), "UI square at the top left");
+            AssertNear(new Color(0.2f, 0.5f, 0.9f), tex.GetPixel(8, 312), "no UI square at the bottom left");
+
+            if (SystemHasChineseFont())
+                Assert.Contains("chinese=yes", stdout);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    private static void AssertNear(Color expected, Color actual, string what)
+    {
+        float d = MathF.Max(MathF.Abs(expected.r - actual.r), MathF.Max(MathF.Abs(expected.g - actual.g), MathF.Abs(expected.b - actual.b)));
+        Assert.True(d < 0.06f, $"{what}: expected {expected}, got {actual}");
+    }
+
+    private static int CountNear(Texture t, Color c, int x0, int x1)
+    {
+        int n = 0;
+        for (int y = 0; y < t.Height; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var p = t.GetPixel(x, y);
+                if (MathF.Abs(p.r - c.r) < 0.1f && MathF.Abs(p.g - c.g) < 0.1f && MathF.Abs(p.b - c.b) < 0.1f) n++;
+            }
+        return n;
+    }
+
+    private static bool SystemHasChineseFont()
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-list") { RedirectStandardOutput = true, UseShellExecute = false };
+            psi.ArgumentList.Add(":lang=zh");
+            using var p = Process.Start(psi)!;
+            string text = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            return text.Trim().Length > 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    internal static (int Code, string Stdout, string Stderr) RunSkyrail(params string[] args)
+    {
+        string baseDir = AppContext.BaseDirectory;
+        string apphost = Path.Combine(baseDir, OperatingSystem.IsWindows() ? "skyrail.exe" : "skyrail");
+        ProcessStartInfo psi;
+        if (File.Exists(apphost)) psi = new ProcessStartInfo(apphost);
+        else
+        {
+            psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+            psi.ArgumentList.Add("exec");
+            psi.ArgumentList.Add(Path.Combine(baseDir, "skyrail.dll"));
+        }
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        psi.WorkingDirectory = baseDir;
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string outText = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(true);
+            throw new TimeoutException("skyrail did not finish in two minutes");
+        }
+        return (p.ExitCode, outText, err.Result);
+    }
+}

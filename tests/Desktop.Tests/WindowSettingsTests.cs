@@ -1,0 +1,31 @@
+using Skyrail.Desktop.Window;
+
+namespace Skyrail.Desktop.Tests;
+
+public sealed class WindowSettingsTests : IDisposable
+{
+    private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("skyrail-window-");
+
+    public void Dispose() => dir.Delete(true);
+
+    [Fact]
+    public void SavedSizeAndFullscreenComeBack()
+    {
+        new WindowSettings { Width = 720, Height = 1280, Fullscreen = true }.Save(dir.FullName);
+        var s = WindowSettings.Load(dir.FullName);
+        Assert.Equal((720, 1280, true), (s.Width, s.Height, s.Fullscreen));
+        Assert.False(File.Exists(Path.Combine(dir.FullName, "window.json.tmp")));
+    }
+
+    [Theory]
+    [InlineData(null)]                                  // no file
+    [InlineData("{ not json")]
+    [InlineData("""{"width": 5, "height": 99999}""")]   // nonsense sizes
+    [InlineData("[]")]
+    public void MissingOrBadFilesGiveTheDefaultWindow(string? content)
+    {
+        if (content != null) File.WriteAllText(Path.Combine(dir.FullName, "window.json"), content);
+        var s = WindowSettings.Load(dir.FullName);
+        Assert.Equal((540, 960), (s.Width, s.Height));
+    }
+}
