@@ -12,7 +12,8 @@ public abstract class Component : EngineObject
     internal bool awoken;
     internal bool enabledInHierarchy;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    // The throw lives in its own method so this stays small enough to inline into per-step loops.
+    public GameObject GameObject => gameObject ?? NotAttached();
     public Transform Transform => GameObject.Transform;
 
     public override string Name
@@ -44,6 +45,8 @@ public abstract class Component : EngineObject
     public bool IsActiveAndEnabled => enabledInHierarchy;
 
     internal void Attach(GameObject owner) => gameObject = owner;
+
+    private static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached.");
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);

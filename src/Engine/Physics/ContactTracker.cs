@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skyrail.Engine;
 
 /// <summary>
@@ -11,6 +13,7 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> entered = new();
     private readonly List<ContactPair> merged = new();
     private readonly Stack<ContactPair> pool;
+    private static readonly Comparison<ContactPair> ByKey = (a, b) => a.Key.CompareTo(b.Key);
 
     public readonly List<ContactPair> Exits = new();
     public List<ContactPair> Active => active;
@@ -18,6 +21,7 @@ internal sealed class ContactTracker
     public ContactTracker(Stack<ContactPair> pool) => this.pool = pool;
 
     /// <summary>The pair for two colliders in this step; <paramref name="fresh"/> is true the first time it is touched in the step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ContactPair Touch(Collider x, Collider y, int stamp, out bool fresh)
     {
         var a = x.InstanceId < y.InstanceId ? x : y;
@@ -46,6 +50,7 @@ internal sealed class ContactTracker
         return p;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool SeenThisStep(Collider x, Collider y, int stamp)
     {
         long key = x.InstanceId < y.InstanceId ? ContactPair.MakeKey(x, y) : ContactPair.MakeKey(y, x);
@@ -53,6 +58,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Moves pairs not seen in this step to <see cref="Exits"/> and merges new ones in key order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EndStep(int stamp)
     {
         ReleaseExits();
@@ -70,17 +76,8 @@ internal sealed class ContactTracker
         active.RemoveRange(w, active.Count - w);
         if (entered.Count == 0) return;
 
-        for (int i = 1; i < entered.Count; i++)
-        {
-            var x = entered[i];
-            int j = i - 1;
-            while (j >= 0 && entered[j].Key > x.Key)
-            {
-                entered[j + 1] = entered[j];
-                j--;
-            }
-            entered[j + 1] = x;
-        }
+        // Keys are unique, so any sort gives the same order; n log n keeps a burst of new pairs cheap.
+        entered.Sort(ByKey);
         merged.Clear();
         int ai = 0, ei = 0;
         while (ai < active.Count || ei < entered.Count)

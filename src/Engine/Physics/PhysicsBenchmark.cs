@@ -50,16 +50,20 @@ public static class PhysicsBenchmark
             bodies.Add(go.AddComponent<Rigidbody>());
         }
 
+        int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
         var landing = new List<double>();
         for (int i = 0; i < 100; i++) landing.Add(TimeStep(world));
         for (int i = 0; i < 100; i++) world.FixedStep(Time.FixedDeltaTime);
         var steady = new List<double>();
         for (int i = 0; i < 500; i++) steady.Add(TimeStep(world));
         int sleeping = bodies.Count(b => b.IsSleeping());
+        gen0 = GC.CollectionCount(0) - gen0;
+        gen2 = GC.CollectionCount(2) - gen2;
 
         sb.AppendLine("Physics benchmark: 1500 static colliders, 50 triggers, 30 dynamic bodies, step 0.02 s, single thread");
         sb.AppendLine($"  step while landing (first 100): median {Median(landing) * 1000:F3} ms, worst {landing.Max() * 1000:F3} ms");
         sb.AppendLine($"  step after warm-up (500):       median {Median(steady) * 1000:F3} ms, worst {steady.Max() * 1000:F3} ms ({sleeping}/30 bodies asleep)");
+        sb.AppendLine($"  garbage collections over the 700 steps: {gen0} (gen 2: {gen2})");
 
         var origin = new Vector3(0f, 0.5f, 0f);
         var hits = new RaycastHit[64];

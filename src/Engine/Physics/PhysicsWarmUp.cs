@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -43,7 +45,16 @@ internal static class PhysicsWarmUp
             k.Position = new JVector(0f, 3f, 0f);
             k.AddShape(new BoxShape(1f), MassInertiaUpdateMode.Preserve);
             k.Velocity = new JVector(0f, -1f, 0f);
-            for (int i = 0; i < 10; i++) w.Step(0.02f, false);
+            // Jitter's per-body loops are swapped for optimised code mid-loop once a call runs past about a thousand
+            // bodies ten times; that compile stalls a step for ~12 ms. A track's worth of statics moves it to here.
+            for (int i = 0; i < 1100; i++)
+            {
+                var tile = w.CreateRigidBody();
+                tile.MotionType = MotionType.Static;
+                tile.Position = new JVector(i % 40, -10f, 10f + i / 40);
+                tile.AddShape(new BoxShape(0.9f), MassInertiaUpdateMode.Preserve);
+            }
+            for (int i = 0; i < 12; i++) w.Step(0.02f, false);
 
             var tree = w.DynamicTree;
             tree.RayCast(new JVector(0f, 5f, 0f), new JVector(0f, -1f, 0f), 10f, null, null, out _, out _, out _);
@@ -60,6 +71,22 @@ internal static class PhysicsWarmUp
         catch (Exception e)
         {
             Log.Warning("Physics warm-up failed: " + e.Message);
+        }
+        CompileOptimised(typeof(PhysicsWorld), typeof(ContactTracker), typeof(ShapeTests));
+    }
+
+    /// <summary>Our per-step and per-query methods skip the first tier, so compiling them here costs what the first step would.</summary>
+    private static void CompileOptimised(params Type[] types)
+    {
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var type in types)
+        {
+            foreach (var m in type.GetMethods(all))
+            {
+                if ((m.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) == 0 || m.ContainsGenericParameters) continue;
+                try { RuntimeHelpers.PrepareMethod(m.MethodHandle); }
+                catch (Exception e) { Log.Warning("Physics warm-up could not compile " + m.Name + ": " + e.Message); }
+            }
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -33,6 +34,7 @@ internal sealed partial class PhysicsWorld
         collisions.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DetectAndDispatch()
     {
         stamp++;
@@ -47,9 +49,9 @@ internal sealed partial class PhysicsWorld
     /// Trigger pairs always include a collider on a body, so only those are tested, against whatever their
     /// bounds touch. Sleeping bodies are tested too, so resting inside a trigger keeps it entered.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DetectTriggers()
     {
-        var tree = world.DynamicTree;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -62,8 +64,7 @@ internal sealed partial class PhysicsWorld
                     var shape = c.shapes[s];
                     var box = shape.WorldBoundingBox;
                     overlapCandidates.Clear();
-                    var sink = new ProxySink(overlapCandidates);
-                    tree.Query(ref sink, box);
+                    CollectOverlapping(box, overlapCandidates);
                     for (int n = 0; n < overlapCandidates.Count; n++)
                     {
                         if (overlapCandidates.Items[n] is not RigidBodyShape other || other == shape) continue;
@@ -98,6 +99,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Collision pairs come from Jitter's arbiters, which always involve a dynamic body.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DetectCollisions()
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -117,6 +119,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ReadArbiter(Arbiter arbiter, Jitter2.Dynamics.RigidBody b1, Jitter2.Dynamics.RigidBody b2)
     {
         ref ContactData cd = ref arbiter.Handle.Data;
@@ -172,6 +175,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Dispatch()
     {
         var exits = triggers.Exits;
@@ -213,6 +217,7 @@ internal sealed partial class PhysicsWorld
         if (bb is not null && bb.GameObject != (object)b.GameObject) DeliverTrigger(bb.GameObject, kind, a);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DeliverTrigger(GameObject go, EventKind kind, Collider other)
     {
         if (go.destroyed || !go.ActiveInHierarchy) return;
@@ -230,6 +235,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SendCollision(ContactPair p, EventKind kind)
     {
         var a = p.A;
@@ -245,6 +251,7 @@ internal sealed partial class PhysicsWorld
         if (bb is not null && bb.GameObject != (object)b.GameObject) { Fill(p, false, contacts); DeliverCollision(bb.GameObject, kind); }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fill(ContactPair p, bool fromA, bool withContacts)
     {
         var c = collisionArg;
@@ -265,6 +272,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DeliverCollision(GameObject go, EventKind kind)
     {
         if (go.destroyed || !go.ActiveInHierarchy) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -19,31 +20,22 @@ internal sealed partial class PhysicsWorld
         public Vector3 Point;
     }
 
-    // Query state lives in fields so the filters are plain cached delegates and allocate nothing.
+    // Query state lives in fields so the tree walk needs no closures and allocates nothing.
     private int queryMask;
     private bool queryTriggers;
     private Vector3 queryOrigin;
     private Vector3 queryDirection;
     private float queryMax;
     private float queryRadius;
+    private bool queryNearest;
+    private bool nearestFound;
+    private float nearestDistance;
+    private RawHit nearest;
     private RawHit[] rawHits = new RawHit[32];
     private int rawCount;
     private readonly ProxyBuffer queryCandidates = new();
-    private readonly RaycastHit[] nearestHit = new RaycastHit[1];
-    private DynamicTree.RayCastFilterPre rayPre = null!;
-    private DynamicTree.RayCastFilterPost rayPostNearest = null!;
-    private DynamicTree.RayCastFilterPost rayPostAll = null!;
-    private DynamicTree.SweepCastFilterPre sweepPre = null!;
-    private DynamicTree.SweepCastFilterPost sweepPostAll = null!;
 
-    private void InitQueries()
-    {
-        rayPre = AcceptProxy;
-        sweepPre = AcceptSweep;
-        rayPostNearest = static r => !StartsInside(r.Lambda, r.Normal);
-        rayPostAll = RecordRay;
-        sweepPostAll = RecordSweep;
-    }
+    private static readonly Comparison<RawHit> NearestFirst = CompareHits;
 
     private void BeginQuery(int mask, QueryTriggerInteraction qti)
     {
@@ -52,34 +44,20 @@ internal sealed partial class PhysicsWorld
         queryMask = mask;
         queryTriggers = qti == QueryTriggerInteraction.Collide || (qti == QueryTriggerInteraction.UseGlobal && Physics.QueriesHitTriggers);
         rawCount = 0;
+        nearestFound = false;
     }
 
-    private bool AcceptProxy(IDynamicTreeProxy proxy)
+    private void SetCast(Vector3 origin, Vector3 dir, float max, float radius, bool nearestOnly)
     {
-        if (proxy is not RigidBodyShape s) return false;
-        var c = ColliderOf(s);
-        return c != null && Accepts(c);
+        queryOrigin = origin;
+        queryDirection = dir;
+        queryMax = max;
+        queryRadius = radius;
+        queryNearest = nearestOnly;
     }
 
-    /// <summary>Also drops candidates the sweep surely misses, before Jitter's costly exact sweep.</summary>
-    private bool AcceptSweep(IDynamicTreeProxy proxy)
-    {
-        if (proxy is not RigidBodyShape s) return false;
-        var c = ColliderOf(s);
-        if (c == null || !Accepts(c)) return false;
-        int r = ShapeTests.Sweep(s, queryOrigin, queryDirection, queryMax, queryRadius, out var dist, out var n, out var point);
-        if (r < 0) return true;
-        if (r > 0)
-        {
-            if (dist <= 0f) AddRaw(c, 0f, -queryDirection, Vector3.Zero);
-            else AddRaw(c, dist, n, point);
-        }
-        return false;
-    }
-
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Accepts(Collider c) => ((queryMask >> c.GameObject.Layer) & 1) != 0 && (queryTriggers || !c.IsTrigger);
-
-    private static bool StartsInside(float lambda, in JVector normal) => lambda <= 0f && normal.LengthSquared() == 0f;
 
     private static bool Prepare(Vector3 direction, float maxDistance, out Vector3 dir, out float max)
     {
@@ -94,13 +72,9 @@ internal sealed partial class PhysicsWorld
         hit = default;
         if (!Prepare(direction, maxDistance, out var dir, out var max)) return false;
         BeginQuery(mask, qti);
-        // Unity-style: a ray does not hit a collider it starts inside.
-        if (!world.DynamicTree.RayCast(J(origin), J(dir), max, rayPre, rayPostNearest, out var proxy, out var normal, out var lambda))
-            return false;
-        var c = proxy is RigidBodyShape ps ? ColliderOf(ps) : null;
-        if (c == null) return false;
-        hit = new RaycastHit { Point = origin + dir * lambda, Normal = V(normal), Distance = lambda, Collider = c };
-        return true;
+        SetCast(origin, dir, max, 0f, nearestOnly: true);
+        CastThroughTree();
+        return TakeNearest(out hit);
     }
 
     internal int RaycastAll(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance, int mask, QueryTriggerInteraction qti, out int total)
@@ -108,18 +82,9 @@ internal sealed partial class PhysicsWorld
         total = 0;
         if (!Prepare(direction, maxDistance, out var dir, out var max)) return 0;
         BeginQuery(mask, qti);
-        queryOrigin = origin;
-        queryDirection = dir;
-        world.DynamicTree.RayCast(J(origin), J(dir), max, rayPre, rayPostAll, out _, out _, out _);
+        SetCast(origin, dir, max, 0f, nearestOnly: false);
+        CastThroughTree();
         return CopySorted(results, out total);
-    }
-
-    private bool RecordRay(DynamicTree.RayCastResult r)
-    {
-        if (StartsInside(r.Lambda, r.Normal)) return false;
-        var c = r.Entity is RigidBodyShape es ? ColliderOf(es) : null;
-        if (c != null) AddRaw(c, r.Lambda, V(r.Normal), queryOrigin + queryDirection * r.Lambda);
-        return false;
     }
 
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int mask, QueryTriggerInteraction qti)
@@ -127,13 +92,9 @@ internal sealed partial class PhysicsWorld
         hit = default;
         if (!Prepare(direction, maxDistance, out var dir, out var max) || !(radius > 0f)) return false;
         BeginQuery(mask, qti);
-        SetSweep(origin, dir, max, radius);
-        world.DynamicTree.SweepCastSphere(radius, J(origin), J(dir), max, sweepPre, sweepPostAll, out _, out _, out _, out _, out _);
-        if (rawCount == 0) return false;
-        CopySorted(nearestHit, out _);
-        hit = nearestHit[0];
-        nearestHit[0] = default;
-        return true;
+        SetCast(origin, dir, max, radius, nearestOnly: true);
+        CastThroughTree();
+        return TakeNearest(out hit);
     }
 
     internal int SphereCastAll(Vector3 origin, float radius, Vector3 direction, Span<RaycastHit> results, float maxDistance, int mask, QueryTriggerInteraction qti, out int total)
@@ -141,68 +102,145 @@ internal sealed partial class PhysicsWorld
         total = 0;
         if (!Prepare(direction, maxDistance, out var dir, out var max) || !(radius > 0f)) return 0;
         BeginQuery(mask, qti);
-        SetSweep(origin, dir, max, radius);
-        world.DynamicTree.SweepCastSphere(radius, J(origin), J(dir), max, sweepPre, sweepPostAll, out _, out _, out _, out _, out _);
+        SetCast(origin, dir, max, radius, nearestOnly: false);
+        CastThroughTree();
         return CopySorted(results, out total);
     }
 
-    private void SetSweep(Vector3 origin, Vector3 dir, float max, float radius)
+    /// <summary>One shape the cast's box test let through: the exact test, then the hit is kept.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CastLeaf(RigidBodyShape s)
     {
-        queryOrigin = origin;
-        queryDirection = dir;
-        queryMax = max;
-        queryRadius = radius;
-    }
-
-    private bool RecordSweep(DynamicTree.SweepCastResult r)
-    {
-        var c = r.Entity is RigidBodyShape es ? ColliderOf(es) : null;
-        if (c != null)
+        var c = ColliderOf(s);
+        if (c == null || !Accepts(c)) return;
+        if (!ExactCast(s, out float distance, out var normal, out var point)) return;
+        if (!queryNearest)
         {
-            var h = SweepHit(c, queryDirection, r.Lambda, r.PointB, r.Normal);
-            AddRaw(c, h.Distance, h.Normal, h.Point);
+            AddRaw(c, distance, normal, point);
+            return;
         }
-        return false;
+        if (nearestFound && (distance > nearestDistance || (distance == nearestDistance && c.InstanceId >= nearest.Collider.InstanceId))) return;
+        nearestFound = true;
+        nearestDistance = distance;
+        nearest = new RawHit { Collider = c, Distance = distance, Normal = normal, Point = point };
     }
 
-    /// <summary>A sweep that starts inside reports distance 0 and point zero, facing back along the sweep.</summary>
-    private static RaycastHit SweepHit(Collider c, Vector3 dir, float lambda, in JVector pointB, in JVector normal)
+    /// <summary>
+    /// Closed-form for boxes, spheres and capsules; Jitter's own test for other shapes. A ray does not hit a
+    /// shape it starts in and its far end is exclusive; a sweep that starts inside reports distance 0,
+    /// point zero and the normal facing back along the sweep.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool ExactCast(RigidBodyShape s, out float distance, out Vector3 normal, out Vector3 point)
     {
-        if (lambda <= 0f)
-            return new RaycastHit { Point = Vector3.Zero, Normal = -dir, Distance = 0f, Collider = c };
-        // Jitter's sweep normal points from the caster to the target.
-        var n = -V(normal);
-        float len = n.Length();
-        return new RaycastHit { Point = V(pointB), Normal = len > 1e-12f ? n / len : -dir, Distance = lambda, Collider = c };
+        var dir = queryDirection;
+        float radius = queryRadius;
+        int k = ShapeTests.Sweep(s, queryOrigin, dir, queryMax, radius, out distance, out normal, out point);
+        if (k == 0) return false;
+        if (k < 0) return radius > 0f ? JitterSweep(s, out distance, out normal, out point) : JitterRay(s, out distance, out normal, out point);
+        if (radius <= 0f) return distance > 0f && distance < queryMax;
+        if (distance <= 0f)
+        {
+            distance = 0f;
+            normal = -dir;
+            point = Vector3.Zero;
+        }
+        return true;
     }
 
+    private bool JitterRay(RigidBodyShape s, out float distance, out Vector3 normal, out Vector3 point)
+    {
+        distance = 0f;
+        normal = point = default;
+        if (s is not IRayCastable rc) return false;
+        var o = J(queryOrigin);
+        var d = J(queryDirection);
+        if (!rc.RayCast(o, d, out var n, out float lambda)) return false;
+        if ((lambda <= 0f && n.LengthSquared() == 0f) || !(lambda < queryMax)) return false;
+        distance = lambda;
+        normal = V(n);
+        point = queryOrigin + queryDirection * lambda;
+        return true;
+    }
+
+    private bool JitterSweep(RigidBodyShape s, out float distance, out Vector3 normal, out Vector3 point)
+    {
+        distance = 0f;
+        normal = point = default;
+        if (s is not ISweepTestable st) return false;
+        var sphere = SupportPrimitives.CreateSphere(queryRadius);
+        var identity = JQuaternion.Identity;
+        var o = J(queryOrigin);
+        var d = J(queryDirection);
+        if (!st.Sweep(sphere, identity, o, d, out _, out var pointB, out var n, out float lambda) || lambda > queryMax) return false;
+        var dir = queryDirection;
+        if (lambda <= 0f)
+        {
+            normal = -dir;
+            return true;
+        }
+        // Jitter's sweep normal points from the caster to the target.
+        var back = -V(n);
+        float len = back.Length();
+        distance = lambda;
+        normal = len > 1e-12f ? back / len : -dir;
+        point = V(pointB);
+        return true;
+    }
+
+    private bool TakeNearest(out RaycastHit hit)
+    {
+        hit = default;
+        if (!nearestFound) return false;
+        hit = new RaycastHit { Point = nearest.Point, Normal = nearest.Normal, Distance = nearest.Distance, Collider = nearest.Collider };
+        nearest = default;
+        nearestFound = false;
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddRaw(Collider c, float distance, Vector3 normal, Vector3 point)
     {
-        // One hit per collider (a mesh collider has many shapes): keep the nearest.
-        for (int i = 0; i < rawCount; i++)
+        // One hit per collider (a mesh collider has many shapes): keep the nearest. A one-shape collider is
+        // met once per cast, so only many-shape ones need the search.
+        if (c.shapeCount > 1)
         {
-            if (rawHits[i].Collider != (object)c) continue;
-            if (distance < rawHits[i].Distance) rawHits[i] = new RawHit { Collider = c, Distance = distance, Normal = normal, Point = point };
-            return;
+            for (int i = 0; i < rawCount; i++)
+            {
+                if (rawHits[i].Collider != (object)c) continue;
+                if (distance < rawHits[i].Distance) rawHits[i] = new RawHit { Collider = c, Distance = distance, Normal = normal, Point = point };
+                return;
+            }
         }
         if (rawCount == rawHits.Length) Array.Resize(ref rawHits, rawCount * 2);
         rawHits[rawCount++] = new RawHit { Collider = c, Distance = distance, Normal = normal, Point = point };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int CompareHits(RawHit a, RawHit b)
+    {
+        int d = a.Distance.CompareTo(b.Distance);
+        return d != 0 ? d : a.Collider.InstanceId.CompareTo(b.Collider.InstanceId);
+    }
+
     /// <summary>Hits nearest first (ties by collider id), as many as fit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int CopySorted(Span<RaycastHit> results, out int total)
     {
-        for (int i = 1; i < rawCount; i++)
+        if (rawCount > 16) rawHits.AsSpan(0, rawCount).Sort(NearestFirst);
+        else
         {
-            var x = rawHits[i];
-            int j = i - 1;
-            while (j >= 0 && (rawHits[j].Distance > x.Distance
-                              || (rawHits[j].Distance == x.Distance && rawHits[j].Collider.InstanceId > x.Collider.InstanceId)))
+            for (int i = 1; i < rawCount; i++)
             {
-                rawHits[j + 1] = rawHits[j];
-                j--;
+                var x = rawHits[i];
+                int j = i - 1;
+                while (j >= 0 && CompareHits(rawHits[j], x) > 0)
+                {
+                    rawHits[j + 1] = rawHits[j];
+                    j--;
+                }
+                rawHits[j + 1] = x;
             }
-            rawHits[j + 1] = x;
         }
         total = rawCount;
         int n = Math.Min(rawCount, results.Length);
@@ -217,6 +255,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Colliders overlapping a sphere, in tree order, as many as fit; returns how many were written.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal int OverlapSphere(Vector3 center, float radius, Span<Collider> results, int mask, QueryTriggerInteraction qti, bool stopAtFirst)
     {
         if (!(radius >= 0f) || results.Length == 0) return 0;
@@ -224,32 +263,37 @@ internal sealed partial class PhysicsWorld
         var c = J(center);
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
         queryCandidates.Clear();
-        var sink = new ProxySink(queryCandidates);
-        world.DynamicTree.Query(ref sink, box);
-        var sphere = Jitter2.Collision.SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
-        var identity = JQuaternion.Identity;
+        CollectOverlapping(box, queryCandidates);
         int count = 0;
         for (int i = 0; i < queryCandidates.Count && count < results.Length; i++)
         {
             if (queryCandidates.Items[i] is not RigidBodyShape s) continue;
             var col = ColliderOf(s);
             if (col == null || !Accepts(col)) continue;
-            bool dup = false;
-            for (int k = 0; k < count; k++) if (results[k] == (object)col) { dup = true; break; }
-            if (dup) continue;
+            if (col.shapeCount > 1 && Listed(results, count, col)) continue;
             int quick = ShapeTests.SphereOverlap(s, center, radius);
             if (quick == 0) continue;
-            if (quick < 0)
-            {
-                var b = s.RigidBody;
-                var ori = b.Orientation;
-                var pos = b.Position;
-                if (!NarrowPhase.Overlap(s, sphere, ori, identity, pos, c)) continue;
-            }
+            if (quick < 0 && !ExactOverlap(s, c, radius)) continue;
             results[count++] = col;
             if (stopAtFirst) break;
         }
         queryCandidates.Clear();
         return count;
+    }
+
+    private static bool Listed(Span<Collider> results, int count, Collider c)
+    {
+        for (int k = 0; k < count; k++) if (results[k] == (object)c) return true;
+        return false;
+    }
+
+    private static bool ExactOverlap(RigidBodyShape s, JVector center, float radius)
+    {
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
+        var identity = JQuaternion.Identity;
+        var b = s.RigidBody;
+        var ori = b.Orientation;
+        var pos = b.Position;
+        return NarrowPhase.Overlap(s, sphere, ori, identity, pos, center);
     }
 }

@@ -192,6 +192,7 @@ internal sealed partial class PhysicsWorld
             // The owner's rebuild clears the old shapes from its Jitter body.
             ForgetShapes(c);
             c.owner.colliders.Remove(c);
+            if (c.owner.body != null) c.owner.body.Tag = c.owner;
             QueueRebuild(c.owner);
             c.owner = null;
         }
@@ -342,6 +343,7 @@ internal sealed partial class PhysicsWorld
         }
         shapeScratch.Clear();
         entryScratch.Clear();
+        b.Tag = rb.colliders.Count == 1 ? rb.colliders[0] : rb;
 
         float mass = rb.Mass;
         if (volume > 1e-12f && JSymmetricMatrix.Inverse(inertia, out _))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using static Skyrail.Engine.PhysicsMath;
@@ -8,6 +9,7 @@ namespace Skyrail.Engine;
 internal sealed partial class PhysicsWorld
 {
     /// <summary>Pushes transforms moved by the game into the simulation (teleports).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SyncTransforms()
     {
         for (int i = 0; i < staticColliders.Count; i++)
@@ -82,6 +84,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Moves, forces and drag for the coming step; remembers where each body starts it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PrepareStep(float dt)
     {
         int interpolated = 0;
@@ -150,6 +153,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Writes the simulated poses to the transforms, parents before children.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AfterStep()
     {
         if (bodyOrderDirty) SortBodies();
@@ -184,6 +188,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Shows interpolated poses; a transform the game moved since the step is left alone.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Interpolate(float alpha)
     {
         alpha = Math.Clamp(alpha, 0f, 1f);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -8,6 +9,8 @@ namespace Skyrail.Engine;
 /// <summary>
 /// The simulation behind <see cref="Physics"/>: one Jitter world per engine host, stepped on the fixed step,
 /// single-threaded. Component changes are queued and applied at the next step or query.
+/// Per-step and per-query methods are marked AggressiveOptimization: as first-tier code they ran several
+/// times slower for the first seconds of play, and their swap to optimised code stalled a step by ~10 ms.
 /// </summary>
 internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 {
@@ -42,7 +45,6 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             Gravity = PhysicsMath.J(Physics.GravityValue),
             BroadPhaseFilter = this,
         };
-        InitQueries();
         InitContacts();
     }
 
@@ -105,6 +107,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         foreach (var other in b.Connections) other.SetActivationState(true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FixedStep(float dt)
     {
         if (disposed) return;
@@ -152,7 +155,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         world.Dispose();
     }
 
-    /// <summary>The collider a shape in this world belongs to.</summary>
+    /// <summary>The collider a shape in this world belongs to. A body with one collider carries it as its tag;
+    /// only shapes of bodies with several colliders need the look-up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Collider? ColliderOf(RigidBodyShape shape)
     {
         var tag = shape.RigidBody?.Tag;
@@ -160,6 +165,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         return shapeOwners.TryGetValue(shape.ShapeId, out var owner) ? owner : null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Collider? ColliderOf(ulong shapeId, JBody body)
     {
         if (body.Tag is Collider c) return c;
@@ -167,6 +173,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     }
 
     /// <summary>Pairs of shapes are tested only when their colliders are solid, their layers meet, and no joint keeps them apart.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return false;

@@ -1,5 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.DataStructures;
 
 namespace Skyrail.Engine;
 
@@ -20,14 +19,4 @@ internal sealed class ProxyBuffer
         Array.Clear(Items, 0, Count);
         Count = 0;
     }
-}
-
-/// <summary>The tree's result sink, as a struct so the generic query does not box it.</summary>
-internal readonly struct ProxySink : ISink<IDynamicTreeProxy>
-{
-    private readonly ProxyBuffer buffer;
-
-    public ProxySink(ProxyBuffer buffer) => this.buffer = buffer;
-
-    public void Add(in IDynamicTreeProxy item) => buffer.Add(item);
 }

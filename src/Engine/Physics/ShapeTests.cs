@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using static Skyrail.Engine.PhysicsMath;
@@ -7,13 +8,14 @@ namespace Skyrail.Engine;
 
 /// <summary>
 /// Closed-form tests for the primitive shapes, so queries can settle most candidates without Jitter's
-/// iterative sweeps and overlap tests (which cost microseconds each).
+/// per-shape rays, iterative sweeps and overlap tests (which cost microseconds each).
 /// </summary>
 internal static class ShapeTests
 {
     private enum Kind { Other, Box, Sphere, Capsule }
 
     /// <summary>The primitive behind a shape and its world pose (a transformed shape is a rotation and offset).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Kind Describe(RigidBodyShape s, out Vector3 size, out Vector3 pos, out Quaternion rot)
     {
         var body = s.RigidBody;
@@ -65,6 +67,7 @@ internal static class ShapeTests
     }
 
     /// <summary>1 when the sphere overlaps the shape, 0 when not, -1 when the shape is not a primitive.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int SphereOverlap(RigidBodyShape s, Vector3 center, float radius)
     {
         var kind = Describe(s, out var size, out var pos, out var rot);
@@ -91,6 +94,7 @@ internal static class ShapeTests
     /// Returns -1 for a non-primitive, 0 for a miss, 1 for a hit with its distance (0 when starting inside),
     /// the outward surface normal and the touched point on the shape.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Sweep(RigidBodyShape s, Vector3 origin, Vector3 dir, float maxDistance, float radius,
         out float distance, out Vector3 normal, out Vector3 point)
     {
@@ -140,6 +144,7 @@ internal static class ShapeTests
     }
 
     /// <summary>Ericson's moving sphere against a box: faces of the grown box, then edge capsules and corner spheres.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool SweepBox(Vector3 o, Vector3 d, Vector3 h, float r, out float t, out Vector3 n)
     {
         n = default;
@@ -193,10 +198,12 @@ internal static class ShapeTests
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 Corner(Vector3 h, int bits)
         => new((bits & 1) != 0 ? h.X : -h.X, (bits & 2) != 0 ? h.Y : -h.Y, (bits & 4) != 0 ? h.Z : -h.Z);
 
     /// <summary>Entry distance of a ray (unit d) into a sphere, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float RaySphere(Vector3 o, Vector3 d, Vector3 c, float r)
     {
         var oc = o - c;
@@ -209,6 +216,7 @@ internal static class ShapeTests
     }
 
     /// <summary>Entry distance of a ray (unit d) into the capsule around segment a-b, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float RayCapsule(Vector3 o, Vector3 d, Vector3 a, Vector3 b, float r)
     {
         var ba = b - a;
@@ -237,8 +245,10 @@ internal static class ShapeTests
         return MathF.Min(t1, t2);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Sq(float x) => x * x;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float SegmentPointDistanceSq(Vector3 o, Vector3 d, float length, Vector3 p)
     {
         float t = Math.Clamp(Vector3.Dot(p - o, d), 0f, length);
@@ -246,6 +256,7 @@ internal static class ShapeTests
     }
 
     /// <summary>Whether the segment from o along unit d for <paramref name="length"/> meets the box of half extents e.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool SlabHit(Vector3 o, Vector3 d, float length, Vector3 e)
     {
         float tmin = 0f, tmax = length;
@@ -254,6 +265,7 @@ internal static class ShapeTests
         return Slab(o.Z, d.Z, e.Z, ref tmin, ref tmax);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Slab(float o, float d, float e, ref float tmin, ref float tmax)
     {
         if (MathF.Abs(d) < 1e-12f) return o >= -e && o <= e;

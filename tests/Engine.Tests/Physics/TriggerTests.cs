@@ -171,6 +171,26 @@ public class TriggerTests
         Assert.Equal("TriggerEnter crate, TriggerStay crate, TriggerExit crate, TriggerEnter crate, TriggerStay crate", log.Summary());
     }
 
+    [Fact]
+    public void ManyPairsAtOnce_EnterAndExitInColliderOrder()
+    {
+        using var host = new HeadlessHost(50);
+        var zone = Box("zone", Vector3.Zero, new Vector3(20f), trigger: true);
+        var log = zone.GameObject.AddComponent<EventLog>();
+        // Twenty balls in creation order b0..b19, scattered so the tree meets them in another order.
+        var rng = new System.Random(5);
+        var spots = Enumerable.Range(0, 20).OrderBy(_ => rng.Next()).ToArray();
+        for (int i = 0; i < 20; i++)
+            DynamicSphere("b" + i, new Vector3(spots[i] % 5 * 3f - 6f, spots[i] / 5 * 3f - 4.5f, 0f), 0.3f).UseGravity = false;
+
+        host.Step(1);
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "TriggerEnter b" + i), log.Events);
+        log.Events.Clear();
+        zone.Transform.Position = new Vector3(0f, 100f, 0f);
+        host.Step(1);
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "TriggerExit b" + i), log.Events);
+    }
+
     private sealed class MoveForward : Behaviour
     {
         public float Speed;
