@@ -9,8 +9,9 @@ public class WinPageTests
     private const string T2 = "UIRoot/WinPage/Tabs/LevelWinTabFinishType2/";
     private const string T3 = "UIRoot/WinPage/Tabs/LevelWinTabFinishType3/Main/";
 
-    private static GameSceneEnv Scene(int tab, ScriptedAdsProxy.AnswerMode ads = ScriptedAdsProxy.AnswerMode.Complete, (string From, string To)? patch = null)
-        => new(ads, levelIndex: 2, before: env =>
+    private static GameSceneEnv Scene(int tab, ScriptedAdsProxy.AnswerMode ads = ScriptedAdsProxy.AnswerMode.Complete, (string From, string To)? patch = null,
+        int levelIndex = 2)
+        => new(ads, levelIndex, before: env =>
         {
             env.Patch("Settings/Cohorts/mainCohort", "\"levelWinPageTabIndex\": 1", "\"levelWinPageTabIndex\": " + tab);
             if (patch is { } p) env.Patch("Settings/Cohorts/mainCohort", p.From, p.To);
@@ -25,7 +26,6 @@ public class WinPageTests
         SavedData.Instance.hasShowTryUsePage = true;
         ActionsController.Instance.gameplayEvents.SendOnTap();
         ActionsController.Instance.gameStateEvents.SendOnLevelWin();
-        Assert.Equal(3, SavedData.Instance.CurrentLevelIndex);
         g.Host.RunSeconds(DesignData.LoadedCohort!.winPageDelay + 0.05f);
         Assert.Same(g.UI.levelwinPage, g.UI.currentPage);
     }
@@ -126,8 +126,9 @@ public class WinPageTests
     [Fact]
     public void OnABossLevel_TheBalloonButtonReplacesNext_AndTheToggleGoes()
     {
-        using var g = Scene(3);
-        RunView.bossLevel = true;
+        // Level 5: with a boss every 5 levels, the boss level.
+        using var g = Scene(3, levelIndex: 4);
+        Assert.True(RunView.IsBossLevel);
         Win(g, 10, 1f);
         g.Host.RunSeconds(DesignData.LoadedCohort!.levelWinShowContinueButtonDelay + 0.05f);
         Assert.True(g.Shown(T3 + "Balloon"));
@@ -184,6 +185,7 @@ public class WinPageTests
     {
         using var g = Scene(1);
         Win(g, 5, 1f);
+        Assert.Equal(3, SavedData.Instance.CurrentLevelIndex);
         g.Press("UIRoot/WinPage/Tabs/LevelWinTab/Next");
         Assert.Equal(1, g.Ads.Interstitials);
         Assert.Same(g.UI.mainPage, g.UI.currentPage);
