@@ -3,10 +3,13 @@ using Skyrail.Engine;
 
 namespace Skyrail.Desktop.Commands;
 
-/// <summary>"skyrail shot --out FILE.png [--frames N] [--size WxH]": renders frames in a hidden window and saves the last.</summary>
+/// <summary>
+/// "skyrail shot --out FILE.png [--frames N] [--size WxH] [--page NAME]": renders frames in a hidden window
+/// and saves the last. With --page the game scene is brought to the moment that page is seen in a run.
+/// </summary>
 internal sealed class ShotCommand : ICommand
 {
-    public static readonly string[] Valued = { "out", "frames", "size", "font" };
+    public static readonly string[] Valued = { "out", "frames", "size", "font", "page" };
     public static readonly string[] Flags = Array.Empty<string>();
 
     public int Run(string[] raw)
@@ -15,6 +18,8 @@ internal sealed class ShotCommand : ICommand
         var output = args.Get("out") ?? throw new UsageException("shot needs --out FILE.png");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException("--out must name a .png file");
         int frames = args.GetInt("frames", 60, 1, 100_000);
+        var pageName = args.Get("page");
+        if (pageName != null && PageScript.For(pageName) == null) throw new UsageException("--page must be one of " + string.Join(", ", PageScript.Pages));
         var (w, h) = args.GetSize("size", 540, 960);
         string full = Path.GetFullPath(output);
         var dir = Path.GetDirectoryName(full);
@@ -23,12 +28,22 @@ internal sealed class ShotCommand : ICommand
         using var rt = new DesktopRuntime();
         if (!rt.Start(w, h, hidden: true, withAudio: false, args.Get("font"), quietLog: true)) return ExitCodes.NoDisplay;
         PlayerPrefs.ResetToMemory();
-        rt.LoadFirstScene();
+        PageScript? script = null;
+        if (pageName != null)
+        {
+            // A fresh profile in memory, no remote file: the page as a new player first sees it.
+            GameStartup.Install(Path.Combine(Path.GetTempPath(), "skyrail-shot-none"), null);
+            GameStartup.LoadGameScene(rt.Step);
+            script = PageScript.For(pageName)!;
+            frames = Math.Max(frames, (int)MathF.Ceiling(script.Duration * 60f) + 1);
+        }
+        else rt.LoadFirstScene();
         rt.Window.PollEvents(out _);
         rt.Window.ApplyTiming(unlimited: true);
         bool saved = false;
         for (int f = 0; f < frames; f++)
         {
+            script?.BeforeFrame(Time.GameTime);
             rt.Window.PollEvents(out _);
             // A fixed step keeps the picture the same from run to run.
             rt.Step(1f / 60f);
