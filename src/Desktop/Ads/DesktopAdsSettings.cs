@@ -20,35 +20,42 @@ internal sealed class DesktopAdsSettings
     [JsonPropertyName("interstitialAvailable")] public bool InterstitialAvailable { get; set; } = true;
     [JsonPropertyName("banner")] public bool Banner { get; set; } = true;
 
-    /// <summary>The settings file, then the "ads" member of the remote configuration; anything unreadable keeps the defaults.</summary>
+    /// <summary>The settings file, then each value the remote configuration's "ads" member gives; anything unreadable keeps what it had.</summary>
     public static DesktopAdsSettings Load(string dataFolder, string? remoteConfigFile)
     {
-        var s = Read(Path.Combine(dataFolder, FileName), null) ?? new DesktopAdsSettings();
-        var remote = remoteConfigFile ?? Path.Combine(dataFolder, "remote-config.json");
-        var overridden = Read(remote, "ads");
-        if (overridden != null) s = overridden;
+        var s = new DesktopAdsSettings();
+        Read(Path.Combine(dataFolder, FileName), null, s);
+        Read(remoteConfigFile ?? Path.Combine(dataFolder, "remote-config.json"), "ads", s);
         s.RewardedSeconds = Math.Clamp(float.IsFinite(s.RewardedSeconds) ? s.RewardedSeconds : 5f, 0f, MaxSeconds);
         s.InterstitialSeconds = Math.Clamp(float.IsFinite(s.InterstitialSeconds) ? s.InterstitialSeconds : 3f, 0f, MaxSeconds);
         return s;
     }
 
-    private static DesktopAdsSettings? Read(string path, string? member)
+    private static void Read(string path, string? member, DesktopAdsSettings into)
     {
         try
         {
-            if (!File.Exists(path)) return null;
+            if (!File.Exists(path)) return;
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             var el = doc.RootElement;
-            if (member != null)
-            {
-                if (el.ValueKind != JsonValueKind.Object || !el.TryGetProperty(member, out el)) return null;
-            }
-            return el.Deserialize<DesktopAdsSettings>();
+            if (member != null && (el.ValueKind != JsonValueKind.Object || !el.TryGetProperty(member, out el))) return;
+            if (el.ValueKind != JsonValueKind.Object) throw new JsonException("expected an object");
+            // Read whole first, so a bad value leaves every value as it was.
+            var given = el.Deserialize<DesktopAdsSettings>()!;
+            foreach (var p in el.EnumerateObject())
+                switch (p.Name)
+                {
+                    case "rewardedSeconds": into.RewardedSeconds = given.RewardedSeconds; break;
+                    case "interstitialSeconds": into.InterstitialSeconds = given.InterstitialSeconds; break;
+                    case "rewardedAvailable": into.RewardedAvailable = given.RewardedAvailable; break;
+                    case "interstitialAvailable": into.InterstitialAvailable = given.InterstitialAvailable; break;
+                    case "banner": into.Banner = given.Banner; break;
+                    default: Log.Warning($"{path}: unknown ads setting \"{p.Name}\" ignored"); break;
+                }
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Warning($"Ignoring the ads settings in {path}: {e.Message}");
-            return null;
         }
     }
 }
