@@ -55,9 +55,4 @@ public class StartUpChainTests
     }
 
     private static void Press(Transform t) => Assert.True(UITestDriver.Click(t.GameObject.GetComponent<Button>()!));
-
-    private static class Object
-    {
-        public static T? FindObjectOfType<T>() where T : Component => GameGameObject.FindObjectOfType<T>();
-    }
 }
