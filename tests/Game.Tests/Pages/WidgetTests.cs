@@ -107,4 +107,47 @@ public class WidgetTests
         Assert.Equal(1.5f, Time.TimeScale);
         Assert.False(g.Shown("UIRoot/InGamePage/Pause"));
     }
+
+    [Fact]
+    public void TextAnimation_WithoutAnimation_GoesInTheSameFrame_AndWritesBothTexts()
+    {
+        using var env = new GameTestEnv();
+        var go = new GameObject("Popup");
+        var text = new GameObject("Text").AddComponent<TextMesh>();
+        var shadow = new GameObject("Shadow").AddComponent<TextMesh>();
+        text.Transform.SetParent(go.Transform);
+        shadow.Transform.SetParent(go.Transform);
+        var anim = go.AddComponent<TextAnimation>();
+        anim.textObject = text;
+        anim.shadowObject = shadow;
+        anim.Init("好险!");
+        Assert.Equal("好险!", text.Text);
+        Assert.Equal("好险!", shadow.Text);
+        env.Host.Step();
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FinishScreen_CountsTheBoxCoins_AtOnceOrOverItsAnimation(bool animated)
+    {
+        using var env = new GameTestEnv();
+        if (!animated) env.Patch("Settings/ArtSettings", "\"enableScreenCoinsCountAnim\": true", "\"enableScreenCoinsCountAnim\": false");
+        DesignData.CohortSettings.LoadCohort("");
+        var screen = new GameObject("FinishScreen").AddComponent<FinishScreen>();
+        screen.text = screen.GameObject.AddComponent<TextMesh>();
+        env.Host.Step();
+        Assert.Equal("0", screen.text.Text);
+        ActionsController.Instance.gameplayEvents.SendOnFinishBoxTrigger(40);
+        ActionsController.Instance.gameplayEvents.SendOnFinishBoxTrigger(10);
+        if (animated)
+        {
+            Assert.Equal("0", screen.text.Text);
+            env.Host.Step();
+            Assert.NotEqual("50", screen.text.Text);
+            env.Host.RunSeconds(DesignData.LoadedCohort!.adScrenCoinsCountAnimTime + 0.1f);
+        }
+        Assert.Equal("50", screen.text.Text);
+    }
 }
