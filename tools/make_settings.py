@@ -74,7 +74,7 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         "railEatPolePace": 0.5,
         "groundBoundingsOffset": 0.3,
         "railBoundingsOffset": 0.3,
-        "moveDownPush": 6,
+        "moveDownPush": 2,
         "moveDownPushDecTime": 0.6,
         "moveDownPushDecCurve": DOWN,
         "exitRailSpeedAnimTime": 0.5,

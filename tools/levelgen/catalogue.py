@@ -28,9 +28,9 @@ def start_layers():
     # A start gate: two towers and a banner across the track.
     for name, layer in out.items():
         layer["children"] += [
-            node("GateL", (-HALF_W - 0.5, 2.2, 1.5), None, (0.6, 4.4, 0.6), [visual("Cube", "StartGate"), skin()]),
-            node("GateR", (HALF_W + 0.5, 2.2, 1.5), None, (0.6, 4.4, 0.6), [visual("Cube", "StartGate"), skin()]),
-            node("GateBanner", (0, 4.2, 1.5), None, (TRACK_W + 1.6, 0.8, 0.2), [visual("Cube", "StartBanner"), skin()]),
+            node("GateL", (-HALF_W - 3.2, 2.2, 1.5), None, (0.6, 4.4, 0.6), [visual("Cube", "StartGate"), skin()]),
+            node("GateR", (HALF_W + 3.2, 2.2, 1.5), None, (0.6, 4.4, 0.6), [visual("Cube", "StartGate"), skin()]),
+            node("GateBanner", (0, 4.2, 1.5), None, (TRACK_W + 7.0, 0.8, 0.2), [visual("Cube", "StartBanner"), skin()]),
         ]
     return out
 
@@ -61,7 +61,7 @@ def normal_layers():
         .gap(8, EASY).ground(10, [(5, "Level/PolePickup", 1)]))
 
     add("N09_BladeSlalom", 2, lambda b: b.ground(38, [(6, "Level/Blade", 1.6), (12, "Level/PolePickup", -1.5), (17, "Level/Blade", -1.6),
-                                                      (23, "Level/PolePickupBig", 1.5), (29, "Level/Blade", 1.6), (34, "Level/PolePickup", -1.5)]))
+                                                      (23, "Level/PolePickupBig", 1.5), (29, "Level/Blade", 0), (34, "Level/PolePickup", -1.5)]))
     add("N10_FanField", 2, lambda b: b.ground(8, [(4, "Level/PolePickup", 0)]).fan(4)
         .ground(6, [(3, "Level/PolePickup", 1.5)]).fan(3).ground(8, [(4, "Level/PolePickupBig", -1.5)]))
     add("N11_LongRails", 2, lambda b: b.ground(14, [(3, "Level/PolePickupBig", 0), (8, "Level/PolePickup", -1.5), (12, "Level/CameraLift", 0)])
@@ -94,7 +94,7 @@ def normal_layers():
     add("N25_ClimbBlades", 3, lambda b: b.ground(32, [(5, "Level/BladeClimb", 0), (10, "Level/PolePickup", 1.5), (15, "Level/SpeedRamp", 0),
                                                       (22, "Level/BladeClimb", 1.2), (27, "Level/PolePickupBig", -1.5)]))
     add("N26_Gauntlet", 3, lambda b: b.ground(10, [(3, "Level/PolePickupBig", 0)]).lava(3)
-        .ground(14, [(4, "Level/Blade", 2.0), (9, "Level/PolePickupBig", -1.5)]).gap(10, HARD + 0.3).ground(8))
+        .ground(14, [(4, "Level/Blade", 0), (9, "Level/PolePickupBig", -1.5), (11, "Level/PolePickupBig", 1.5)]).gap(10, HARD + 0.3).ground(8))
     add("N27_Celebration", 3, lambda b: b.ground(34, [(3, "Level/FlagPop", 0), (8, "Level/Chest", 0), (12, "Level/ColorGate", 0),
                                                       (18, "Level/Fireworks", 0), (22, "Level/PolePickup", 1.5), (28, "Level/PoleJumpStart", 0)])
         .coins(14, 5, x=-1.5))
@@ -102,7 +102,7 @@ def normal_layers():
                                                   (16, "Level/CameraLift", 0)]).gap(16, WIDE).ground(10, [(2, "Level/CameraSettle", 0)]))
     add("N29_FanRails", 3, lambda b: b.ground(8, [(3, "Level/PolePickupBig", 0)]).fan(3).ground(6, [(3, "Level/PolePickup", 1)])
         .gap(10, HARD).ground(8))
-    add("N30_TurnAfterBlades", 3, lambda b: b.ground(20, [(5, "Level/Blade", -2.0), (11, "Level/PolePickupBig", 0), (16, "Level/Blade", 2.0)])
+    add("N30_TurnAfterBlades", 3, lambda b: b.ground(20, [(5, "Level/Blade", -2.0), (11, "Level/PolePickupBig", 0), (16, "Level/Blade", 0)])
         .corner("Right"))
     return L
 
@@ -165,9 +165,9 @@ def finish_gate(b, boss):
     z = b.z - 11
     mat = "BossGate" if boss else "FinishGate"
     b.children += [
-        node("FinishPostL", (-HALF_W - 0.5, y + 2.5, z), None, (0.6, 5, 0.6), [visual("Cube", mat), skin()]),
-        node("FinishPostR", (HALF_W + 0.5, y + 2.5, z), None, (0.6, 5, 0.6), [visual("Cube", mat), skin()]),
-        node("FinishBanner", (0, y + 4.6, z), None, (TRACK_W + 1.6, 0.9, 0.25), [visual("Cube", "FinishBanner"), skin()]),
+        node("FinishPostL", (-HALF_W - 3.2, y + 2.5, z), None, (0.6, 5, 0.6), [visual("Cube", mat), skin()]),
+        node("FinishPostR", (HALF_W + 3.2, y + 2.5, z), None, (0.6, 5, 0.6), [visual("Cube", mat), skin()]),
+        node("FinishBanner", (0, y + 4.6, z), None, (TRACK_W + 7.0, 0.9, 0.25), [visual("Cube", "FinishBanner"), skin()]),
         node("Podium", (0, y + 0.25, b.z - 4), None, (4, 0.5, 4), [visual("Cylinder", "Podium"), box_collider()]),
         node("EndWall", (0, y + 1.5, b.z + 0.2), None, (TRACK_W + 2, 3, 0.4), [visual("Cube", "TrackEdge"), box_collider()]),
     ]
@@ -231,7 +231,9 @@ def lava_bridge_finish(name, boss=False):
             node("Eat", (0, 1.6, 0), None, (TRACK_W + 6, 3.2, bridge_len), [box_collider(True)], tag="EatPoleLava"),
             node("Label", (HALF_W + 1.8, 2.2, -bridge_len / 2 + 1), None, None,
                  [comp("TextMesh", Text="x%g" % m, CharacterSize=0.6, Color=[1, 0.9, 0.4, 1], OutlineColor=[0.3, 0.05, 0, 1])]),
-            node("Arch", (0, 3.4, -bridge_len / 2 + 0.3), None, (TRACK_W + 1, 0.3, 0.3), [visual("Cube", "BridgeArch")]),
+            node("PostL", (-HALF_W - 3.5, 2.2, -bridge_len / 2 + 0.3), None, (0.3, 4.4, 0.3), [visual("Cube", "BridgeArch")]),
+            node("PostR", (HALF_W + 3.5, 2.2, -bridge_len / 2 + 0.3), None, (0.3, 4.4, 0.3), [visual("Cube", "BridgeArch")]),
+            node("Arch", (0, 4.5, -bridge_len / 2 + 0.3), None, (TRACK_W + 7.3, 0.25, 0.25), [visual("Cube", "BridgeArch")]),
         ]))
         b.z += bridge_len
     b.children.append(node("LavaSea", (0, y - 1.2, 10 + bridge_len * len(mults) / 2), None, (TRACK_W + 14, 0.2, bridge_len * len(mults) + 4),
@@ -246,10 +248,10 @@ def boss_start():
     b.ground(26, [(4, "Level/ReleaseTutorial", 0), (12, "Level/PolePickupBig", 0), (18, "Level/Fireworks", 0)], material="BossTrack")
     b.decor(6)
     b.children += [
-        node("BossTowerL", (-HALF_W - 1.2, 3.5, 2), None, (1.2, 7, 1.2), [visual("Cube", "BossGate"), skin()]),
-        node("BossTowerR", (HALF_W + 1.2, 3.5, 2), None, (1.2, 7, 1.2), [visual("Cube", "BossGate"), skin()]),
-        node("BossBanner", (0, 6.5, 2), None, (TRACK_W + 3.6, 1.2, 0.3), [visual("Cube", "BossBanner"), skin()]),
-        node("SkullL", (-HALF_W - 1.2, 7.6, 2), None, (1.0, 1.0, 1.0), [visual("Sphere", "BossBanner")]),
-        node("SkullR", (HALF_W + 1.2, 7.6, 2), None, (1.0, 1.0, 1.0), [visual("Sphere", "BossBanner")]),
+        node("BossTowerL", (-HALF_W - 3.4, 3.5, 2), None, (1.2, 7, 1.2), [visual("Cube", "BossGate"), skin()]),
+        node("BossTowerR", (HALF_W + 3.4, 3.5, 2), None, (1.2, 7, 1.2), [visual("Cube", "BossGate"), skin()]),
+        node("BossBanner", (0, 6.5, 2), None, (TRACK_W + 8.0, 1.2, 0.3), [visual("Cube", "BossBanner"), skin()]),
+        node("SkullL", (-HALF_W - 3.4, 7.6, 2), None, (1.0, 1.0, 1.0), [visual("Sphere", "BossBanner")]),
+        node("SkullR", (HALF_W + 3.4, 7.6, 2), None, (1.0, 1.0, 1.0), [visual("Sphere", "BossBanner")]),
     ]
     return b.build("Start")

@@ -150,9 +150,9 @@ def objects():
         comp("Checkpoint", PlayerResetPosition=ref("Reset"), hitAnim=ref("Banner")),
     ], children=[
         node("Reset", (0, 0, 1.0)),
-        node("PostL", (-HALF_W - 0.3, 1.6, 0), None, (0.3, 3.2, 0.3), [visual("Cube", "CheckpointPost"), skin()]),
-        node("PostR", (HALF_W + 0.3, 1.6, 0), None, (0.3, 3.2, 0.3), [visual("Cube", "CheckpointPost"), skin()]),
-        node("Banner", (0, 3.1, 0), None, (TRACK_W + 0.9, 0.5, 0.12), [visual("Cube", "Checkpoint"),
+        node("PostL", (-HALF_W - 2.9, 1.6, 0), None, (0.3, 3.2, 0.3), [visual("Cube", "CheckpointPost"), skin()]),
+        node("PostR", (HALF_W + 2.9, 1.6, 0), None, (0.3, 3.2, 0.3), [visual("Cube", "CheckpointPost"), skin()]),
+        node("Banner", (0, 3.3, 0), None, (TRACK_W + 6.1, 0.22, 0.12), [visual("Cube", "Checkpoint"),
                                                                      anim(clip("Hit", "Punch", 0.4, (0.15, 0.6, 0.3)))]),
     ])
 
@@ -183,9 +183,9 @@ def objects():
             {"from": 3, "to": 6, "speedIncreasePercentage": 0.2},
             {"from": 6, "to": 100, "speedIncreasePercentage": 0.3}]),
     ], children=[
-        node("PostL", (-HALF_W - 0.2, 1.4, 0), None, (0.25, 2.8, 0.25), [visual("Cube", "SpeedGate")]),
-        node("PostR", (HALF_W + 0.2, 1.4, 0), None, (0.25, 2.8, 0.25), [visual("Cube", "SpeedGate")]),
-        node("Top", (0, 2.8, 0), None, (TRACK_W + 0.6, 0.25, 0.25), [visual("Cube", "SpeedGate")]),
+        node("PostL", (-HALF_W - 2.9, 1.4, 0), None, (0.25, 2.8, 0.25), [visual("Cube", "SpeedGate")]),
+        node("PostR", (HALF_W + 2.9, 1.4, 0), None, (0.25, 2.8, 0.25), [visual("Cube", "SpeedGate")]),
+        node("Top", (0, 2.8, 0), None, (TRACK_W + 6.0, 0.25, 0.25), [visual("Cube", "SpeedGate")]),
         node("ArrowA", (0, 0.02, -0.6), (0, 45, 0), (1.0, 0.03, 1.0), [visual("Cube", "Arrow", shadows=False)]),
     ], tag="Interactable")
 
@@ -203,7 +203,7 @@ def objects():
     t["Magnet"] = node("Magnet", comps=[box_collider(True, size=(1.2, 1.6, 1.2), center=(0, 1.0, 0)),
                                         comp("MagnetPickupItem", hitAnim=ref("Body"))], children=[
         node("Body", (0, 1.0, 0), None, None, [comp("RotateObject", speed=90, rotateAxis=[0, 1, 0]),
-                                               anim(clip("Hit", "RiseAndShrink", 0.3, (0, 1.5, 0), destroy=True))], children=[
+                                               dict(anim(clip("Hit", "RiseAndShrink", 0.3, (0, 1.5, 0), destroy=True)), destroyObject=ref(""))], children=[
             node("ArmL", (-0.3, 0, 0), None, (0.2, 0.7, 0.2), [visual("Cube", "Magnet")]),
             node("ArmR", (0.3, 0, 0), None, (0.2, 0.7, 0.2), [visual("Cube", "Magnet")]),
             node("Bridge", (0, -0.35, 0), None, (0.8, 0.2, 0.2), [visual("Cube", "Magnet")]),

@@ -81,7 +81,7 @@ MATERIALS = {
     "ZoneMark": (W, None, True),
     "ProgressLine": ([1.0, 1.0, 1.0, 0.7], [0.4, 0.4, 0.4, 1], True, True),
     "BridgeDeck": ([0.46, 0.36, 0.30, 1],),
-    "BridgeArch": ([0.30, 0.25, 0.20, 1],),
+    "BridgeArch": ([0.62, 0.46, 0.34, 1],),
     "StartGate": ([0.95, 0.95, 1.0, 1],),
     "StartBanner": ([0.20, 0.60, 1.0, 1], [0.05, 0.15, 0.3, 1]),
     "BossGate": ([0.30, 0.06, 0.10, 1],),

@@ -11,6 +11,9 @@ public sealed class LevelAnimation : Behaviour
 {
     public List<LevelAnimationClip> clips = new();
 
+    /// <summary>What a clip that ends in destruction removes: this object when unset.</summary>
+    public GameObject? destroyObject;
+
     [NoClone] private LevelAnimationClip? playing;
     [NoClone] private Vector3 restScale;
     [NoClone] private Vector3 restPosition;
@@ -114,7 +117,7 @@ public sealed class LevelAnimation : Behaviour
     {
         if (playing != c) return;
         playing = null;
-        if (c.destroyOnEnd) Destroy(GameObject);
+        if (c.destroyOnEnd) Destroy(destroyObject != null ? destroyObject : GameObject);
     }
 
     protected override void OnDestroy() => Tweens.Kill(this);

@@ -33,8 +33,8 @@ public class LevelManager : Behaviour
     [NoClone] private Layer? finishStandIn;
 
     /// <summary>
-    /// The finish layer's height minus 5; below it the run is over. Until streaming has built the finish, the
-    /// newest layer stands in for it (the track only steps down towards the finish).
+    /// The finish layer's height minus 5; revive positions are only taken above it. Until streaming has built
+    /// the finish, the newest layer, the furthest along, stands in for it.
     /// </summary>
     public float FinishLayerOffsetPos
     {

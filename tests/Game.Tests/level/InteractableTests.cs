@@ -214,4 +214,39 @@ public class InteractableTests
         host.Step(1);
         Assert.True(spare.IsDestroyed);
     }
+
+    [Fact]
+    public void Chest_WithoutAManagerOffering_RemovesItself()
+    {
+        using var host = new HeadlessHost();
+        var chest = Templates.Instantiate("Templates/Level/Chest")!;
+        host.Step(1);
+        Assert.True(chest.IsDestroyed);
+    }
+
+    [Fact]
+    public void OnceObjects_FireOnce_AndConfettiPlaysOnTheWin()
+    {
+        using var host = new HeadlessHost();
+        int magnets = 0, adjusts = 0;
+        Play.onCollectMagnetItem += () => magnets++;
+        Play.onCameraAdjust += _ => adjusts++;
+        var magnet = Templates.Instantiate("Templates/Level/Magnet")!.GetComponent<MagnetPickupItem>()!;
+        var lift = Templates.Instantiate("Templates/Level/CameraLift")!.GetComponent<CameraAdjustTrigger>()!;
+        var confetti = Templates.Instantiate("Templates/Level/Confetti")!;
+        host.Step(2);
+        for (int i = 0; i < 3; i++)
+        {
+            magnet.OnInteract();
+            lift.OnInteract();
+        }
+        Assert.Equal((1, 1), (magnets, adjusts));
+        var bursts = confetti.GetComponentsInChildren<ParticleSystem>();
+        Assert.All(bursts, p => Assert.False(p.IsPlaying));
+        ActionsController.Instance.gameStateEvents.SendOnLevelWin();
+        Assert.All(bursts, p => Assert.True(p.IsPlaying));
+        // The magnet's hit clip ends by removing it.
+        host.RunSeconds(1f);
+        Assert.True(magnet.IsDestroyed);
+    }
 }

@@ -36,6 +36,10 @@ public sealed class PlayerWorld : IDisposable
         pcGo.AddComponent<RevivePositionChecker>();
         Pc = pcGo.AddComponent<PlayerController>();
         Host.Step();
+        // The game manager's start built the shipped level and its character; these tests lay their own track.
+        if (Lm.level != null) EngineObject.DestroyImmediate(Lm.level.GameObject);
+        if (Pc.character != null) EngineObject.DestroyImmediate(Pc.character.GameObject);
+        Pc.character = null;
         Info = new LevelLoadedInfo
         {
             speedSettings = new SpeedSettings { levelSpeed = Speed, accTime = AccTime, accCurve = AnimationCurve.Linear(0, 0, 1, 1) },
