@@ -25,6 +25,8 @@ def tab():
                 children=[
                     node("Header", rect((0, 1), (0, 0), (0, 330), pivot=(0.5, 1), amax=(1, 1)), children=[
                         ribbon("Title", top(120, (560, 120)), "幸运气球", "#FF5C7A", "#C8304B", 62),
+                        node("Charm", top(70, (70, 70), 245), image("Star", GOLD, raycast=False),
+                             {"type": "UISpriteSwapper", "SwapSpeed": 0.5, "Sprites": ["Star", "Diamond", "Heart"]}),
                         label("Hint", top(220, (640, 56)), "戳破气球领取钻石", 38, outline=4, shadow=True),
                         coins_pill("Coins", top(300, (260, 80))),
                     ]),

@@ -65,4 +65,4 @@ def stars(name, rt, count=3, delay=0.15):
         s = 120 if big else 96
         kids.append(node("Star%d" % i, rect((0.5, 0.5), ((i - 1) * 130, 24 if big else 0), (s, s)), image("Star", GOLD, raycast=False),
                          clip("PopIn", 0.45, 0.2, on_enable=True, delay=0.2 + delay * i)))
-    return node(name, rt, children=kids)
+    return node(name, rt, {"type": "UIScaleWave", "speed": 3, "amount": 0.04}, children=kids)

@@ -129,7 +129,13 @@ def loading_scene():
                         label("Text", bottom(380, (520, 60)), "加载中…", 40, outline=4, shadow=True),
                         node("Spinner", bottom(200, (80, 80)), image("Ring", WHITE, raycast=False, Thickness=10, FillMethod="Radial360",
                                                                      FillAmount=0.7), {"type": "LoadingRotation", "m_Rotation": [0, 0, -360]}),
-                        label("Tip", bottom(120, (640, 50)), "小提示：让长杆同时搭上两边的滑轨才能滑过去", 28, color="#2B3350CC"),
+                        node("Tips", bottom(120, (640, 50)), {"type": "UIElementsAlternate", "SwapDuration": 1.6,
+                                                              "Elements": [{"$ref": "View/Tips/Tip0"}, {"$ref": "View/Tips/Tip1"},
+                                                                           {"$ref": "View/Tips/Tip2"}]}, children=[
+                            label("Tip%d" % i, rect(size=(640, 50)), t, 28, color="#2B3350CC") for i, t in enumerate([
+                                "小提示：让长杆同时搭上两边的滑轨才能滑过去",
+                                "小提示：捡起长杆碎片，长杆会变得更长",
+                                "小提示：小心刀片，它们会把长杆切短"])]),
                     ]),
                 ])
 
