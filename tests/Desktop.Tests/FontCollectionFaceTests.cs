@@ -70,9 +70,9 @@ public sealed class FontCollectionFaceTests
     [InlineData("/f/a.ttc:2", "/f/a.ttc", 2)]
     [InlineData("/f/a.ttf", "/f/a.ttf", 0)]
     [InlineData("/f/odd:name.ttf", "/f/odd:name.ttf", 0)]
-    public void FontconfigAnswersAreSplitIntoFileAndFace(string spec, string path, int face)
+    public void FontconfigAnswersAreSplitIntoFileAndFace(string answer, string path, int face)
     {
-        var f = FontLocator.Parse(spec);
+        var f = FontLocator.Parse(answer);
         Assert.Equal((path, face), (f.Path, f.FaceIndex));
     }
 }

@@ -18,10 +18,11 @@ public sealed class WindowRenderTests(ITestOutputHelper output)
         {
             var png = Path.Combine(dir.FullName, "probe.png");
             var (code, stdout, stderr) = RunSkyrail("render-probe", "--out", png, "--size", "180x320");
-            if (code == 3)
+            // The display is set but refused a window (checked up front: exit 3; or the X server went away
+            // between that check and GLFW's own, which raylib does not survive): nothing here can be checked.
+            if (code == 3 || (code != 0 && stderr.Contains("Failed to initialize GLFW", StringComparison.Ordinal)))
             {
-                // The display is set but refused a window: nothing here can be checked.
-                output.WriteLine("Skipped: no window could be opened on this display. " + stderr);
+                output.WriteLine($"Skipped: no window could be opened on display {Environment.GetEnvironmentVariable("DISPLAY")}. {stderr}");
                 return;
             }
             Assert.True(code == 0, $"render-probe exited with {code}\n{stdout}\n{stderr}");

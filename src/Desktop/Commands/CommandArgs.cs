@@ -66,5 +66,3 @@ internal sealed class CommandArgs
         return (pw, ph);
     }
 }
-
-internal sealed class UsageException(string message) : Exception(message);

@@ -22,7 +22,7 @@ internal static class DemoScene
         RenderSettings.SkyHorizonColor = new Color(1.00f, 0.91f, 0.86f);
         RenderSettings.SkyBottomColor = new Color(0.62f, 0.74f, 0.98f);
         RenderSettings.FogColor = new Color(0.97f, 0.90f, 0.88f);
-        RenderSettings.AmbientLight = new Color(0.55f, 0.56f, 0.66f);
+        RenderSettings.AmbientColor = new Color(0.55f, 0.56f, 0.66f);
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.EulerAngles = new Vector3(52f, -35f, 0f);

@@ -35,12 +35,12 @@ internal static class FontLocator
         return null;
     }
 
-    internal static FontFile Parse(string spec)
+    internal static FontFile Parse(string text)
     {
-        int colon = spec.LastIndexOf(':');
-        if (colon > 0 && int.TryParse(spec.AsSpan(colon + 1), out int index) && index >= 0)
-            return new FontFile(spec[..colon], index);
-        return new FontFile(spec, 0);
+        int colon = text.LastIndexOf(':');
+        if (colon > 0 && int.TryParse(text.AsSpan(colon + 1), out int index) && index >= 0)
+            return new FontFile(text[..colon], index);
+        return new FontFile(text, 0);
     }
 
     private static FontFile? AskFontconfig(string pattern)

@@ -27,7 +27,6 @@ internal sealed class FrameRenderer : IDisposable
 
     public bool Valid => scene.Valid;
 
-    private static readonly string Skip = Environment.GetEnvironmentVariable("SKYRAIL_SKIP") ?? "";
 
     /// <summary>Draws everything between BeginDrawing and EndDrawing (the caller owns those).</summary>
     public void Draw(Rectangle gameArea, int windowWidth, int windowHeight)
@@ -41,15 +40,16 @@ internal sealed class FrameRenderer : IDisposable
         var cam = Camera.Main;
         if (cam != null)
         {
-            if (!Skip.Contains("scene")) scene.Render(cam, gameArea, windowHeight);
+            scene.Render(cam, gameArea, windowHeight);
             Rlgl.Viewport((int)gameArea.X, windowHeight - (int)(gameArea.Y + gameArea.Height), (int)gameArea.Width, (int)gameArea.Height);
-            if (!Skip.Contains("effects")) effects.Render(cam);
+            effects.Render(cam);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         Rlgl.DisableDepthTest();
-        if (!Skip.Contains("ui")) ui.Render(UIRuntime.DrawList, gameArea);
+        ui.Render(UIRuntime.DrawList, gameArea);
         Rlgl.DrawRenderBatchActive();
+        resources.EndFrame();
     }
 
     public void Dispose()

@@ -10,8 +10,10 @@ namespace Skyrail.Desktop.Rendering;
 internal sealed unsafe class GpuResources : IDisposable
 {
     private readonly ConditionalWeakTable<Mesh, GpuMesh> meshes = new();
-    private readonly List<GpuMesh> allMeshes = new();
-    private readonly Dictionary<Skyrail.Engine.Texture, (Texture2D Tex, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(WeakReference<Mesh> Mesh, GpuMesh Gpu)> allMeshes = new();
+    private readonly Dictionary<Skyrail.Engine.Texture, (Texture2D Tex, int Version, int Used)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Skyrail.Engine.Texture> staleTextures = new();
+    private int frame;
     private readonly Dictionary<string, Skyrail.Engine.Texture?> contentTextures = new(StringComparer.Ordinal);
 
     public Texture2D White { get; }
@@ -29,7 +31,7 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             gpu = new GpuMesh();
             meshes.Add(mesh, gpu);
-            allMeshes.Add(gpu);
+            allMeshes.Add((new WeakReference<Mesh>(mesh), gpu));
         }
         if (gpu.Version != mesh.Version) gpu.Upload(mesh);
         return gpu.Valid ? gpu : null;
@@ -38,7 +40,11 @@ internal sealed unsafe class GpuResources : IDisposable
     public Texture2D Texture(Skyrail.Engine.Texture? tex)
     {
         if (tex == null) return White;
-        if (textures.TryGetValue(tex, out var entry) && entry.Version == tex.Version) return entry.Tex;
+        if (textures.TryGetValue(tex, out var entry) && entry.Version == tex.Version)
+        {
+            if (entry.Used != frame) textures[tex] = (entry.Tex, entry.Version, frame);
+            return entry.Tex;
+        }
         if (entry.Tex.Id != 0) Raylib.UnloadTexture(entry.Tex);
         Texture2D t;
         fixed (byte* px = tex.Pixels)
@@ -50,8 +56,31 @@ internal sealed unsafe class GpuResources : IDisposable
         if (mip) Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, tex.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, tex.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        textures[tex] = (t, tex.Version);
+        textures[tex] = (t, tex.Version, frame);
         return t;
+    }
+
+    /// <summary>
+    /// Once a frame. Now and then frees the GPU copies of meshes that are gone (sliced pieces, rebuilt
+    /// levels) and of textures not drawn for a while, so a long session does not pile them up.
+    /// </summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 300 != 0) return;
+        for (int i = allMeshes.Count - 1; i >= 0; i--)
+        {
+            if (allMeshes[i].Mesh.TryGetTarget(out _)) continue;
+            allMeshes[i].Gpu.Dispose();
+            allMeshes.RemoveAt(i);
+        }
+        staleTextures.Clear();
+        foreach (var (t, e) in textures) if (frame - e.Used > 600) staleTextures.Add(t);
+        foreach (var t in staleTextures)
+        {
+            Raylib.UnloadTexture(textures[t].Tex);
+            textures.Remove(t);
+        }
     }
 
     /// <summary>A UI texture by content path; null when it cannot be loaded (logged once by the loader).</summary>
@@ -68,9 +97,9 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in allMeshes) m.Dispose();
+        foreach (var m in allMeshes) m.Gpu.Dispose();
         allMeshes.Clear();
-        foreach (var (t, _) in textures.Values) Raylib.UnloadTexture(t);
+        foreach (var (t, _, _) in textures.Values) Raylib.UnloadTexture(t);
         textures.Clear();
         Raylib.UnloadTexture(White);
     }

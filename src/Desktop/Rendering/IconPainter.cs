@@ -112,13 +112,20 @@ internal sealed class IconPainter
                 }
                 break;
             case SpriteShape.Hand:
-                // A pointing hand: fist with the index finger up.
-                UIRenderer.DrawRounded(Box(P(-10, -48), P(8, 8)), 9 * u, 0, c);
-                UIRenderer.DrawRounded(Box(P(-30, -4), P(30, 44)), 14 * u, 0, c);
-                UIRenderer.DrawRounded(Box(P(-42, 0), P(-22, 26)), 9 * u, 0, c);
-                Thick(P(-12, 6), P(-12, 20), 3 * u, Darker(c));
-                Thick(P(6, 6), P(6, 20), 3 * u, Darker(c));
-                break;
+                {
+                    // A hand pointing up to tap: the index finger raised, the other three curled into the fist.
+                    var line = Darker(c);
+                    UIRenderer.DrawRounded(Box(P(-24, -48), P(-6, 10)), 9 * u, 0, c);
+                    UIRenderer.DrawRounded(Box(P(-26, -4), P(32, 46)), 14 * u, 0, c);
+                    UIRenderer.DrawRounded(Box(P(-8, -16), P(6, 8)), 7 * u, 0, c);
+                    UIRenderer.DrawRounded(Box(P(6, -13), P(19, 8)), 6 * u, 0, c);
+                    UIRenderer.DrawRounded(Box(P(19, -9), P(32, 10)), 6 * u, 0, c);
+                    UIRenderer.DrawRounded(Box(P(-42, 6), P(-18, 26)), 10 * u, 0, c);
+                    Thick(P(6, -4), P(6, 8), 2.5f * u, line);
+                    Thick(P(19, -1), P(19, 10), 2.5f * u, line);
+                    Thick(P(-24, 22), P(-12, 22), 2.5f * u, line);
+                    break;
+                }
             default:
                 Raylib.DrawRectangleRec(r, c);
                 break;

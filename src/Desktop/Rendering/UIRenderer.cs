@@ -18,7 +18,6 @@ internal sealed class UIRenderer
     private readonly GlyphLayout layout = new();
     private readonly Stack<Rectangle> clips = new();
     private Rectangle area;
-    private static readonly string Skip = Environment.GetEnvironmentVariable("SKYRAIL_SKIP") ?? "";
     private float sx = 1, sy = 1;
 
     public UIRenderer(GpuResources resources, GameFont font)
@@ -50,8 +49,8 @@ internal sealed class UIRenderer
             ref readonly var it = ref items[i];
             switch (it.Kind)
             {
-                case UIDrawKind.Shape: if (!Skip.Contains("shape")) DrawShape(in it); break;
-                case UIDrawKind.Text: if (!Skip.Contains("text")) DrawText(in it); break;
+                case UIDrawKind.Shape: DrawShape(in it); break;
+                case UIDrawKind.Text: DrawText(in it); break;
                 case UIDrawKind.PushClip:
                     PushScissor(Intersect(clips.Peek(), ToWindow(it.Rect)));
                     break;

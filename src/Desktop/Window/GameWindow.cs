@@ -70,10 +70,25 @@ internal sealed class GameWindow : IDisposable
         appliedVsync = vsync ? 1 : 0;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back button
         Raylib.SetWindowMinSize(180, 320);
+        if (!hidden) FitOnMonitor(ref width, ref height);
         windowedWidth = width;
         windowedHeight = height;
         UpdateGameArea();
         return true;
+    }
+
+    // A remembered or default size taller than the screen (960 px on a 768 px laptop) is scaled down to fit.
+    private static void FitOnMonitor(ref int width, ref int height)
+    {
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0) return;
+        float scale = MathF.Min(1f, MathF.Min(mw * 0.95f / width, mh * 0.9f / height));
+        if (scale >= 1f) return;
+        width = Math.Max(180, (int)(width * scale));
+        height = Math.Max(320, (int)(height * scale));
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((mw - width) / 2, (mh - height) / 2);
     }
 
     public void SetFullscreen(bool on)

@@ -19,7 +19,7 @@ public static class RenderSettings
     public static float FogEndDistance { get; set; }
 
     /// <summary>Light that reaches every surface regardless of the sun.</summary>
-    public static Color AmbientLight { get; set; }
+    public static Color AmbientColor { get; set; }
 
     /// <summary>Sky straight up, at the horizon and straight down (drawn when a camera clears to the skybox).</summary>
     public static Color SkyTopColor { get; set; }
@@ -71,7 +71,7 @@ public static class RenderSettings
         FogDensity = 0.01f;
         FogStartDistance = 0f;
         FogEndDistance = 300f;
-        AmbientLight = new Color(0.42f, 0.45f, 0.52f);
+        AmbientColor = new Color(0.42f, 0.45f, 0.52f);
         SkyTopColor = new Color(0.30f, 0.55f, 0.95f);
         SkyHorizonColor = new Color(0.80f, 0.90f, 1.00f);
         SkyBottomColor = new Color(0.55f, 0.70f, 0.90f);
