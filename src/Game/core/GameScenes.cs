@@ -32,6 +32,28 @@ public static class GameScenes
         Templates.Instantiate(LoadingTemplate);
     }
 
+    /// <summary>The player controller with its revive sampler, the gameplay camera and the sun.</summary>
+    private static void BuildPlayer()
+    {
+        var player = new GameObject("PlayerController");
+        player.SetActive(false);
+        player.AddComponent<RevivePositionChecker>();
+        var rig = new GameObject("CameraManager");
+        rig.Transform.SetParent(player.Transform, false);
+        rig.AddComponent<CameraManager>();
+        var view = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        view.Transform.SetParent(rig.Transform, false);
+        view.Transform.LocalPosition = new System.Numerics.Vector3(0f, 8.5f, -10f);
+        view.Transform.LocalRotation = Euler.ToQuaternion(30f, 0f, 0f);
+        view.AddComponent<Camera>();
+        var sun = new GameObject("Directional Light");
+        sun.Transform.SetParent(player.Transform, false);
+        sun.Transform.LocalRotation = Euler.ToQuaternion(50f, -30f, 0f);
+        sun.AddComponent<Light>();
+        player.AddComponent<PlayerController>();
+        player.SetActive(true);
+    }
+
     private static void BuildGame(Scene scene)
     {
         // The pages must exist before the game manager starts: it opens the main page.
@@ -48,6 +70,7 @@ public static class GameScenes
         audio.Transform.SetParent(manager.Transform);
         audio.AddComponent<AudioManager>();
         manager.AddComponent<GameManager>();
+        BuildPlayer();
         BuildingGameScene?.Invoke(scene);
         manager.SetActive(true);
     }

@@ -13,11 +13,12 @@ public class GameOverPageTests
         ActionsController.Instance.gameplayEvents.SendOnTap();
     }
 
-    private static GameOverPage Die(GameSceneEnv g)
+    private static GameOverPage Die(GameSceneEnv g, bool reviveData = false)
     {
         if (UIManager.Instance!.currentPage is MainPage) Start();
         Assert.IsType<InGamePage>(UIManager.Instance.currentPage);
         ActionsController.Instance.gameStateEvents.SendOnLevelDie(DieType.Fall);
+        GameSceneEnv.SetReviveData(reviveData);
         g.Host.RunSeconds(DesignData.LoadedCohort!.gameoverPageDelay + 0.05f);
         Assert.Same(g.UI.gameoverPage, g.UI.currentPage);
         return g.Page<GameOverPage>();
@@ -29,8 +30,7 @@ public class GameOverPageTests
     public void Buttons_OfferReviveOnlyWithReviveData_AndSkipIsReportedShownEither_Way(bool reviveData)
     {
         using var g = new GameSceneEnv(levelIndex: 2);
-        RunView.reviveData = reviveData;
-        Die(g);
+        Die(g, reviveData);
         Assert.Equal(reviveData, g.Shown(Tab + "Revive"));
         Assert.Equal(!reviveData, g.Shown(Tab + "Skip"));
         Assert.True(g.Shown(Tab + "Retry"));
@@ -41,8 +41,7 @@ public class GameOverPageTests
     public void CompletedRevive_GoesBackIntoTheRun_ReviveThenStart()
     {
         using var g = new GameSceneEnv(levelIndex: 2);
-        RunView.reviveData = true;
-        Die(g);
+        Die(g, reviveData: true);
         var order = new List<string>();
         var state = ActionsController.Instance.gameStateEvents;
         state.onLevelRevive += () => order.Add("revive");
@@ -91,8 +90,7 @@ public class GameOverPageTests
     public void Retry_ShowsAnInterstitial_ThenTheMainPage_AndALateVideoAnswerDoesNothing()
     {
         using var g = new GameSceneEnv(ScriptedAdsProxy.AnswerMode.Hold, levelIndex: 2);
-        RunView.reviveData = true;
-        Die(g);
+        Die(g, reviveData: true);
         g.Press(Tab + "Revive");
         g.Page<GameOverPage>().OnRestartButton();
         Assert.Same(g.UI.mainPage, g.UI.currentPage);
@@ -109,9 +107,9 @@ public class GameOverPageTests
         using var g = new GameSceneEnv(levelIndex: 2);
         SavedData.Instance.SoftCurrency = 500;
         RunView.Scoring.currentScore = 42;
-        RunView.Scoring.currentCoins = 9;
+        RunView.Scoring.currentCoins = 8;
         Start();
-        ActionsController.Instance.gameplayEvents.SendOnPlayerHitCoin(g.UI.Transform, false, false);
+        ActionsController.Instance.gameplayEvents.SendOnPlayerHitCoin(g.UI.Transform, false, false); // the ninth
         Assert.Equal("509", g.Object("UIRoot/InGamePage/Tabs/InGamePageTab/Header/Coins/Value").GetComponent<Engine.UI.Text>()!.Value);
         Die(g);
         Assert.Equal("42", g.Object(Tab + "Card/Score/Value").GetComponent<Engine.UI.Text>()!.Value);

@@ -47,6 +47,14 @@ public sealed class GameSceneEnv : IDisposable
 
     public bool Shown(string path) => Object(path).ActiveInHierarchy;
 
+    /// <summary>Gives the revive sampler a safe place to go back to, or takes it away.</summary>
+    public static void SetReviveData(bool valid)
+    {
+        var checker = PlayerController.Instance!.revivePositionChecker!;
+        checker.Reset();
+        if (valid) checker.RevivePosition = new System.Numerics.Vector3(0f, 0.5f, 12f);
+    }
+
     public void Dispose() => Env.Dispose();
 
     private sealed class Recorder(List<string> points) : IEventPointSender

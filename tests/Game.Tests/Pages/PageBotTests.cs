@@ -6,7 +6,7 @@ namespace Skyrail.Game.Tests.Pages;
 public class PageBotTests
 {
     /// <summary>Runs frames with the bot, ending each run after a second with the next outcome; returns once the outcomes are used up and the main page is back.</summary>
-    private static void Play(GameSceneEnv g, PageBot bot, Queue<string> outcomes, List<string> lines)
+    private static void Play(GameSceneEnv g, PageBot bot, Queue<string> outcomes, List<string> lines, bool revivable = false)
     {
         // Each start (or revive) ends a second later with the next outcome.
         float runStarted = -1f;
@@ -27,7 +27,11 @@ public class PageBotTests
                 var outcome = outcomes.Dequeue();
                 lines.Add(outcome + " at " + SavedData.Instance.CurrentLevelIndex);
                 if (outcome == "win") ActionsController.Instance.gameStateEvents.SendOnLevelWin();
-                else ActionsController.Instance.gameStateEvents.SendOnLevelDie(DieType.Fall);
+                else
+                {
+                    ActionsController.Instance.gameStateEvents.SendOnLevelDie(DieType.Fall);
+                    GameSceneEnv.SetReviveData(revivable);
+                }
             }
             if (outcomes.Count == 0 && page is MainPage && lines.Count > 0 && frame > 0 && !lines[^1].StartsWith("main")) lines.Add("main " + SavedData.Instance.CurrentLevelIndex + " starts " + starts);
             if (outcomes.Count == 0 && lines.Count > 0 && lines[^1].StartsWith("main")) return;
@@ -53,11 +57,10 @@ public class PageBotTests
     public void Bot_RevivesOncePerLevel_WhenAsked_AndTheRunGoesOn()
     {
         using var g = new GameSceneEnv(levelIndex: 0);
-        RunView.reviveData = true;
         var bot = new PageBot(revive: true);
         bot.Attach(g.UI);
         var lines = new List<string>();
-        Play(g, bot, new Queue<string>(new[] { "die", "die", "win" }), lines);
+        Play(g, bot, new Queue<string>(new[] { "die", "die", "win" }), lines, revivable: true);
         Assert.Equal(new[] { "die at 0", "die at 0", "win at 0", "main 1 starts 3" }, lines);
         Assert.Equal(1, g.Ads.RewardedVideos);
         Assert.Contains(bot.Ads, a => a.Placement == "rv_revive" && a.Answer == "complete");
