@@ -1,9 +1,10 @@
 using Skyrail.Desktop.Bench;
 using Skyrail.Engine;
+using Skyrail.Engine.UI;
 
 namespace Skyrail.Desktop.Commands;
 
-/// <summary>"skyrail bench render|core".</summary>
+/// <summary>"skyrail bench render|core|physics|ui".</summary>
 internal sealed class BenchCommand : ICommand
 {
     public static readonly string[] Valued = { "frames", "font" };
@@ -12,7 +13,7 @@ internal sealed class BenchCommand : ICommand
     public int Run(string[] raw)
     {
         var args = CommandArgs.Parse(raw, Valued, Flags);
-        if (args.Positional.Count != 1) throw new UsageException("bench needs one of: render, core");
+        if (args.Positional.Count != 1) throw new UsageException("bench needs one of: render, core, physics, ui");
         switch (args.Positional[0])
         {
             case "render":
@@ -22,6 +23,12 @@ internal sealed class BenchCommand : ICommand
                 var dir = Directory.CreateTempSubdirectory("skyrail-bench-");
                 try { Console.WriteLine(PrefsBenchmark.Run(dir.FullName)); }
                 finally { dir.Delete(true); }
+                return ExitCodes.Ok;
+            case "physics":
+                Console.WriteLine(PhysicsBenchmark.Run());
+                return ExitCodes.Ok;
+            case "ui":
+                Console.WriteLine(UIBenchmark.Run());
                 return ExitCodes.Ok;
             default:
                 throw new UsageException($"unknown benchmark '{args.Positional[0]}'");
