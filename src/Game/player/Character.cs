@@ -81,23 +81,34 @@ public partial class Character : Behaviour
         var c = Cohort;
         currentNpcHoldSpeed = c.npcAttachDecreaseSpeed - c.multiNpcAttachIncreaseSpeed;
         var info = GameManager.Instance?.levelManager?.loadedLevelInfo;
-        if (c.isColorSwithCohort && info != null && info.isBossLevel) colorSwitchMech = GameObject.AddComponent<ColorSwitchMech>();
-        m_MagnetEffect = GameObject.AddComponent<MagnetEffectMechanic>();
+        colorSwitchMech ??= GetComponent<ColorSwitchMech>();
+        if (colorSwitchMech == null && c.isColorSwithCohort && info != null && info.isBossLevel) colorSwitchMech = GameObject.AddComponent<ColorSwitchMech>();
+        m_MagnetEffect ??= GetComponent<MagnetEffectMechanic>() ?? GameObject.AddComponent<MagnetEffectMechanic>();
         DebugHideCharacter();
     }
 
+    // A part already on the character (a rig or a variant's own set-up) is kept: there is exactly one of each.
+
     private void SetPlayerMoveMech()
     {
-        var type = MoveMechanics.TypeFor(Cohort.playerMoveMechanic);
-        if (type == null) return;
-        moveMech = (PlayerMoveMech)GameObject.AddComponent(type);
+        moveMech ??= GetComponent<PlayerMoveMech>();
+        if (moveMech == null)
+        {
+            var type = MoveMechanics.TypeFor(Cohort.playerMoveMechanic);
+            if (type == null) return;
+            moveMech = (PlayerMoveMech)GameObject.AddComponent(type);
+        }
         moveMech.SetVisual(visual);
     }
 
     private void SetPoleMechanic()
     {
-        poleMech = GameObject.AddComponent<PoleFakeBreakMechanic>();
-        if (poleContainer != null) poleMech.SetPoleContainer(poleContainer);
+        poleMech ??= GetComponent<PoleFakeBreakMechanic>();
+        if (poleMech == null)
+        {
+            poleMech = GameObject.AddComponent<PoleFakeBreakMechanic>();
+            if (poleContainer != null) poleMech.SetPoleContainer(poleContainer);
+        }
         if (InitialPoleScale > 0f)
         {
             poleMech.ForcePoleScale(InitialPoleScale);
@@ -107,6 +118,8 @@ public partial class Character : Behaviour
 
     private void SetFinishMech()
     {
+        finishMech ??= GetComponent<FinishBase>();
+        if (finishMech != null) return;
         finishMech = Cohort.finishType switch
         {
             FinishTypes.FinishType1 => GameObject.AddComponent<FinishType1>(),
@@ -118,6 +131,8 @@ public partial class Character : Behaviour
 
     private void SetRailType()
     {
+        _railCheckController ??= GetComponent<RailCheckController>();
+        if (_railCheckController != null) return;
         _railCheckController = Cohort.railCheckType switch
         {
             RailCheckType.Type_1_Normal => GameObject.AddComponent<RailCheckType_1>(),

@@ -4,7 +4,7 @@ using Skyrail.Engine;
 namespace Skyrail.Game;
 
 // Lateral bounds, corner turns, rails, trampoline jumps and the run effects.
-public abstract partial class PlayerMoveMech
+public partial class PlayerMoveMech
 {
     /// <summary>The run goes along world z (lateral axis x) when forward is within 0.01 of world forward or back.</summary>
     public static bool RunsAlongZ(Vector3 forward)

@@ -5,7 +5,7 @@ namespace Skyrail.Game;
 
 // The sources of CharacterSpeed. Every ramp: t = (now - start) / duration, speed = lerp(start, end, curve(t)),
 // ended on the first update with t >= 1.
-public abstract partial class PlayerMoveMech
+public partial class PlayerMoveMech
 {
     protected static float Now => Time.GameTime;
 

@@ -4,7 +4,7 @@ using Skyrail.Engine;
 namespace Skyrail.Game;
 
 // The ride along a baked spline rail, shared by the mechanics that ride them.
-public abstract partial class PlayerMoveMech
+public partial class PlayerMoveMech
 {
     /// <summary>
     /// One physics step along a spline rail: ends the ride when the pole is too short for the rails or the

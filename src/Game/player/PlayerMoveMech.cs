@@ -6,9 +6,10 @@ namespace Skyrail.Game;
 /// <summary>
 /// What every movement mechanic shares: forward speed and its sources, drag input state, grounding and
 /// landing, corner turns, trampoline jumps, lateral bounds, the stop at the finish and the ragdoll at death.
-/// A variant supplies one physics step's displacement (<see cref="MoveCharacter"/>) and its hold handler.
+/// A variant supplies one physics step's displacement (<see cref="MoveCharacter"/>) and its hold handler;
+/// on its own the base moves only by its ramps and bounds.
 /// </summary>
-public abstract partial class PlayerMoveMech : Behaviour
+public partial class PlayerMoveMech : Behaviour
 {
     public float CharacterSpeed;
     public float Strength;

@@ -19,6 +19,7 @@ public class CharacterTemplateTests
     public void Template_BuildsAPosableCharacterWithARagdoll(string name)
     {
         using var env = new GameTestEnv();
+        Templates.ClearCache();
         var path = "Templates/Characters/" + name;
         Assert.Empty(Templates.Validate(path));
         var go = Templates.Instantiate(path)!;
@@ -56,6 +57,7 @@ public class CharacterTemplateTests
     public void Templates_DifferInShapeAndColour()
     {
         using var env = new GameTestEnv();
+        Templates.ClearCache();
         var looks = new List<string>();
         foreach (var row in Names)
         {
@@ -104,8 +106,13 @@ public class CharacterTemplateTests
         w.Start();
         w.Host.RunSeconds(0.7f);
         var a = leg.LocalRotation;
-        w.Host.RunSeconds(0.25f);
-        Assert.True(Euler.Angle(a, leg.LocalRotation) > 30f, "the legs swing while running");
+        float swing = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            w.Host.Step();
+            swing = MathF.Max(swing, Euler.Angle(a, leg.LocalRotation));
+        }
+        Assert.True(swing > 40f, "the legs swing while running: " + swing);
 
         var upright = spine.LocalRotation;
         w.Drag(-300f, 8);

@@ -28,6 +28,8 @@ public sealed class PlayerWorld : IDisposable
     public PlayerWorld()
     {
         Env = new GameTestEnv();
+        // Prototypes outlive the engine; a test's overlay template must not leak into the next test.
+        Templates.ClearCache();
         var gmGo = new GameObject("GameManager");
         Lm = gmGo.AddComponent<LevelManager>();
         Gm = gmGo.AddComponent<GameManager>();
@@ -36,9 +38,10 @@ public sealed class PlayerWorld : IDisposable
         pcGo.AddComponent<RevivePositionChecker>();
         Pc = pcGo.AddComponent<PlayerController>();
         Host.Step();
-        // The game manager's start built the shipped level and its character; these tests lay their own track.
-        if (Lm.level != null) EngineObject.DestroyImmediate(Lm.level.GameObject);
-        if (Pc.character != null) EngineObject.DestroyImmediate(Pc.character.GameObject);
+        // The tests lay their own track: the level and the character built at start go.
+        if (Lm.level != null) GameObject.DestroyImmediate(Lm.level.GameObject);
+        Lm.level = null;
+        if (Pc.character != null) GameObject.DestroyImmediate(Pc.character.GameObject);
         Pc.character = null;
         Info = new LevelLoadedInfo
         {
@@ -139,5 +142,9 @@ public sealed class PlayerWorld : IDisposable
         Host.Step();
     }
 
-    public void Dispose() => Env.Dispose();
+    public void Dispose()
+    {
+        Env.Dispose();
+        Templates.ClearCache();
+    }
 }
