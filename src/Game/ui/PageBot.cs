@@ -23,6 +23,7 @@ public sealed class PageBot
     private int tapPhase;
     private bool revivedThisLevel;
     private int balloonsPopped;
+    private readonly List<UIBalloonButton> balloons = new();
 
     public PageBot(bool revive) => this.revive = revive;
 
@@ -125,11 +126,13 @@ public sealed class PageBot
         if (tab == null) return;
         if (page.CanCollectBalloons)
         {
-            var balloons = tab.GetComponentsInChildren<UIBalloonButton>();
+            tab.GameObject.GetComponentsInChildren(false, balloons);
+            if (balloons.Count == 0) return;
             // One balloon per row, a moment apart.
-            if (balloonsPopped < balloons.Length && Ready(balloons[balloonsPopped * 3 % balloons.Length].GetComponent<RectTransform>()))
+            var next = balloons[balloonsPopped * 3 % balloons.Count];
+            if (Ready(next.GetComponent<RectTransform>()))
             {
-                balloons[balloonsPopped * 3 % balloons.Length].OnButtonPressed();
+                next.OnButtonPressed();
                 balloonsPopped++;
             }
             return;

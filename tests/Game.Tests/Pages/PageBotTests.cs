@@ -65,4 +65,20 @@ public class PageBotTests
         Assert.Equal(1, g.Ads.RewardedVideos);
         Assert.Contains(bot.Ads, a => a.Placement == "rv_revive" && a.Answer == "complete");
     }
+
+    [Fact]
+    public void Bot_AfterABossLevel_TakesTheBalloonsBeforeGoingOn()
+    {
+        using var g = new GameSceneEnv(levelIndex: 4);
+        SavedData.Instance.hasShowTryUsePage = true;
+        SavedData.Instance.SoftCurrency = 0;
+        var bot = new PageBot(revive: false);
+        bot.Attach(g.UI);
+        var lines = new List<string>();
+        Play(g, bot, new Queue<string>(new[] { "win" }), lines);
+        Assert.Equal(new[] { "MainPage", "InGamePage", "WinPage", "CollectBallonsPage", "MainPage" }, bot.Pages);
+        Assert.Equal(5, SavedData.Instance.CurrentLevelIndex);
+        // Three balloons' coins: each is one of the cohort's amounts.
+        Assert.InRange(SavedData.Instance.SoftCurrency, 3 * 50, 3 * 300);
+    }
 }
