@@ -40,8 +40,8 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         "finishType": finish_type,
         "gameoverPageDelay": 1.5,
         "winPageDelay": 2.0,
-        "triggerFinish3OnSpeed": 2.0,
-        "triggerFinish3UnderSpeed": 1.0,
+        "triggerFinish3OnSpeed": 1.0,
+        "triggerFinish3UnderSpeed": 2.0,
         "triggerFinish3AfterTime": 1.5,
         "rvCollectMultiplier": 3,
         "rvCollectDecrementMultiplier": 1,
@@ -220,7 +220,7 @@ write("Cohorts/mainCohort", cohort("MainLevels", "FinishType1", "DefaultArt", "D
 write("Cohorts/landingCohort", cohort("LandingLevels", "FinishType2", "JuicyArt", "WideCamera", "DefaultVibration", 5,
                                       mech={"moveSensitivity": 0.7, "feverQuantityNeeded": 10}))
 write("Cohorts/lavaBridgeCohort", cohort("LavaLevels", "FinishType3", "JuicyArt", "DefaultCamera", "SoftVibration", 6,
-                                         extra_finish={"triggerFinish3OnSpeed": 2.5, "triggerFinish3UnderSpeed": 1.2},
+                                         extra_finish={"triggerFinish3OnSpeed": 1.2, "triggerFinish3UnderSpeed": 2.5},
                                          mech={"enableRailEatPole": True, "poleEatSpeed": 3}))
 
 # The level designs (Settings/LevelSettings/*) are written by tools/make_levels.py with the layers they use.

@@ -88,18 +88,11 @@ public sealed class GameObject : EngineObject
     internal void OnParentChanged()
     {
         RefreshHierarchy();
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is Transform) continue;
-            try { c.OnTransformParentChanged(); }
-            catch (Exception e) { Log.Exception(e, c.GetType().Name + ".OnTransformParentChanged"); }
-        }
-        var children = Transform.children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.OnParentChangedInAncestor();
+        NotifyParentChanged();
     }
 
-    private void OnParentChangedInAncestor()
+    /// <summary>Every component of the subtree hears that its placement in the hierarchy changed.</summary>
+    private void NotifyParentChanged()
     {
         for (int i = 0; i < components.Count; i++)
         {
@@ -109,7 +102,7 @@ public sealed class GameObject : EngineObject
             catch (Exception e) { Log.Exception(e, c.GetType().Name + ".OnTransformParentChanged"); }
         }
         var children = Transform.children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.OnParentChangedInAncestor();
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.NotifyParentChanged();
     }
 
     internal void SetSceneRecursive(Scene? s)
