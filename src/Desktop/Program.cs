@@ -9,7 +9,7 @@ public static class Program
         usage:
           skyrail [--font FILE] [--prefs DIR] [--size WxH] [--fullscreen] [--remote-config FILE]
                                       play (window; F11 or Alt+Enter toggles fullscreen)
-          skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME]
+          skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME] [--cohort NAME]
                                       render N frames (default 60) in a hidden window, save the last;
                                       --page main|ingame|win|gameover|store|balloons: that page in a run
           skyrail bench render [--frames N] [--font FILE]

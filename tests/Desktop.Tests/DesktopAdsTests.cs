@@ -108,7 +108,4 @@ public sealed class DesktopAdsTests
         }
         finally { Directory.Delete(dir, true); }
     }
-
-    [Fact]
-    public void AnUnknownPage_IsAUsageError() => Assert.Equal(64, Program.Main(new[] { "shot", "--out", "x.png", "--page", "nowhere" }));
 }

@@ -9,7 +9,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class ShotCommand : ICommand
 {
-    public static readonly string[] Valued = { "out", "frames", "size", "font", "page" };
+    public static readonly string[] Valued = { "out", "frames", "size", "font", "page", "cohort" };
     public static readonly string[] Flags = Array.Empty<string>();
 
     public int Run(string[] raw)
@@ -20,6 +20,9 @@ internal sealed class ShotCommand : ICommand
         int frames = args.GetInt("frames", 60, 1, 100_000);
         var pageName = args.Get("page");
         if (pageName != null && PageScript.For(pageName) == null) throw new UsageException("--page must be one of " + string.Join(", ", PageScript.Pages));
+        var cohortName = args.Get("cohort");
+        if (cohortName != null && (pageName == null || cohortName.Length is 0 or > 64 || !cohortName.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-')))
+            throw new UsageException("--cohort goes with --page and must be a cohort name (letters, digits, '_' and '-')");
         var (w, h) = args.GetSize("size", 540, 960);
         string full = Path.GetFullPath(output);
         var dir = Path.GetDirectoryName(full);
@@ -34,6 +37,8 @@ internal sealed class ShotCommand : ICommand
             // A fresh profile in memory, no remote file: the page as a new player first sees it.
             GameStartup.Install(Path.Combine(Path.GetTempPath(), "skyrail-shot-none"), null);
             GameStartup.LoadGameScene(rt.Step);
+            // As the debug panel switches cohorts: the cohort's own tabs and finish.
+            if (cohortName != null) Skyrail.Game.GameManager.Instance?.SetCohortId(cohortName);
             script = PageScript.For(pageName)!;
             frames = Math.Max(frames, (int)MathF.Ceiling(script.Duration * 60f) + 1);
         }
