@@ -14,10 +14,9 @@ refs_path = os.path.join("content", "Settings", "ReferencesSettings.json")
 with open(refs_path, encoding="utf-8") as f:
     refs = json.load(f)
 refs.update({
-    "scoringTextAnim2d": "Templates/UI/Widgets/ScoreAnim",
     "softCurrencyUIAnim": "Templates/UI/Widgets/FlyingDiamond",
     "uiEpicLandAnimPrefab": "Templates/UI/Widgets/EpicLandText",
 })
 with open(refs_path, "w", encoding="utf-8") as f:
-    json.dump(refs, f, ensure_ascii=False, indent=1)
+    json.dump(refs, f, ensure_ascii=False, indent=2)
     f.write("\n")

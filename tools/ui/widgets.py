@@ -19,15 +19,6 @@ def level_element():
                 ])
 
 
-def score_anim():
-    # The floating "+N" over the runner (a pooled template).
-    return node("ScoreAnim", rect(size=(240, 80)),
-                {"type": "UIScoreAnim", "text": {"$ref": "Text"}, "anim": {"$ref": ""}},
-                clip("FloatUp", 0.8, 140),
-                {"type": "CanvasGroup"},
-                children=[label("Text", rect(size=(240, 80)), "+1", 70, color=GOLD, outline=4, outline_color=ORANGE_LIP, shadow=True)])
-
-
 def flying_diamond():
     return node("FlyingDiamond", rect(size=(56, 56)), image("Diamond", DIAMOND, raycast=False),
                 {"type": "SoftCurrencyAnim"})
@@ -82,7 +73,6 @@ def balloon(color, lip):
 
 def build():
     write("Widgets/BonusLevelElement", level_element())
-    write("Widgets/ScoreAnim", score_anim())
     write("Widgets/FlyingDiamond", flying_diamond())
     write("Widgets/EpicLandText", epic_land_text())
     write("Widgets/CoinBurst", coin_burst())

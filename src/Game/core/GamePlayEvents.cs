@@ -75,7 +75,7 @@ public sealed class GamePlayEvents
     public Action<CoinChType>? onUnlockCoinCharacter;
     public Action<GameObject, float>? onStoreCharacterChanged;
     public Action? onRVCollected;
-    public Action<MaterialStandIn>? onStorePoleChanged;
+    public Action<Material>? onStorePoleChanged;
     public Action<bool>? onPlayUnlockCoinChAnim;
     public Action? onShowStartPreviewSkinPopup;
     public Action<Layer>? onTouchGround;
@@ -147,7 +147,7 @@ public sealed class GamePlayEvents
     public void SendOnUnlockCoinCharacter(CoinChType _unlockType) => onUnlockCoinCharacter?.Invoke(_unlockType);
     public void SendOnStoreCharacterChanged(GameObject _character, float _rotSpeed) => onStoreCharacterChanged?.Invoke(_character, _rotSpeed);
     public void SendOnRvCollected() => onRVCollected?.Invoke();
-    public void SendOnStorePoleChanged(MaterialStandIn _mat) => onStorePoleChanged?.Invoke(_mat);
+    public void SendOnStorePoleChanged(Material _mat) => onStorePoleChanged?.Invoke(_mat);
     public void SendOnUnlockCoinChAnim(bool _play) => onPlayUnlockCoinChAnim?.Invoke(_play);
     public void SendonShowStartPreviewSkinPopup() => onShowStartPreviewSkinPopup?.Invoke();
     public void SendOnTouchGround(Layer layer) => onTouchGround?.Invoke(layer);

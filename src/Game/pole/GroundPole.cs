@@ -2,7 +2,7 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game;
 
-/// <summary>On the rails across a gap; the rail colliders are tagged "GroundPole".</summary>
+/// <summary>On the rails across a gap; the rail colliders are tagged "GroundPole". Carries the speed on these rails.</summary>
 public class GroundPole : Behaviour
 {
     public bool overrideCohortRailSpeed;
@@ -14,4 +14,10 @@ public class GroundPole : Behaviour
     public float moveSpeed;
 
     public float rotationSpeed;
+
+    protected override void Start()
+    {
+        var cohort = DesignData.LoadedCohort;
+        if (!overrideCohortRailSpeed && cohort != null && cohort.enableRailOverrideSpeed) moveSpeed = cohort.railOverrideSpeed;
+    }
 }

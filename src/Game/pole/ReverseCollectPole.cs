@@ -2,8 +2,21 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game;
 
-/// <summary>A pickup that takes pole length away. Shell: the fields the level templates set.</summary>
-public class ReverseCollectPole : Behaviour
+/// <summary>A pickup that takes pole length away, on every contact.</summary>
+public class ReverseCollectPole : Behaviour, IInteractObject
 {
     public float scaleReduce;
+    [NoClone] private Animator? anim;
+
+    protected override void Start() => anim = GetComponent<Animator>();
+
+    public void OnInteract()
+    {
+        anim?.SetTrigger("Hit");
+        ActionsController.Instance.gameplayEvents.SendOnRemovePole(scaleReduce);
+    }
+
+    public void OnInteract(Character _character) { }
+
+    public void DestroyMe() => Destroy(GameObject);
 }

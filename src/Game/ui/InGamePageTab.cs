@@ -63,7 +63,7 @@ public sealed class InGamePageTab : PageTab
         if (DesignData.LoadedCohort is { enablePerfectTextAnim: true })
         {
             if (uiPerfectAnim == null) uiPerfectAnim = GameObject.AddComponent<UIPerfectAnimCounter>();
-            uiPerfectAnim.SetContainer(header != null ? header.Transform : null);
+            uiPerfectAnim.SetContainer(header != null ? header.Transform : Transform);
         }
         onEpicLand ??= OnEpicLand;
         onPlayerScore ??= OnPlayerScore;
@@ -104,10 +104,7 @@ public sealed class InGamePageTab : PageTab
             rt.AnchoredPosition = Vector2.Zero;
         }
         if (go.GetComponent<UIScoreAnim>() is { } anim)
-        {
-            anim.poolName = _scoreAnimPrefab.Name;
             anim.Init("+" + RunView.Scoring.GetCorrectScoring(_scoreToGive).ToString(CultureInfo.InvariantCulture));
-        }
     }
 
     public void OnPlayerHitCoins(Transform _coinTransform, bool _playUIAnim, bool _isAttached)

@@ -1,23 +1,90 @@
 namespace Skyrail.Game;
 
-/// <summary>Score and coins of a run. Shell: the operations the finishes and the win screens call.</summary>
+/// <summary>
+/// Score and coins of the current level. Owned by the player controller, which forwards score and coin
+/// events and the level's load, win and death; <see cref="AddToSoftCurrency"/> is how every feature credits coins.
+/// </summary>
 public class ScoringSystem
 {
-    public int currentScore;
-    public int currentCoins;
+    private int _currentScore;
+    private int _currentCoins;
+    // Coins of this level already moved to the soft currency: a death credits them, and a revive keeps the
+    // level's counts, so a later win (or death) must not credit them a second time.
+    private int _creditedCoins;
+
+    /// <summary>The multiplier reached at the finish; written by the finish objects and the lava bridges.</summary>
     public float finishMultiplier = 1f;
+
+    /// <summary>A multiplier video was taken on the win screen.</summary>
     public bool multiplyByRv;
 
-    public int HighestScore => Math.Max(currentScore, SavedData.Instance.BestScore);
+    public int currentScore { get => _currentScore; set => _currentScore = value; }
+    public int currentCoins { get => _currentCoins; set => _currentCoins = value; }
 
-    public void AddCoins(int _coins) => currentCoins += _coins;
+    public int HighestScore => Math.Max(_currentScore, SavedData.Instance.BestScore);
 
-    public void OnLevelLoad() { currentScore = 0; currentCoins = 0; }
-    public void OnLevelDie() { }
-    public void OnLevelWin() { }
-    public void OnPlayerHitCoin() => currentCoins++;
-    public void OnPlayerScore(int n) => currentScore += n;
-    public int GetCorrectScoring(int n) => n;
+    /// <summary>Score scaled by the level number, up to the cohort's cap.</summary>
+    public int GetCorrectScoring(int _score)
+    {
+        var cohort = DesignData.LoadedCohort;
+        int cap = cohort?.scoringMaxLevelMultiplier ?? 1;
+        return _score * Math.Min(cap, LevelNumber());
+    }
 
-    public void AddToSoftCurrency(int _coins) => SavedData.Instance.SoftCurrency += _coins;
+    public void OnPlayerScore(int _scoreToGive) => _currentScore += GetCorrectScoring(_scoreToGive);
+
+    public void OnPlayerHitCoin() => _currentCoins += 1;
+
+    public void AddCoins(int _coins) => _currentCoins += _coins;
+
+    public void AddToSoftCurrency(int _coins)
+    {
+        SavedData.Instance.SoftCurrency += _coins;
+    }
+
+    public void CheckForBest()
+    {
+        var saved = SavedData.Instance;
+        if (saved.BestScore < _currentScore) saved.BestScore = (int)(finishMultiplier * _currentScore);
+    }
+
+    public void OnLevelLoad()
+    {
+        finishMultiplier = 1f;
+        // Coin-box levels carry the score over from level to level until a death.
+        _currentScore = IsFinishType1() ? SavedData.Instance.CurrentScore : 0;
+        _currentCoins = 0;
+        _creditedCoins = 0;
+        multiplyByRv = false;
+    }
+
+    public void OnLevelWin()
+    {
+        var saved = SavedData.Instance;
+        saved.CurrentScore = _currentScore;
+        if (!IsFinishType1()) _currentCoins += (int)(finishMultiplier * _currentScore);
+        CreditCoins();
+    }
+
+    public void OnLevelDie()
+    {
+        CheckForBest();
+        CreditCoins();
+        SavedData.Instance.CurrentScore = 0;
+    }
+
+    private void CreditCoins()
+    {
+        int due = _currentCoins - _creditedCoins;
+        if (due > 0) SavedData.Instance.SoftCurrency += due;
+        _creditedCoins = _currentCoins;
+    }
+
+    private static bool IsFinishType1() => DesignData.LoadedCohort?.finishType == FinishTypes.FinishType1;
+
+    private static int LevelNumber()
+    {
+        var info = GameManager.Instance != null && GameManager.Instance.levelManager != null ? GameManager.Instance.levelManager.loadedLevelInfo : null;
+        return info?.displayIndex ?? 1;
+    }
 }

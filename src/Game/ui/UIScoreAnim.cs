@@ -3,30 +3,37 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Game;
 
-/// <summary>A pooled floating "+N" text: shows its text, plays its clip and goes back to its pool.</summary>
-public sealed class UIScoreAnim : Behaviour
+/// <summary>A floating "+N" text (a UI text on the page, or a 3D text in the world); it goes back to its pool when its clip ends.</summary>
+public class UIScoreAnim : Behaviour
 {
     public Text? text;
-    public UIClip? anim;
+    public TextMesh? textMesh;
+    public EffectAnimation? anim;
 
-    /// <summary>The pool this instance returns to (the pool is named after the template).</summary>
-    [NoClone] public string poolName = "";
+    protected override void Awake()
+    {
+        if (text == null) text = GetComponentInChildren<Text>(true);
+        if (textMesh == null) textMesh = GetComponentInChildren<TextMesh>(true);
+        if (anim == null) anim = GetComponent<EffectAnimation>();
+    }
 
     public void Init(string _text)
     {
         if (text != null) text.Value = _text;
+        if (textMesh != null) textMesh.Text = _text;
         if (anim == null)
         {
             DestroyAfterAnim();
             return;
         }
         anim.Play();
+        CancelInvoke(nameof(DestroyAfterAnim));
         Invoke(nameof(DestroyAfterAnim), anim.Length);
     }
 
     public void DestroyAfterAnim()
     {
-        CancelInvoke(nameof(DestroyAfterAnim));
-        ObjectPool.FreeInstance(poolName.Length > 0 ? poolName : GameObject.Name, GameObject);
+        if (ObjectPool.HasPool(Name)) ObjectPool.FreeInstance(Name, GameObject);
+        else Destroy(GameObject); // spawned without a pool (the 3D score text): nothing to return to
     }
 }

@@ -88,7 +88,7 @@ public class EventChannelTests
         ("onUnlockCoinCharacter", new[] { typeof(CoinChType) }, "SendOnUnlockCoinCharacter"),
         ("onStoreCharacterChanged", new[] { typeof(GameObject), typeof(float) }, "SendOnStoreCharacterChanged"),
         ("onRVCollected", Type.EmptyTypes, "SendOnRvCollected"),
-        ("onStorePoleChanged", new[] { typeof(MaterialStandIn) }, "SendOnStorePoleChanged"),
+        ("onStorePoleChanged", new[] { typeof(Material) }, "SendOnStorePoleChanged"),
         ("onPlayUnlockCoinChAnim", new[] { typeof(bool) }, "SendOnUnlockCoinChAnim"),
         ("onShowStartPreviewSkinPopup", Type.EmptyTypes, "SendonShowStartPreviewSkinPopup"),
         ("onTouchGround", new[] { typeof(Layer) }, "SendOnTouchGround"),
@@ -266,6 +266,7 @@ public class EventChannelTests
         if (t.IsEnum) return Enum.GetValues(t).GetValue(1)!;
         if (t == typeof(GameObject)) return new GameObject("sample");
         if (t == typeof(Transform)) return new GameObject("sample").Transform;
+        if (t == typeof(Material)) return new Material("sample");
         if (typeof(Component).IsAssignableFrom(t)) return new GameObject("sample").AddComponent(t);
         return Activator.CreateInstance(t)!;
     }
