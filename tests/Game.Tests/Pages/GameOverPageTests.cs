@@ -102,7 +102,7 @@ public class GameOverPageTests
     }
 
     [Fact]
-    public void Counters_ShowTheRunsScore_AndOnlyTheSavedCoins()
+    public void Counters_ShowTheRunsScore_AndTheSavedCoins_WhichTheDeathAlreadyCredited()
     {
         using var g = new GameSceneEnv(levelIndex: 2);
         SavedData.Instance.SoftCurrency = 500;
@@ -113,6 +113,8 @@ public class GameOverPageTests
         Assert.Equal("509", g.Object("UIRoot/InGamePage/Tabs/InGamePageTab/Header/Coins/Value").GetComponent<Engine.UI.Text>()!.Value);
         Die(g);
         Assert.Equal("42", g.Object(Tab + "Card/Score/Value").GetComponent<Engine.UI.Text>()!.Value);
-        Assert.Equal("500", g.Object(Tab + "Card/Coins/Value").GetComponent<Engine.UI.Text>()!.Value);
+        // The death moved the run's nine coins into the saved ones; the page does not add them again.
+        Assert.Equal(509, SavedData.Instance.SoftCurrency);
+        Assert.Equal("509", g.Object(Tab + "Card/Coins/Value").GetComponent<Engine.UI.Text>()!.Value);
     }
 }
