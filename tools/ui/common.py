@@ -20,7 +20,7 @@ def level_bar(name, rt, with_marker=True):
                     ]),
                     node("Current", rect((0, 0.5), (42, 0), (78, 78)), image("Circle", GOLD, raycast=False), children=[
                         label("Number", rect(size=(78, 78)), "1", 36, outline=3, outline_color=ORANGE_LIP)]),
-                    node("Next", rect((1, 0.5), (-42, 0), (78, 78)), image("Circle", "#FFFFFF", raycast=False), children=[
+                    node("Next", rect((1, 0.5), (-42, 0), (78, 78)), image("Circle", "#E3E8F5", raycast=False), children=[
                         label("Number", rect(size=(78, 78)), "2", 36, color=INK_SOFT)]),
                 ])
 
