@@ -15,6 +15,7 @@ public static class Program
           skyrail bench render [--frames N] [--font FILE]
                                       frame times of a heavy scene at 540x960
           skyrail bench core          frame-loop and preference-store benchmarks
+          skyrail bench slice         mesh slicer on a small and a large mesh
           skyrail content check [...] validate every content file
           skyrail render-probe --out FILE.png
                                       a fixed test picture (used by the window test)
