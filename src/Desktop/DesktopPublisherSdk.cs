@@ -76,6 +76,9 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
                     if (value.IsNumber && value.Number >= 0) InitDelay = (float)value.Number;
                     else Log.Error($"{path}:{value.Line}: initDelay: expected seconds, 0 or more; the default {DefaultInitDelay} s applies");
                     continue;
+                case "ads":
+                    // The desktop ads proxy's own settings (DesktopAdsSettings).
+                    continue;
                 case "deviceQualityRank":
                     if (value.IsNumber && value.Number is 0 or 1 or 2 or 3) DeviceQualityRank = (int)value.Number;
                     else Log.Error($"{path}:{value.Line}: deviceQualityRank: expected 0, 1, 2 or 3; ignored");

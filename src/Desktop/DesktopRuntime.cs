@@ -66,21 +66,10 @@ internal sealed class DesktopRuntime : IDisposable
         }
     }
 
-    /// <summary>
-    /// Loads the scene at build index 0; until the game has its own there, the game scene when one is
-    /// registered, else the demonstration scene.
-    /// </summary>
+    /// <summary>Registers the demonstration scene at build index 0 unless the game has its own there, and loads it.</summary>
     public void LoadFirstScene()
     {
-        if (!SceneManager.IsRegistered(0))
-        {
-            if (SceneManager.IsRegistered(Game.RunScene.BuildIndex))
-            {
-                SceneManager.LoadSceneNow(Game.RunScene.BuildIndex);
-                return;
-            }
-            Demo.DemoScene.Register(0);
-        }
+        if (!SceneManager.IsRegistered(0)) Demo.DemoScene.Register(0);
         SceneManager.LoadSceneNow(0);
     }
 

@@ -7,10 +7,11 @@ public static class Program
 {
     private const string Usage = """
         usage:
-          skyrail [--font FILE] [--prefs DIR] [--size WxH] [--fullscreen]
+          skyrail [--font FILE] [--prefs DIR] [--size WxH] [--fullscreen] [--remote-config FILE]
                                       play (window; F11 or Alt+Enter toggles fullscreen)
-          skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE]
-                                      render N frames (default 60) in a hidden window, save the last
+          skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME] [--cohort NAME]
+                                      render N frames (default 60) in a hidden window, save the last;
+                                      --page main|ingame|win|gameover|store|balloons: that page in a run
           skyrail shot --level N --at SECONDS --out FILE.png [--size WxH] [--cohort NAME] [--seed N]
                                       play level N with the good bot for that long, save that frame
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
@@ -19,6 +20,7 @@ public static class Program
           skyrail bench render [--frames N] [--font FILE]
                                       frame times of a heavy scene at 540x960
           skyrail bench core          frame-loop and preference-store benchmarks
+          skyrail bench slice         mesh slicer on a small and a large mesh
           skyrail content check [...] validate every content file
           skyrail render-probe --out FILE.png
                                       a fixed test picture (used by the window test)

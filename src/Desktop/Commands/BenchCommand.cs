@@ -4,7 +4,7 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Desktop.Commands;
 
-/// <summary>"skyrail bench render|core|physics|ui".</summary>
+/// <summary>"skyrail bench render|core|physics|ui|slice".</summary>
 internal sealed class BenchCommand : ICommand
 {
     public static readonly string[] Valued = { "frames", "font" };
@@ -13,7 +13,7 @@ internal sealed class BenchCommand : ICommand
     public int Run(string[] raw)
     {
         var args = CommandArgs.Parse(raw, Valued, Flags);
-        if (args.Positional.Count != 1) throw new UsageException("bench needs one of: render, core, physics, ui");
+        if (args.Positional.Count != 1) throw new UsageException("bench needs one of: render, core, physics, ui, slice");
         switch (args.Positional[0])
         {
             case "render":
@@ -29,6 +29,9 @@ internal sealed class BenchCommand : ICommand
                 return ExitCodes.Ok;
             case "ui":
                 Console.WriteLine(UIBenchmark.Run());
+                return ExitCodes.Ok;
+            case "slice":
+                Console.WriteLine(SliceBenchmark.Run());
                 return ExitCodes.Ok;
             default:
                 throw new UsageException($"unknown benchmark '{args.Positional[0]}'");

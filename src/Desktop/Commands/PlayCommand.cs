@@ -6,7 +6,7 @@ namespace Skyrail.Desktop.Commands;
 /// <summary>"skyrail": opens the window and runs the game from scene 0.</summary>
 internal sealed class PlayCommand : ICommand
 {
-    public static readonly string[] Valued = { "font", "prefs", "size" };
+    public static readonly string[] Valued = { "font", "prefs", "size", "remote-config" };
     public static readonly string[] Flags = { "fullscreen" };
 
     private static volatile bool signalled;
@@ -39,7 +39,7 @@ internal sealed class PlayCommand : ICommand
         // Ctrl+C or a polite kill ends the loop like closing the window does, so the game shuts down properly.
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
-        Game.RunScene.Register();
+        GameStartup.Install(dataFolder, args.Get("remote-config"));
         rt.LoadFirstScene();
         rt.RealDelta();
         while (!Application.QuitRequested)

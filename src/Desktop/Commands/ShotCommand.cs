@@ -1,18 +1,18 @@
 using Raylib_cs;
 using Skyrail.Engine;
-using Skyrail.Game;
 using Skyrail.Game.Autoplay;
 
 namespace Skyrail.Desktop.Commands;
 
 /// <summary>
-/// "skyrail shot --out FILE.png [--frames N] [--size WxH]": renders frames of the first scene in a hidden
-/// window and saves the last. With "--level N --at SECONDS" it plays level N with the good bot for that
-/// much game time first and saves the frame it has reached.
+/// "skyrail shot --out FILE.png [--frames N] [--size WxH] [--page NAME]": renders frames in a hidden window
+/// and saves the last. With --page the game scene is brought to the moment that page is seen in a run.
+/// With "--level N --at SECONDS" the good bot plays level N for that much game time and the frame it has
+/// reached is saved.
 /// </summary>
 internal sealed class ShotCommand : ICommand
 {
-    public static readonly string[] Valued = { "out", "frames", "size", "font", "level", "at", "cohort", "seed" };
+    public static readonly string[] Valued = { "out", "frames", "size", "font", "page", "cohort", "level", "at", "seed" };
     public static readonly string[] Flags = Array.Empty<string>();
 
     public int Run(string[] raw)
@@ -21,13 +21,17 @@ internal sealed class ShotCommand : ICommand
         var output = args.Get("out") ?? throw new UsageException("shot needs --out FILE.png");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException("--out must name a .png file");
         int frames = args.GetInt("frames", 60, 1, 100_000);
-        var (w, h) = args.GetSize("size", 540, 960);
+        var pageName = args.Get("page");
+        if (pageName != null && PageScript.For(pageName) == null) throw new UsageException("--page must be one of " + string.Join(", ", PageScript.Pages));
         int level = args.GetInt("level", 0, 1, 100_000);
+        if (level > 0 && pageName != null) throw new UsageException("--level and --page do not go together");
+        if (level == 0 && (args.Has("at") || args.Has("seed"))) throw new UsageException("--at and --seed go with --level");
         double at = GetSeconds(args);
-        if (level == 0 && (args.Has("at") || args.Has("cohort") || args.Has("seed"))) throw new UsageException("--at, --cohort and --seed go with --level");
-        var cohort = args.Get("cohort");
-        if (cohort != null && !AutoplayCommand.IsName(cohort)) throw new UsageException("--cohort must be a cohort name (letters, digits, '_' and '-')");
         int seed = args.GetInt("seed", 1, 0, int.MaxValue);
+        var cohortName = args.Get("cohort");
+        if (cohortName != null && ((pageName == null && level == 0) || !AutoplayCommand.IsName(cohortName)))
+            throw new UsageException("--cohort goes with --page or --level and must be a cohort name (letters, digits, '_' and '-')");
+        var (w, h) = args.GetSize("size", 540, 960);
         string full = Path.GetFullPath(output);
         var dir = Path.GetDirectoryName(full);
         if (dir != null && !Directory.Exists(dir)) { Log.Error("The folder for --out does not exist: " + dir); return ExitCodes.Failed; }
@@ -35,22 +39,38 @@ internal sealed class ShotCommand : ICommand
         using var rt = new DesktopRuntime();
         if (!rt.Start(w, h, hidden: true, withAudio: false, args.Get("font"), quietLog: true)) return ExitCodes.NoDisplay;
         PlayerPrefs.ResetToMemory();
-        rt.Window.PollEvents(out _);
-        rt.Window.ApplyTiming(unlimited: true);
-        bool saved;
-        string what;
         if (level > 0)
         {
-            saved = ShootLevel(rt, full, level, at, cohort, seed);
-            what = $"level {level} at {at:0.##} s";
+            if (!ShootLevel(rt, full, level, at, cohortName, seed)) return ExitCodes.Failed;
+            Console.WriteLine($"Wrote {full} ({rt.Window.Width}x{rt.Window.Height}, level {level} at {at.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} s).");
+            return ExitCodes.Ok;
         }
-        else
+        PageScript? script = null;
+        if (pageName != null)
         {
-            saved = ShootFirstScene(rt, full, frames);
-            what = $"{frames} frames";
+            // A fresh profile in memory, no remote file: the page as a new player first sees it.
+            GameStartup.Install(Path.Combine(Path.GetTempPath(), "skyrail-shot-none"), null);
+            GameStartup.LoadGameScene(rt.Step);
+            // As the debug panel switches cohorts: the cohort's own tabs and finish.
+            if (cohortName != null) Skyrail.Game.GameManager.Instance?.SetCohortId(cohortName);
+            script = PageScript.For(pageName)!;
+            frames = Math.Max(frames, (int)MathF.Ceiling(script.Duration * 60f) + 1);
+        }
+        else rt.LoadFirstScene();
+        rt.Window.PollEvents(out _);
+        rt.Window.ApplyTiming(unlimited: true);
+        bool saved = false;
+        for (int f = 0; f < frames; f++)
+        {
+            script?.BeforeFrame(Time.GameTime);
+            rt.Window.PollEvents(out _);
+            // A fixed step keeps the picture the same from run to run.
+            rt.Step(1f / 60f);
+            bool last = f == frames - 1;
+            rt.Draw(last ? () => saved = Save(full) : null);
         }
         if (!saved) return ExitCodes.Failed;
-        Console.WriteLine($"Wrote {full} ({rt.Window.Width}x{rt.Window.Height}, {what}).");
+        Console.WriteLine($"Wrote {full} ({rt.Window.Width}x{rt.Window.Height}, {frames} frames).");
         return ExitCodes.Ok;
     }
 
@@ -63,26 +83,12 @@ internal sealed class ShotCommand : ICommand
         return s;
     }
 
-    private static bool ShootFirstScene(DesktopRuntime rt, string path, int frames)
-    {
-        rt.LoadFirstScene();
-        bool saved = false;
-        for (int f = 0; f < frames; f++)
-        {
-            rt.Window.PollEvents(out _);
-            // A fixed step keeps the picture the same from run to run.
-            rt.Step(1f / 60f);
-            bool last = f == frames - 1;
-            rt.Draw(last ? () => saved = Save(path) : null);
-        }
-        return saved;
-    }
-
     /// <summary>The game scene, the level played by the good bot up to the moment, then a few drawn frames.</summary>
     private static bool ShootLevel(DesktopRuntime rt, string path, int level, double at, string? cohort, int seed)
     {
-        Engine.Random.InitState(seed);
-        RunScene.Register();
+        GameStartup.Install(Path.Combine(Path.GetTempPath(), "skyrail-shot-none"), null);
+        rt.Window.PollEvents(out _);
+        rt.Window.ApplyTiming(unlimited: true);
         using var session = new AutoplaySession(new GoodBot(), () => rt.Step(1f / AutoplayRunner.FramesPerSecond), seed);
         session.Boot(cohort);
         session.PlayFor(level, at);

@@ -13,6 +13,7 @@ public sealed class AutoplaySession : IDisposable
     private readonly Action stepFrame;
     private readonly int seed;
     private readonly LogCapture log;
+    private PageBot? pages;
     private int exceptions;
 
     public Finger Finger { get; } = new();
@@ -33,42 +34,75 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>Builds the game scene and lets its managers start; the cohort by name when one is given.</summary>
     public void Boot(string? cohort)
     {
-        RunScene.Register();
-        SceneManager.LoadSceneNow(RunScene.BuildIndex);
-        if (RunFlow.Instance != null) RunFlow.Instance.reloadAfterEnd = false;
+        GameScenes.Register();
+        SceneManager.LoadSceneNow(GameScenes.Game);
         Step();
         if (!string.IsNullOrEmpty(cohort) && GameManager.Instance != null) GameManager.Instance.SetCohortId(cohort);
         if (DesignData.LoadedCohort == null) throw new InvalidOperationException("no cohort could be loaded");
+        if (UIManager.Instance != null)
+        {
+            pages = new PageBot(revive: false);
+            pages.Attach(UIManager.Instance);
+        }
     }
 
-    /// <summary>Builds the level with this display number; the same seed gives the same level every time.</summary>
+    /// <summary>
+    /// Builds the level with this display number, as the debug panel's level choice does: the saved level
+    /// index, then the main page (which builds the level). The same seed gives the same level every time.
+    /// </summary>
     public void LoadLevel(int display)
     {
         var gm = GameManager.Instance ?? throw new InvalidOperationException("the game scene has no game manager");
+        SettleLastLevel();
         Engine.Random.InitState(unchecked(seed * 7919 + display));
         SavedData.Instance.CurrentLevelIndex = display - 1;
-        gm.LoadLevel();
+        var main = UIManager.Instance != null ? UIManager.Instance.mainPage : null;
+        if (main != null) main.OpenPage();
+        else gm.LoadLevel();
         Watch.Reset();
         Finger.Release();
         bot.LevelLoaded(Finger);
+        pages?.BeginLevel();
         TakeExceptions();
     }
 
-    /// <summary>One frame: the bot moves the finger, the engine runs.</summary>
+    /// <summary>
+    /// After a win or a death the game manager opens its page a moment later; that moment is waited for,
+    /// so that the page does not open over the next level.
+    /// </summary>
+    private void SettleLastLevel()
+    {
+        if (!Watch.Ended) return;
+        var c = DesignData.LoadedCohort;
+        double wait = (Watch.Won ? c?.winPageDelay : c?.gameoverPageDelay) ?? 0;
+        double until = Watch.EndTime + wait + 0.2;
+        Finger.Release();
+        while (Time.GameTimeAsDouble < until)
+        {
+            Finger.Apply();
+            stepFrame();
+        }
+    }
+
+    /// <summary>One frame: the pages are played through; while the run is live the bot moves the finger; the engine runs.</summary>
     public void Step()
     {
         var p = Profile;
-        if (p == null)
+        long t0 = p != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        var pc = PlayerController.Instance;
+        bool live = pc != null && pc.state != PlayerState.WaitingToStart;
+        if (!live) pages?.BeforeFrame();
+        if (live || pages == null)
         {
             bot.Frame(Finger);
             Finger.Apply();
+        }
+        if (p == null)
+        {
             stepFrame();
         }
         else
         {
-            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            bot.Frame(Finger);
-            Finger.Apply();
             p.AddBot(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             p.Begin();
             stepFrame();

@@ -15,7 +15,22 @@ public sealed class Finger
     /// <summary>Frames since the finger last came down or went up.</summary>
     public int FramesInState { get; private set; }
 
-    public static Vector2 Centre => new(Screen.Width * 0.5f, Screen.Height * 0.62f);
+    private static readonly float[] Heights = { 0.62f, 0.7f, 0.55f, 0.78f, 0.48f };
+
+    /// <summary>Where a thumb comes down: mid-screen, below the middle, on a spot where no UI takes the touch.</summary>
+    public static Vector2 Centre
+    {
+        get
+        {
+            var hit = Input.UIHitTest;
+            foreach (float h in Heights)
+            {
+                var p = new Vector2(Screen.Width * 0.5f, Screen.Height * h);
+                if (hit == null || !hit(p)) return p;
+            }
+            return new Vector2(Screen.Width * 0.5f, Screen.Height * Heights[0]);
+        }
+    }
 
     public void Press(Vector2 at)
     {

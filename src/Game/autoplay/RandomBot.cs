@@ -21,11 +21,6 @@ public sealed class RandomBot(int seed) : IBot
     {
         frames++;
         if (frames < 2) return;
-        if (frames == 2)
-        {
-            finger.Press(Finger.Centre);
-            return;
-        }
         if (framesLeft-- > 0)
         {
             finger.DragBy(dxPerFrame);

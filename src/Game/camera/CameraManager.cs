@@ -19,8 +19,6 @@ public partial class CameraManager : Behaviour
 
     public Transform? speedParticlesContainer;
     public GameObject? verticalFog;
-    /// <summary>The camera that turns the pointer into a world point; this camera when unset.</summary>
-    public Camera? uiCamera;
 
     [NoClone] private ParticleSystem? speedParticles;
     [NoClone] private GameplayCamera? gameplayCamera;
@@ -155,15 +153,12 @@ public partial class CameraManager : Behaviour
         return new Vector2(v.X, v.Y);
     }
 
-    /// <summary>The pointer on the screen as a world point of the UI camera at depth 10.</summary>
+    /// <summary>
+    /// The pointer in the UI camera's 2D world space: the UI is laid out on a 1334-unit-high canvas, so a
+    /// drag covers the same distance on every screen size (the movement mechanics steer by it).
+    /// </summary>
     public Vector2 ScreenToWorldMousePosition()
-    {
-        var c = uiCamera ?? _cam;
-        if (c == null) return Vector2.Zero;
-        var m = Input.MousePosition;
-        var w = c.ScreenToWorldPoint(new Vector3(m.X, m.Y, 10f));
-        return new Vector2(w.X, w.Y);
-    }
+        => Input.MousePosition * (Screen.Height > 0 ? PlayerController.ReferenceScreenHeight / Screen.Height : 1f);
 
     public void RotateCameraAround(Transform target, float _rotationAmount)
         => Transform.RotateAround(target.Position, Vector3.UnitY, _rotationAmount);

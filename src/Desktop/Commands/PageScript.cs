@@ -1,0 +1,108 @@
+using System.Globalization;
+using Skyrail.Engine;
+using Skyrail.Game;
+
+namespace Skyrail.Desktop.Commands;
+
+/// <summary>
+/// Brings the game scene to the moment a page is seen in a run, for "shot --page": the main page after
+/// the cover, the in-game page a moment into the run, the win and game-over pages just after they
+/// open, the store page. Steps are timed in game seconds from the scene's start.
+/// </summary>
+internal sealed class PageScript
+{
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "balloons" };
+
+    private readonly List<(float At, Action Do)> steps = new();
+    private int next;
+
+    /// <summary>Seconds of frames the script needs before the picture is taken.</summary>
+    public float Duration { get; private set; }
+
+    private PageScript() { }
+
+    /// <summary>The script for a page name, or null when there is no such page.</summary>
+    public static PageScript? For(string page)
+    {
+        if (Array.IndexOf(Pages, page) < 0) return null;
+        var s = new PageScript();
+        // The cover over the game scene goes after a second; the main page is there from the start.
+        const float covered = 1.4f;
+        switch (page)
+        {
+            case "main":
+                s.Duration = covered + 0.6f;
+                break;
+            case "ingame":
+                s.At(covered, StartRun);
+                s.At(covered + 0.3f, () => Score(14, 3));
+                s.At(covered + 0.9f, () => Score(22, 2));
+                s.Duration = covered + 1.3f;
+                break;
+            case "win":
+                s.At(covered, StartRun);
+                s.At(covered + 0.5f, () => Score(36, 6));
+                s.At(covered + 0.8f, Win);
+                s.Duration = covered + 0.8f + Cohort().winPageDelay + 1.0f;
+                break;
+            case "gameover":
+                s.At(covered, StartRun);
+                s.At(covered + 0.5f, () => Score(18, 4));
+                s.At(covered + 0.8f, () => ActionsController.Instance.gameStateEvents.SendOnLevelDie(DieType.Fall));
+                s.Duration = covered + 0.8f + Cohort().gameoverPageDelay + 0.9f;
+                break;
+            case "balloons":
+                s.At(covered, () => UIManager.Instance?.collectBallonsPage?.OpenPage());
+                s.At(covered + 0.4f, () => PopBalloon(1));
+                s.At(covered + 0.7f, () => PopBalloon(5));
+                s.Duration = covered + 2.2f;
+                break;
+            case "store":
+                s.At(covered, () => UIManager.Instance?.storePage?.OpenPage());
+                s.Duration = covered + 0.6f;
+                break;
+        }
+        return s;
+    }
+
+    /// <summary>Runs every step that is due at game time <paramref name="t"/>.</summary>
+    public void BeforeFrame(float t)
+    {
+        while (next < steps.Count && steps[next].At <= t + 1e-4f) steps[next++].Do();
+    }
+
+    private void At(float t, Action a) => steps.Add((t, a));
+
+    // Built once the game scene has started, so the cohort is loaded; its page delays time the script.
+    private static (float winPageDelay, float gameoverPageDelay) Cohort()
+        => DesignData.LoadedCohort is { } c ? (c.winPageDelay, c.gameoverPageDelay) : (2f, 1.5f);
+
+    private static void StartRun()
+    {
+        SavedData.Instance.hasShowTryUsePage = true;
+        ActionsController.Instance.gameplayEvents.SendOnTap();
+    }
+
+    private static void Score(int points, int coins)
+    {
+        var scoring = RunView.Scoring;
+        scoring.currentScore += points;
+        scoring.currentCoins += coins;
+        var play = ActionsController.Instance.gameplayEvents;
+        play.SendOnPlayerScore(points);
+        if (UIManager.Instance is { } ui) play.SendOnPlayerHitCoin(ui.Transform, true, false);
+        Log.Info("shot: score " + scoring.currentScore.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void PopBalloon(int index)
+    {
+        var balloons = UIManager.Instance?.GetComponentsInChildren<UIBalloonButton>();
+        if (balloons != null && index < balloons.Length) balloons[index].OnButtonPressed();
+    }
+
+    private static void Win()
+    {
+        RunView.Scoring.finishMultiplier = 1.5f;
+        ActionsController.Instance.gameStateEvents.SendOnLevelWin();
+    }
+}

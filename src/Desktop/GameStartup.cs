@@ -1,0 +1,25 @@
+using Skyrail.Desktop.Ads;
+using Skyrail.Engine;
+using Skyrail.Game;
+
+namespace Skyrail.Desktop;
+
+/// <summary>What the desktop puts in place before the game's first scene: the publisher SDK, the ads proxy and the scenes.</summary>
+internal static class GameStartup
+{
+    /// <summary>Installs the platform stand-ins for the current engine run and registers the three scenes.</summary>
+    public static DesktopAdsProxy Install(string dataFolder, string? remoteConfigFile)
+    {
+        DesktopPublisherSdk.Install(remoteConfigFile, dataFolder);
+        var ads = DesktopAdsProxy.Install(DesktopAdsSettings.Load(dataFolder, remoteConfigFile));
+        GameScenes.Register();
+        return ads;
+    }
+
+    /// <summary>The game scene at once (tools that skip consent and loading), after one frame so its start-up has run.</summary>
+    public static void LoadGameScene(Action<float> step)
+    {
+        SceneManager.LoadSceneNow(GameScenes.Game);
+        step(1f / 60f);
+    }
+}

@@ -1,0 +1,77 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>The three scenes in build order: 0 consent, 1 loading, 2 game.</summary>
+public static class GameScenes
+{
+    public const int Consent = 0;
+    public const int Loading = 1;
+    public const int Game = 2;
+
+    public const string ConsentTemplate = "Templates/UI/Scenes/Consent";
+    public const string LoadingTemplate = "Templates/UI/Scenes/Loading";
+    public const string GameCanvasTemplate = "Templates/UI/GameCanvas";
+
+    /// <summary>Extra builders of the game scene (the run adds its level, player and camera here).</summary>
+    public static event Action<Scene>? BuildingGameScene;
+
+    static GameScenes() => EngineHost.Resetting += () => BuildingGameScene = null;
+
+    public static void Register()
+    {
+        SceneManager.Register(Consent, "Consent", _ => Templates.Instantiate(ConsentTemplate));
+        SceneManager.Register(Loading, "Loading", BuildLoading);
+        SceneManager.Register(Game, "Game", BuildGame);
+    }
+
+    private static void BuildLoading(Scene scene)
+    {
+        // Listens for the SDK's remote values from here on and lives on across the scene change.
+        if (RemoteConfigsLoader.Instance == null) new GameObject("RemoteConfigsLoader").AddComponent<RemoteConfigsLoader>();
+        Templates.Instantiate(LoadingTemplate);
+    }
+
+    /// <summary>The player controller with its revive sampler, the gameplay camera and the sun.</summary>
+    private static void BuildPlayer()
+    {
+        var player = new GameObject("PlayerController");
+        player.SetActive(false);
+        player.AddComponent<RevivePositionChecker>();
+        var rig = new GameObject("CameraManager");
+        rig.Transform.SetParent(player.Transform, false);
+        rig.AddComponent<CameraManager>();
+        var view = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        view.Transform.SetParent(rig.Transform, false);
+        view.Transform.LocalPosition = new System.Numerics.Vector3(0f, 8.5f, -10f);
+        view.Transform.LocalRotation = Euler.ToQuaternion(30f, 0f, 0f);
+        view.AddComponent<Camera>();
+        var sun = new GameObject("Directional Light");
+        sun.Transform.SetParent(player.Transform, false);
+        sun.Transform.LocalRotation = Euler.ToQuaternion(50f, -30f, 0f);
+        sun.AddComponent<Light>();
+        player.AddComponent<PlayerController>();
+        player.SetActive(true);
+    }
+
+    private static void BuildGame(Scene scene)
+    {
+        // The pages must exist before the game manager starts: it opens the main page.
+        Templates.Instantiate(GameCanvasTemplate);
+        var fx = new GameObject("FXManager");
+        fx.AddComponent<FXManager>();
+        // Everything the game manager looks up when it wakes is in place before the object goes live.
+        var manager = new GameObject("GameManager");
+        manager.SetActive(false);
+        manager.AddComponent<LevelManager>();
+        manager.AddComponent<VibrationManager>();
+        manager.AddComponent<InputChecker>();
+        var audio = new GameObject("AudioManager");
+        audio.Transform.SetParent(manager.Transform);
+        audio.AddComponent<AudioManager>();
+        manager.AddComponent<GameManager>();
+        BuildPlayer();
+        BuildingGameScene?.Invoke(scene);
+        manager.SetActive(true);
+    }
+}

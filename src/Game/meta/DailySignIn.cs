@@ -1,0 +1,8 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>The daily sign-in panel. Shell: what the main page calls; the meta-game owner completes it.</summary>
+public class DailySignIn : Behaviour
+{
+}

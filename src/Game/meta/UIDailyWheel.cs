@@ -1,0 +1,8 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>The daily prize wheel panel. Shell: what the main page calls; the meta-game owner completes it.</summary>
+public class UIDailyWheel : Behaviour
+{
+}

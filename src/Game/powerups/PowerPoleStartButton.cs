@@ -1,0 +1,9 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>The main page's start pole boost button. Shell: what the main page calls; the power-ups owner completes it.</summary>
+public class PowerPoleStartButton : Behaviour
+{
+    public virtual void Setup() { }
+}

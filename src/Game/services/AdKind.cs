@@ -1,0 +1,8 @@
+namespace Skyrail.Game;
+
+public enum AdKind
+{
+    RewardedVideo,
+    Interstitial,
+    Banner,
+}

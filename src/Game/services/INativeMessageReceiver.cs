@@ -1,0 +1,7 @@
+namespace Skyrail.Game;
+
+/// <summary>A component that takes messages from native code (see <see cref="NativeBridge.SendMessage"/>).</summary>
+public interface INativeMessageReceiver
+{
+    void OnNativeMessage(string method, string? text);
+}

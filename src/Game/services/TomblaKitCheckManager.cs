@@ -1,0 +1,8 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game;
+
+/// <summary>Marks the publisher SDK's check object in a scene; it has no behaviour.</summary>
+public sealed class TomblaKitCheckManager : Behaviour
+{
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Skyrail.Engine;
+using Skyrail.Engine.UI;
+
+namespace Skyrail.Game;
+
+/// <summary>The balloon tab: the coin counter in the header counts up as coins land; the buttons come when the last pop is counted.</summary>
+public class CollectBallonsTab : PageTab
+{
+    public Text? coinsValue;
+    public RectTransform? coinsEndRect;
+    public Button? continueButton;
+    public Button? openAgainButton;
+
+    [NoClone] public bool inAnim;
+    [NoClone] public float animStartTime;
+    [NoClone] public int startValue;
+    [NoClone] public int endValue;
+    [NoClone] private Action? onPlayCollectAnim;
+    [NoClone] private int shownValue = int.MinValue;
+
+    protected override void OnEnable()
+    {
+        if (continueButton != null) continueButton.GameObject.SetActive(false);
+        if (openAgainButton != null) openAgainButton.GameObject.SetActive(false);
+        inAnim = false;
+        shownValue = int.MinValue;
+        Show(SavedData.Instance.SoftCurrency);
+        foreach (var row in GetComponentsInChildren<UIRawBackground>(true))
+            if (coinsEndRect != null) row.SendEndRect(coinsEndRect);
+        onPlayCollectAnim ??= StartCoinAnim;
+        ActionsController.Instance.gameplayEvents.onPlayCollectAnim += onPlayCollectAnim;
+    }
+
+    protected override void OnDisable()
+    {
+        if (onPlayCollectAnim != null) ActionsController.Instance.gameplayEvents.onPlayCollectAnim -= onPlayCollectAnim;
+    }
+
+    public void StartCoinAnim()
+    {
+        inAnim = true;
+        animStartTime = Time.GameTime;
+        startValue = shownValue;
+        endValue = SavedData.Instance.SoftCurrency;
+    }
+
+    protected override void Update()
+    {
+        if (!inAnim) return;
+        var cohort = Cohort;
+        float time = cohort?.collectHeaderCoinsAnimTime ?? 0f;
+        float t = time > 0f ? (Time.GameTime - animStartTime) / time : 1f;
+        var curve = cohort?.collectHeaderCoinsAnimCurve;
+        float k = curve != null && curve.Length > 0 ? curve.Evaluate(Mathf.Clamp01(t)) : Mathf.Clamp01(t);
+        Show(Mathf.CeilToInt(Mathf.LerpUnclamped(startValue, endValue, k)));
+        if (t < 1f) return;
+        inAnim = false;
+        Show(endValue);
+        var ui = UIManager.Instance;
+        if (ui != null && ui.CanCollectBallons) return;
+        if (continueButton != null)
+        {
+            continueButton.GameObject.SetActive(true);
+            continueButton.GetComponent<UIClip>()?.Play();
+        }
+        if (openAgainButton != null) openAgainButton.GameObject.SetActive(true);
+        AdsFacade.OnRewardedVideoButtonShown(CollectBallonsPage.Placement);
+    }
+
+    private void Show(int value)
+    {
+        if (value == shownValue) return;
+        shownValue = value;
+        if (coinsValue != null) coinsValue.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Numerics;
+using Skyrail.Engine;
+using Skyrail.Engine.UI;
+
+namespace Skyrail.Game;
+
+/// <summary>
+/// The in-game tab: score and coin counters that pulse as they change, the level bar with the player
+/// marker, floating "+N" texts at the player and coins flying into the coin counter.
+/// </summary>
+public sealed class InGamePageTab : PageTab
+{
+    public Text? currentScore;
+    public Text? softCurrency;
+    public UIClip? scoreAnim;
+    public UIClip? coinAnim;
+    public UILevelProgression? uiLevelProgression;
+    public RectTransform? coinImageRect;
+    public UIPerfectAnimCounter? uiPerfectAnim;
+
+    [NoClone] public GameObject? _scoreAnimPrefab;
+    [NoClone] public GameObject? _softCurrencyAnim;
+    [NoClone] private Action? initPools;
+    [NoClone] private Action? onEpicLand;
+    [NoClone] private Action<int>? onPlayerScore;
+    [NoClone] private Action<Transform, bool, bool>? onPlayerHitCoin;
+
+    protected override void Awake()
+    {
+        initPools = InitPools;
+        if (DesignData.LoadedCohort != null) InitPools();
+        else ActionsController.Instance.gameStateEvents.onCohortLoaded += initPools;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (initPools != null) ActionsController.Instance.gameStateEvents.onCohortLoaded -= initPools;
+    }
+
+    public void InitPools()
+    {
+        var cohort = DesignData.LoadedCohort;
+        var refs = DesignData.ReferencesSettings;
+        if (cohort == null) return;
+        if (cohort.enable2DScoreAnim && refs.scoringTextAnim2d.Load() is { } score)
+        {
+            _scoreAnimPrefab = score;
+            ObjectPool.CreatePool(score.Name, score, 10, false);
+        }
+        if (cohort.adEnableSoftCurrencyUIAnim && refs.softCurrencyUIAnim.Load() is { } coin)
+        {
+            _softCurrencyAnim = coin;
+            ObjectPool.CreatePool(coin.Name, coin, 30, false);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        ShowScore();
+        ShowCoins();
+        if (uiLevelProgression != null) uiLevelProgression.SetupUILevelProgression(false);
+        if (DesignData.LoadedCohort is { enablePerfectTextAnim: true })
+        {
+            if (uiPerfectAnim == null) uiPerfectAnim = GameObject.AddComponent<UIPerfectAnimCounter>();
+            uiPerfectAnim.SetContainer(header != null ? header.Transform : Transform);
+        }
+        onEpicLand ??= OnEpicLand;
+        onPlayerScore ??= OnPlayerScore;
+        onPlayerHitCoin ??= OnPlayerHitCoins;
+        var play = ActionsController.Instance.gameplayEvents;
+        play.onEpicLand += onEpicLand;
+        play.onPlayerScore += onPlayerScore;
+        play.onPlayerHitCoin += onPlayerHitCoin;
+    }
+
+    protected override void OnDisable()
+    {
+        var play = ActionsController.Instance.gameplayEvents;
+        play.onEpicLand -= onEpicLand;
+        play.onPlayerScore -= onPlayerScore;
+        play.onPlayerHitCoin -= onPlayerHitCoin;
+    }
+
+    protected override void Update()
+    {
+        if (uiLevelProgression != null) uiLevelProgression.UpdateLevelProgression();
+    }
+
+    public void OnPlayerScore(int _scoreToGive)
+    {
+        ShowScore();
+        if (scoreAnim != null) scoreAnim.Play();
+        if (_scoreAnimPrefab == null) return;
+        var go = ObjectPool.GetInstance(_scoreAnimPrefab.Name);
+        if (go == null) return;
+        go.Transform.SetParent(Transform, false);
+        go.Transform.LocalScale = Vector3.One;
+        if (go.GetComponent<RectTransform>() is { } rt)
+        {
+            var at = RunView.PlayerViewport;
+            rt.AnchorMin = at;
+            rt.AnchorMax = at;
+            rt.AnchoredPosition = Vector2.Zero;
+        }
+        if (go.GetComponent<UIScoreAnim>() is { } anim)
+            anim.Init("+" + RunView.Scoring.GetCorrectScoring(_scoreToGive).ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void OnPlayerHitCoins(Transform _coinTransform, bool _playUIAnim, bool _isAttached)
+    {
+        ShowCoins();
+        if (coinAnim != null) coinAnim.Play();
+        if (!_playUIAnim || _softCurrencyAnim == null || coinImageRect == null) return;
+        var go = ObjectPool.GetInstance(_softCurrencyAnim.Name);
+        if (go == null) return;
+        go.Transform.SetParent(Transform, false);
+        go.Transform.LocalScale = Vector3.One;
+        if (go.GetComponent<SoftCurrencyAnim>() is { } anim)
+        {
+            anim.poolName = _softCurrencyAnim.Name;
+            anim.PlayAnim(coinImageRect, _coinTransform);
+        }
+    }
+
+    public void OnEpicLand()
+    {
+        var cohort = DesignData.LoadedCohort;
+        var texts = DesignData.Settings.epicLandText;
+        if (cohort == null || !cohort.enableOnEpicLandText || texts.Length == 0 || header == null) return;
+        var go = DesignData.ReferencesSettings.uiEpicLandAnimPrefab.Load() is { } proto ? Instantiate(proto, header.Transform) : null;
+        if (go?.GetComponent<UIPopText>() is { } pop) pop.Play(texts[Engine.Random.Range(0, texts.Length)]);
+    }
+
+    private void ShowScore()
+    {
+        if (currentScore != null) currentScore.Value = RunView.Scoring.currentScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowCoins()
+    {
+        if (softCurrency != null)
+            softCurrency.Value = (SavedData.Instance.SoftCurrency + RunView.Scoring.currentCoins).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Skyrail.Engine;
+using Skyrail.Engine.UI;
+
+namespace Skyrail.Game;
+
+/// <summary>
+/// Plays through the pages as a player would, for autoplay: taps the main page to start, skips the
+/// try-a-skin offer, presses continue after a win (through the balloons after a boss level), and after
+/// a death revives once (when asked to) or retries. It presses a button only once it has been on screen
+/// for a moment, and records the pages opened and the ads asked for.
+/// </summary>
+public sealed class PageBot
+{
+    /// <summary>Real seconds a button must have been on screen before the bot presses it.</summary>
+    public const float Dwell = 0.4f;
+
+    private readonly bool revive;
+    private UIManager? ui;
+    private float seenAt;
+    // Waits on one thing at a time; a new target restarts the clock.
+    private object? waitTarget;
+    private int tapPhase;
+    private bool revivedThisLevel;
+    private int balloonsPopped;
+    private readonly List<UIBalloonButton> balloons = new();
+
+    public PageBot(bool revive) => this.revive = revive;
+
+    /// <summary>Pages opened since <see cref="BeginLevel"/>, by object name.</summary>
+    public List<string> Pages { get; } = new();
+
+    /// <summary>Ads asked for since <see cref="BeginLevel"/>.</summary>
+    public List<AdRequest> Ads { get; } = new();
+
+    /// <summary>Starts listening to the scene's pages and to the ads facade.</summary>
+    public void Attach(UIManager manager)
+    {
+        ui = manager;
+        manager.PageOpened += page => Pages.Add(page.GameObject.Name);
+        AdsFacade.Requested += Ads.Add;
+        if (manager.currentPage != null) Pages.Add(manager.currentPage.GameObject.Name);
+    }
+
+    /// <summary>A new level: fresh records (the page on screen stays the first entry).</summary>
+    public void BeginLevel()
+    {
+        Pages.Clear();
+        Ads.Clear();
+        revivedThisLevel = false;
+        if (ui?.currentPage != null) Pages.Add(ui.currentPage.GameObject.Name);
+    }
+
+    /// <summary>Decides this frame's input; call before every frame.</summary>
+    public void BeforeFrame()
+    {
+        if (tapPhase == 1)
+        {
+            // The second frame of a tap: the finger lifts.
+            Input.SetPointer(false, TapPoint);
+            tapPhase = 0;
+            return;
+        }
+        if (ui == null || ui.currentPage == null) return;
+        switch (ui.currentPage)
+        {
+            case MainPage main: OnMain(main); break;
+            case InGamePage game: OnInGame(game); break;
+            case GameOverPage over: OnGameOver(over); break;
+            case WinPage win: OnWin(win); break;
+            case CollectBallonsPage balloons: OnBalloons(balloons); break;
+            default: PressWhenReady(Find<Button>(ui.currentPage, "Close")); break;
+        }
+    }
+
+    private static Vector2 TapPoint => new(Screen.Width * 0.5f, Screen.Height * 0.45f);
+
+    private void OnMain(MainPage main)
+    {
+        balloonsPopped = 0;
+        if (main.tryUsePage != null && main.tryUsePage.GameObject.ActiveSelf)
+        {
+            PressWhenReady(main.tryUsePage.skip?.GetComponent<Button>());
+            return;
+        }
+        if (Ready(main.ActiveTab)) Tap();
+    }
+
+    private void OnInGame(InGamePage game)
+    {
+        if (game.pauseContainer != null && game.pauseContainer.ActiveInHierarchy) PressWhenReady(Find<Button>(game, "Pause/Resume"));
+    }
+
+    private void OnGameOver(GameOverPage page)
+    {
+        var reviveButton = page.ReviveButton?.GetComponent<Button>();
+        if (revive && !revivedThisLevel && reviveButton != null && reviveButton.GameObject.ActiveInHierarchy)
+        {
+            if (PressWhenReady(reviveButton)) revivedThisLevel = true;
+            return;
+        }
+        PressWhenReady(page.GetComponentInChildren<GameOverTab>()?.levelRestart);
+    }
+
+    private void OnWin(WinPage page)
+    {
+        var tab = page.ActiveTab;
+        if (tab == null) return;
+        if (tab.GetComponent<LevelWinTab>() is { } plain) PressFirst(plain.balloonButton, plain.nextButton);
+        else if (tab.GetComponent<LevelWinTabFinishType2>() is { } t2) PressFirst(t2.balloonButton, t2.nextButton);
+        else if (tab.GetComponent<LevelWinTabFinishType3>() is { } t3)
+        {
+            // The ×3 offer is ticked by default: untick it, as a player who just wants to go on.
+            if (t3.toggle != null && t3.toggle.GameObject.ActiveInHierarchy && t3.toggle.IsOn)
+            {
+                if (Ready(t3.toggle.RectTransform)) UITestDriver.Click(t3.toggle);
+                return;
+            }
+            PressFirst(t3.balloonButton, t3.nextButton);
+        }
+    }
+
+    private void OnBalloons(CollectBallonsPage page)
+    {
+        var tab = page.GetComponentInChildren<CollectBallonsTab>();
+        if (tab == null) return;
+        if (page.CanCollectBalloons)
+        {
+            tab.GameObject.GetComponentsInChildren(false, balloons);
+            if (balloons.Count == 0) return;
+            // One balloon per row, a moment apart.
+            var next = balloons[balloonsPopped * 3 % balloons.Count];
+            if (Ready(next.GetComponent<RectTransform>()))
+            {
+                next.OnButtonPressed();
+                balloonsPopped++;
+            }
+            return;
+        }
+        PressWhenReady(tab.continueButton);
+    }
+
+    private void PressFirst(Button? first, Button? second)
+    {
+        if (first != null && first.GameObject.ActiveInHierarchy) PressWhenReady(first);
+        else PressWhenReady(second);
+    }
+
+    /// <summary>Presses the button once it has been on screen and pressable for <see cref="Dwell"/> seconds.</summary>
+    private bool PressWhenReady(Button? button)
+    {
+        if (button == null || !button.GameObject.ActiveInHierarchy || !button.IsInteractable()) return false;
+        if (!Ready(button.RectTransform)) return false;
+        return UITestDriver.Click(button);
+    }
+
+    private bool Ready(object? target)
+    {
+        if (target == null) return false;
+        if (!ReferenceEquals(target, waitTarget))
+        {
+            waitTarget = target;
+            seenAt = Time.UnscaledTime;
+            return false;
+        }
+        if (Time.UnscaledTime - seenAt < Dwell) return false;
+        waitTarget = null;
+        return true;
+    }
+
+    private void Tap()
+    {
+        Input.SetPointer(true, TapPoint);
+        tapPhase = 1;
+    }
+
+    private static T? Find<T>(Component root, string path) where T : class => root.Transform.Find(path)?.GameObject.GetComponent<T>();
+}

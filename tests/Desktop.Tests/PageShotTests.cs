@@ -1,0 +1,12 @@
+namespace Skyrail.Desktop.Tests;
+
+/// <summary>"shot --page" arguments that never get as far as a window.</summary>
+public sealed class PageShotTests
+{
+    [Theory]
+    [InlineData("--page", "nowhere")]
+    [InlineData("--page", "win", "--cohort", "../../etc")]
+    [InlineData("--cohort", "mainCohort")]
+    public void BadPageShots_AreUsageErrors(params string[] extra)
+        => Assert.Equal(64, Program.Main(new[] { "shot", "--out", "x.png" }.Concat(extra).ToArray()));
+}

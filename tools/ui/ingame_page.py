@@ -1,0 +1,69 @@
+"""The in-game page: level bar, score, coins, the pause cover, the release tutorial and the multi-tap overlay."""
+from kit import *
+from common import *
+
+
+def ingame_tab():
+    return node("InGamePageTab", stretch(),
+                {"type": "InGamePageTab", "header": {"$ref": "./Header"}, "currentScore": {"$ref": "./Header/Score"},
+                 "scoreAnim": {"$ref": "./Header/Score"}, "softCurrency": {"$ref": "./Header/Coins/Value"},
+                 "coinAnim": {"$ref": "./Header/Coins"}, "uiLevelProgression": {"$ref": "./Header/Level"},
+                 "coinImageRect": {"$ref": "./Header/Coins/Icon"}},
+                active=False,
+                children=[
+                    node("Header", rect((0, 1), (0, 0), (0, 330), pivot=(0.5, 1), amax=(1, 1)), children=[
+                        level_bar("Level", top(100, (560, 90))),
+                        coins_pill("Coins", top(196, (200, 66), -124, 1), pulse=True),
+                        node("Score", top(206, (360, 110)), text("0", 96, outline=7, shadow=True), clip("Pulse", 0.22, 0.18)),
+                    ]),
+                ])
+
+
+def pause_cover():
+    return node("Pause", stretch(), active=False, children=[
+        backdrop(SHADE),
+        ribbon("Title", rect((0.5, 0.5), (0, 180), (520, 120)), "暂停", BLUE, BLUE_LIP, 64),
+        button("Resume", rect((0.5, 0.5), (0, -40), (420, 130)), "继续", GREEN, GREEN_LIP, [action("InGamePage", "OnResumeGame")], 60, icon="Play"),
+    ])
+
+
+def release_tutorial():
+    return node("ReleaseTutorial", rect((0.5, 0.5), (0, 140), (600, 240)), clip("PopIn", 1.6, 0.2), active=False, children=[
+        node("Hand", rect((0.5, 1), (0, -60), (120, 120)), image("Hand", WHITE, raycast=False), clip("Bounce", 0.6, 24, on_enable=True)),
+        label("Text", rect((0.5, 0), (0, 30), (600, 90)), "松开手指!", 72, color=GOLD, outline=6, outline_color="#C2410C", shadow=True),
+    ])
+
+
+def multi_tap():
+    return node("MultiTap", stretch(), {"type": "CanvasGroup", "Alpha": 0, "Interactable": False, "BlocksRaycasts": False},
+                {"type": "MultiTapFinishPage", "m_FillImage": {"$ref": "./Gauge/Fill"}, "m_BorderImage": {"$ref": "./Gauge/Border"},
+                 "m_HandImage": {"$ref": "./Hand"}, "m_FeverParticles": {"$ref": "./Gauge/Fever"}, "m_TapParticles": {"$ref": "./TapBurst"}},
+                children=[
+                    node("TapArea", stretch(), image("Rect", "#00000001"), {"type": "Button", "PressedScale": 1},
+                         action("MultiTapFinishPage", "OnTap")),
+                    label("Title", bottom(640, (640, 90)), "快速点击!", 76, color=GOLD, outline=6, outline_color="#C2410C", shadow=True),
+                    node("Gauge", bottom(520, (480, 56)), children=[
+                        node("Border", rect(size=(480, 56)), image("RoundedRect", WHITE, 28, raycast=False)),
+                        node("Back", rect(size=(464, 40)), image("RoundedRect", "#1A2247CC", 20, raycast=False)),
+                        node("Fill", rect(size=(464, 40)), image("RoundedRect", ORANGE, 20, raycast=False, FillMethod="Horizontal", FillAmount=0)),
+                        node("Fever", rect(size=(520, 90)), image("RoundedRect", "#FF6A0055", 45, raycast=False), active=False),
+                    ]),
+                    node("Hand", bottom(380, (130, 130)), image("Hand", WHITE, raycast=False)),
+                    node("TapBurst", rect(size=(10, 10)), {"type": "UIConfetti", "count": 10, "lifetime": 0.5, "speed": 500, "gravity": 600,
+                                                           "spread": 180, "playOnEnable": False}),
+                ])
+
+
+def build():
+    page = node("InGamePage", stretch(),
+                {"type": "InGamePage", "pageTabsContainer": {"$ref": "Tabs"}, "pauseContainer": {"$ref": "Pause"},
+                 "ingameDebugPanel": {"$ref": "DebugPanel"}, "releaseTriggerTutorial": {"$ref": "ReleaseTutorial"}},
+                active=False,
+                children=[
+                    node("Tabs", stretch(), children=[ingame_tab()]),
+                    release_tutorial(),
+                    multi_tap(),
+                    node("DebugPanel", bottom(160, (10, 10), 62, 0)),
+                    pause_cover(),
+                ])
+    write("Pages/InGamePage", page)
