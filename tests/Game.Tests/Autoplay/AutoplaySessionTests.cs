@@ -12,12 +12,12 @@ public class AutoplaySessionTests
         ["level", "result", "dieType", "finishType", "gameSeconds", "score", "coins", "softCurrency", "poleMax", "railsCaught", "cuts"];
 
     [Fact]
-    public void AnIdleRunOfLevelOne_EndsInADeath_ThatTheJsonLineReports()
+    public void AnIdleRunOfLevelTwo_StartsFromTheMainPage_AndEndsInADeath_ThatTheJsonLineReports()
     {
         using var env = new GameTestEnv();
         using var session = new AutoplaySession(new IdleBot(), () => env.Host.Step(), seed: 1);
         session.Boot(null);
-        var r = session.PlayLevel(1, maxGameSeconds: 60);
+        var r = session.PlayLevel(2, maxGameSeconds: 60);
 
         Assert.Equal("die", r.result);
         Assert.NotNull(r.dieType);
@@ -28,10 +28,30 @@ public class AutoplaySessionTests
         using var doc = JsonDocument.Parse(AutoplayJson.LevelLine(r));
         var root = doc.RootElement;
         foreach (var f in LevelFields) Assert.True(root.TryGetProperty(f, out _), "missing " + f);
-        Assert.Equal(1, root.GetProperty("level").GetInt32());
+        Assert.Equal(2, root.GetProperty("level").GetInt32());
         Assert.Equal("die", root.GetProperty("result").GetString());
         Assert.Equal(r.dieType.ToString(), root.GetProperty("dieType").GetString());
         Assert.Equal("FinishType1", root.GetProperty("finishType").GetString());
+    }
+
+    [Fact]
+    public void AfterADeath_TheNextLevelIsPlayed_AndTheEndPageDoesNotOpenOverIt()
+    {
+        using var env = new GameTestEnv();
+        using var session = new AutoplaySession(new IdleBot(), () => env.Host.Step(), seed: 1);
+        session.Boot(null);
+        Assert.Equal("die", session.PlayLevel(2, maxGameSeconds: 60).result);
+        int loads = 0;
+        ActionsController.Instance.gameStateEvents.onLevelLoad += () => loads++;
+        session.LoadLevel(3);
+        Assert.Equal(1, loads);
+        Assert.Equal(2, GameManager.Instance!.levelManager!.loadedLevelInfo!.levelIndex);
+        // Long past the game-over delay: the run of level 3 is on, under the in-game page.
+        env.Host.RunSeconds(DesignData.LoadedCohort!.gameoverPageDelay + 1f);
+        for (int i = 0; i < 120; i++) session.Step();
+        Assert.True(session.Watch.Started);
+        Assert.IsType<InGamePage>(UIManager.Instance!.currentPage);
+        Assert.Equal(1, loads);
     }
 
     [Fact]
