@@ -21,7 +21,8 @@ public sealed class CoursePlanner
     public const float BodyRadius = 0.3f;
     public const float BodyHeight = 1.8f;
     public const float PoleHeight = 1.45f;
-    public const float RailReach = 0.45f;
+    /// <summary>How far past a rail's inner edge the pole's tip must reach to rest on it (the rail check alone would take less).</summary>
+    public const float RailReach = -0.2f;
 
     private const float Death = 10_000f;
     private const float PoleValue = 40f;
