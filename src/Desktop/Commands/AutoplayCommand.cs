@@ -14,6 +14,7 @@ internal sealed class AutoplayCommand : ICommand
         var args = CommandArgs.Parse(raw, Valued, Flags);
         if (args.Positional.Count > 0) throw new UsageException($"unexpected '{args.Positional[0]}'");
         var o = Options(args);
+        if (RunOptimisedFromTheStart(raw) is int code) return code;
         // Stdout carries the result lines only; the game's log goes to stderr from warnings up.
         Log.ConsoleEnabled = true;
         Log.ConsoleLevel = LogLevel.Error;
@@ -31,6 +32,38 @@ internal sealed class AutoplayCommand : ICommand
         }
         if (profile != null) Console.WriteLine(o.Json ? AutoplayJson.ProfileLine(profile) : profile.Text());
         return summary.exceptions > 0 ? ExitCodes.Failed : ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// A batch run is short and runs a lot of code: with tiered compilation much of it goes to compiling hot
+    /// methods twice (and on one core that competes with the run). The runtime takes the setting only at
+    /// start-up, so the command starts itself once more with it off; a setting already given is kept.
+    /// Null when this process is the one to run.
+    /// </summary>
+    private static int? RunOptimisedFromTheStart(string[] raw)
+    {
+        const string Knob = "DOTNET_TieredCompilation";
+        if (Environment.GetEnvironmentVariable(Knob) != null) return null;
+        var exe = Environment.ProcessPath;
+        if (exe == null) return null;
+        var psi = new System.Diagnostics.ProcessStartInfo(exe) { UseShellExecute = false };
+        // Under "dotnet skyrail.dll" the host needs the program again.
+        if (string.Equals(Path.GetFileNameWithoutExtension(exe), "dotnet", StringComparison.OrdinalIgnoreCase))
+            psi.ArgumentList.Add(typeof(AutoplayCommand).Assembly.Location);
+        psi.ArgumentList.Add("autoplay");
+        foreach (var a in raw) psi.ArgumentList.Add(a);
+        psi.Environment[Knob] = "0";
+        try
+        {
+            using var child = System.Diagnostics.Process.Start(psi);
+            if (child == null) return null;
+            child.WaitForExit();
+            return child.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
     }
 
     public static AutoplayOptions Options(CommandArgs args)

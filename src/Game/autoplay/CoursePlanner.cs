@@ -228,12 +228,14 @@ public sealed class CoursePlanner
             else
             {
                 float slack = MathF.Min(leftEdge - (poleLo - RailReach), (poleHi + RailReach) - rightEdge);
-                if (float.IsInfinity(leftEdge) || float.IsInfinity(rightEdge) || slack < 0.05f) c += death;
+                if (float.IsInfinity(leftEdge) || float.IsInfinity(rightEdge)) c += death;
                 else
                 {
+                    // Short of a rail the pole may still just hold: the less it lacks the better, and centred.
+                    if (slack < 0.05f) c += death * (0.5f + MathF.Min(1f, 0.05f - slack));
+                    else if (slack < 0.6f) c += (0.6f - slack) * 30f;
                     float mid = (leftEdge + rightEdge) * 0.5f;
                     c += 0.6f * (x - mid) * (x - mid);
-                    if (slack < 0.6f) c += (0.6f - slack) * 30f;
                 }
             }
         }

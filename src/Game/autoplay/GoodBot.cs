@@ -10,7 +10,8 @@ namespace Skyrail.Game.Autoplay;
 /// </summary>
 public sealed class GoodBot : IBot
 {
-    private const int PlanEvery = 6;
+    /// <summary>Frames between plans while things go as planned.</summary>
+    private const int PlanEvery = 10;
     private const float Gain = 9f;
     private const float MaxLateral = 9f;
 
@@ -86,7 +87,9 @@ public sealed class GoodBot : IBot
 
         float speed = pc.PlayerSpeed > 1f ? pc.PlayerSpeed : LevelSpeed();
         float poleScale = pc.CurrentPoleScale;
-        bool replan = ++sincePlan >= PlanEvery || layer != planLayer || MathF.Abs(poleScale - lastPoleScale) > 0.05f;
+        // Off the plan (a push, a bound, a cut), a new layer or another pole length: plan again at once.
+        bool offPlan = MathF.Abs(planner.PathAt(local.Z - PlanZ) - local.X) > 0.35f;
+        bool replan = ++sincePlan >= PlanEvery || offPlan || layer != planLayer || MathF.Abs(poleScale - lastPoleScale) > 0.05f;
         if (replan)
         {
             sincePlan = 0;
