@@ -44,6 +44,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         {
             Gravity = PhysicsMath.J(Physics.GravityValue),
             BroadPhaseFilter = this,
+            // The regular solver runs contacts in storage order, which Jitter reshuffles by walking hash sets
+            // keyed on object hash codes: results then differ between processes.
+            SolveMode = SolveMode.Deterministic,
         };
         InitContacts();
     }
