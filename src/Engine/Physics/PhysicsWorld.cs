@@ -44,8 +44,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         {
             Gravity = PhysicsMath.J(Physics.GravityValue),
             BroadPhaseFilter = this,
-            // The regular solver runs contacts in storage order, which Jitter reshuffles by walking hash sets
-            // keyed on object hash codes: results then differ between processes.
+            // The regular solver takes contacts in storage order, and that order differs between processes
+            // (not through object hash codes): sorted per island, a scene plays the same in every run.
             SolveMode = SolveMode.Deterministic,
         };
         InitContacts();
