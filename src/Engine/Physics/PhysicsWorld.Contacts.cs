@@ -123,8 +123,10 @@ internal sealed partial class PhysicsWorld
     private void ReadArbiter(Arbiter arbiter, Jitter2.Dynamics.RigidBody b1, Jitter2.Dynamics.RigidBody b2)
     {
         ref ContactData cd = ref arbiter.Handle.Data;
+        // Slots valid now (bits 0-3) or solved this step (4-7): a body moved by MovePosition drifts sideways past
+        // Jitter's break threshold every step, so its contacts break right after the solve pushed it back.
         uint mask = cd.UsageMask;
-        if ((mask & 0xFu) == 0) return;
+        if ((mask & 0xFFu) == 0) return;
         var c1 = ColliderOf(cd.Key.Key1, b1);
         var c2 = ColliderOf(cd.Key.Key2, b2);
         if (c1 == null || c2 == null || c1 == c2) return;
@@ -135,7 +137,7 @@ internal sealed partial class PhysicsWorld
         bool c1IsA = false;
         for (int slot = 0; slot < 4; slot++)
         {
-            if ((mask & (1u << slot)) == 0) continue;
+            if ((mask & (0x11u << slot)) == 0) continue;
             ref var contact = ref Slot(ref cd, slot);
             var p1 = pos1 + V(contact.RelativePosition1);
             var p2 = pos2 + V(contact.RelativePosition2);

@@ -44,6 +44,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         {
             Gravity = PhysicsMath.J(Physics.GravityValue),
             BroadPhaseFilter = this,
+            // The regular solver takes contacts in storage order, and that order differs between processes
+            // (not through object hash codes): sorted per island, a scene plays the same in every run.
+            SolveMode = SolveMode.Deterministic,
         };
         InitContacts();
     }

@@ -114,4 +114,45 @@ public class ContactTests
         host.Step(60);
         Assert.True(arm.Position.Y < 0f);
     }
+    /// <summary>A runner moved by MovePosition, pushed down into the ground as the game does, runs into a wall:
+    /// the wall stops it and both sides hear of the contact.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    public void DynamicBodyMovedByMovePosition_IsStoppedByAWall_AndBothSidesGetEnterAndStay(float pushDown)
+    {
+        using var host = new HeadlessHost(50);
+        Ground();
+        var wall = Box("wall", new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 1f));
+        var wallLog = wall.GameObject.AddComponent<EventLog>();
+        var rb = DynamicBox("runner", new Vector3(0f, 0.5f, 0f));
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        var log = rb.GameObject.AddComponent<EventLog>();
+        var mover = rb.GameObject.AddComponent<Runner>();
+        mover.PushDown = pushDown;
+        host.Step(60);
+
+        // Wall face at z = 2.5, runner half a metre deep: the placed body sinks in a little before the solver
+        // holds it, but it stays stopped there.
+        float z = rb.Position.Z;
+        Assert.InRange(z, 1.7f, 2.5f);
+        host.Step(20);
+        Assert.Equal(z, rb.Position.Z, 2);
+        Assert.Equal(1, wallLog.Count("CollisionEnter runner"));
+        Assert.Equal("CollisionStay runner", wallLog.Events[^1]);
+        Assert.True(wallLog.FirstNormal.Z > 0.99f, $"normal {wallLog.FirstNormal}"); // from the wall toward the runner
+        Assert.True(log.Count("CollisionEnter wall") == 1 && log.Count("CollisionStay wall") > 10, log.Summary());
+        Assert.True(log.ContactCount >= 1);
+    }
+
+    private sealed class Runner : Behaviour
+    {
+        public float PushDown;
+        private Rigidbody? rb;
+
+        protected internal override void Start() => rb = GetComponent<Rigidbody>();
+
+        protected internal override void FixedUpdate()
+            => rb!.MovePosition(rb.Position + new Vector3(0f, -PushDown, 4f) * Time.FixedDeltaTime);
+    }
 }

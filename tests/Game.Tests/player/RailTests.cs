@@ -144,7 +144,7 @@ public class RailTests
     public void APoleStopperWhileRiding_TearsThePoleAwayAtOnce()
     {
         using var g = new Gap();
-        g.W.Box("Stopper", new Vector3(-2f, 0, 25f), new Vector3(1.2f, 0.6f, 1.0f), top: PoleHeight + 0.3f, ground: false, tag: "PoleStopper");
+        g.W.Box("Stopper", new Vector3(-2f, 0, 25f), new Vector3(1.2f, 0.6f, 0.4f), top: PoleHeight + 0.3f, ground: false, tag: "PoleStopper");
         g.RunTo(20f);
         Assert.True(g.Mech.IsOnRail);
         g.RunTo(27f, 3f);
