@@ -39,6 +39,7 @@ public sealed class CoursePlanner
 
     private readonly bool[] ground = new bool[Rows * Lanes];
     private readonly bool[] bodyHit = new bool[Rows * Lanes];
+    private readonly bool[] bladeRow = new bool[Rows];
     private readonly float[] cost = new float[Rows * Lanes];
     private readonly float[] scale = new float[Rows * Lanes];
     private readonly short[] from = new short[Rows * Lanes];
@@ -116,7 +117,8 @@ public sealed class CoursePlanner
         for (int i = 1; i < Rows; i++)
         {
             int prev = (i - 1) * Lanes, cur = i * Lanes;
-            WindowMinima(prev, shift);
+            if (bladeRow[i]) PastBladeMinima(i, prev, shift);
+            else WindowMinima(prev, shift);
             for (int j = 0; j < Lanes; j++)
             {
                 float best = bestCost[j];
@@ -177,6 +179,43 @@ public sealed class CoursePlanner
             int k = deque[head];
             float c = keyed[k] - MoveCost * j;
             if (c < bestCost[j]) { bestCost[j] = c; bestFrom[j] = k; }
+        }
+    }
+
+    /// <summary>
+    /// Rows beside a blade the pole already touches: the cut has left the pole's tip at the blade, so every
+    /// step sideways toward it cuts that much more. A scan per lane, as the cost depends on the side.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void PastBladeMinima(int i, int prev, int shift)
+    {
+        float yPole = y0 + PoleHeight;
+        for (int j = 0; j < Lanes; j++)
+        {
+            float best = float.PositiveInfinity;
+            int arg = j;
+            int lo = Math.Max(0, j - shift), hi = Math.Min(Lanes - 1, j + shift);
+            for (int k = lo; k <= hi; k++)
+            {
+                float c = cost[prev + k];
+                if (float.IsPositiveInfinity(c)) continue;
+                c += MoveCost * Math.Abs(k - j);
+                if (k != j)
+                {
+                    float xk = laneX[k], xj = laneX[j], s = scale[prev + k];
+                    for (int n = rowStart[i]; n < rowStart[i + 1]; n++)
+                    {
+                        ref readonly var b = ref boxes[rowItems[n]];
+                        if (b.Kind is not (TrackFeatureKind.Blade or TrackFeatureKind.ClimbBlade)) continue;
+                        if (!b.OverlapsY(yPole - 0.1f, yPole + 0.1f)) continue;
+                        if (b.CentreX > xk && xj > xk && xk + s > b.X0) c += (xj - xk) * 0.5f * PoleValue;
+                        else if (b.CentreX < xk && xj < xk && xk - s < b.X1) c += (xk - xj) * 0.5f * PoleValue;
+                    }
+                }
+                if (c < best) { best = c; arg = k; }
+            }
+            bestCost[j] = best;
+            bestFrom[j] = arg;
         }
     }
 
@@ -283,6 +322,7 @@ public sealed class CoursePlanner
     {
         Array.Clear(ground);
         Array.Clear(bodyHit);
+        Array.Clear(bladeRow);
         rowItemCount = 0;
         pending.Clear();
         float bodyLo = y0, bodyHi = y0 + BodyHeight;
@@ -317,7 +357,14 @@ public sealed class CoursePlanner
             for (int bi = 0; bi < boxCount; bi++)
             {
                 ref readonly var b = ref boxes[bi];
-                if (b.Kind is not (TrackFeatureKind.Rail or TrackFeatureKind.Lava or TrackFeatureKind.Fan or TrackFeatureKind.PoleStopper)) continue;
+                bool blade = b.Kind is TrackFeatureKind.Blade or TrackFeatureKind.ClimbBlade;
+                if (!blade && b.Kind is not (TrackFeatureKind.Rail or TrackFeatureKind.Lava or TrackFeatureKind.Fan or TrackFeatureKind.PoleStopper)) continue;
+                // A blade's rows after the one where it first meets the pole.
+                if (blade)
+                {
+                    if (z <= b.Z0 + RowStep * 0.5f || z > b.Z1) continue;
+                    bladeRow[i] = true;
+                }
                 // Thin pieces (stoppers, narrow lava) count in every row whose stretch they touch; rails only where they are.
                 float h = b.Kind == TrackFeatureKind.Rail ? 0f : RowStep * 0.5f;
                 if (z + h < b.Z0 || z - h > b.Z1) continue;
