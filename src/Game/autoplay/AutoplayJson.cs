@@ -40,10 +40,13 @@ public static class AutoplayJson
         w.WriteBoolean("profile", true);
         w.WriteNumber("frames", p.Frames);
         w.WriteNumber("meanMs", Math.Round(p.MeanMs, 4));
+        w.WriteNumber("medianMs", Math.Round(p.Percentile(0.5), 3));
+        w.WriteNumber("p99Ms", Math.Round(p.Percentile(0.99), 3));
         w.WriteNumber("worstMs", Math.Round(p.WorstMs, 3));
         w.WriteNumber("worstFrame", p.WorstFrame);
         w.WriteNumber("bytesPerFrame", Math.Round(p.BytesPerFrame, 1));
-        w.WriteNumber("botMsPerFrame", Math.Round(p.BotMs / Math.Max(1, p.Frames), 4));
+        w.WriteNumber("botMsPerFrame", Math.Round(p.BotMsPerFrame, 4));
+        w.WriteNumber("botBytesPerFrame", Math.Round(p.BotBytesPerFrame, 1));
     });
 
     public static string LevelText(LevelResult r)

@@ -89,6 +89,7 @@ public sealed class AutoplaySession : IDisposable
     {
         var p = Profile;
         long t0 = p != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        long a0 = p != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         var pc = PlayerController.Instance;
         bool live = pc != null && pc.state != PlayerState.WaitingToStart;
         if (!live) pages?.BeforeFrame();
@@ -103,7 +104,7 @@ public sealed class AutoplaySession : IDisposable
         }
         else
         {
-            p.AddBot(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            p.AddBot(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
             p.Begin();
             stepFrame();
             p.End();
@@ -127,7 +128,10 @@ public sealed class AutoplaySession : IDisposable
         return Result(display, frames);
     }
 
-    /// <summary>Plays for a span of game time from the level's start (or until it ends, then a little longer).</summary>
+    /// <summary>
+    /// Plays for a span of game time counted from the run's start (the tap on the main page); 0 stops at the
+    /// start. Gives up waiting for the start after 30 game seconds.
+    /// </summary>
     public void PlayFor(int display, double gameSeconds)
     {
         LoadLevel(display);
@@ -135,9 +139,8 @@ public sealed class AutoplaySession : IDisposable
         while (true)
         {
             Step();
-            double since = Time.GameTimeAsDouble - (Watch.Started ? Watch.StartTime : loadTime);
-            if (since >= gameSeconds) return;
-            if (!Watch.Started && since > 10) return;
+            double now = Time.GameTimeAsDouble;
+            if (Watch.Started ? now - Watch.StartTime >= gameSeconds : now - loadTime > 30) return;
         }
     }
 

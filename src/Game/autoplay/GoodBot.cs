@@ -33,7 +33,6 @@ public sealed class GoodBot : IBot
 
     public void LevelLoaded(Finger finger)
     {
-        if (Trace) Console.Error.WriteLine($"plans {Plans} frames {frame}");
         frame = 0;
         sincePlan = PlanEvery;
         pressPending = false;
@@ -113,7 +112,8 @@ public sealed class GoodBot : IBot
 
     private float PlanZ;
     private LayerScan? lastDumped;
-    private static readonly bool Trace = Environment.GetEnvironmentVariable("SKYRAIL_BOT_TRACE") == "1";
+    /// <summary>SKYRAIL_BOT_TRACE=1: what the bot sees and plans, on stderr.</summary>
+    internal static readonly bool Trace = Environment.GetEnvironmentVariable("SKYRAIL_BOT_TRACE") == "1";
 
     private static bool CanTouchDown(PlayerController pc) => !pc.IsRotating && pc.PlayerSpeed > 0.5f;
 
