@@ -45,9 +45,9 @@ public class CoursePlannerTests
     {
         var p = Track(groundTo: 16f);
         p.AddBox(Box(TrackFeatureKind.Ground, -3f, 3f, 36f, 60f, -1f, 0f));
-        // Inner rail edges at ±4.4: a centred pole needs a scale of about 4.
-        p.AddBox(Rail(-4.6f, 12f, 35f));
-        p.AddBox(Rail(4.6f, 12f, 35f));
+        // Inner rail edges at ±4: a centred pole of 3.5 meets them only with the rail check's reach, and does not rest on them.
+        p.AddBox(Rail(-4.2f, 12f, 35f));
+        p.AddBox(Rail(4.2f, 12f, 35f));
         p.AddBox(Box(TrackFeatureKind.Pickup, -2.66f, -1.34f, 7.5f, 8.5f, -0.45f, 0.45f, amount: 0.75f));
         p.Plan(x: 1f, y: 0f, z: 0f, poleScale: 3.5f, speed: 10f);
         Assert.InRange(p.PathAt(8.25f), -2.75f, -1.25f);
@@ -67,5 +67,18 @@ public class CoursePlannerTests
         // The right tip stays left of the stopper; the left tip still reaches its rail.
         Assert.True(at + 4.5f < 4.0f, $"right tip at {at + 4.5f}");
         Assert.True(at - 4.5f - CoursePlanner.RailReach < -4.0f, $"left tip at {at - 4.5f}");
+    }
+
+    [Fact]
+    public void BesideABladeThatHasCutThePole_ThePathDoesNotStepTowardIt_EvenForAPickup()
+    {
+        var p = Track();
+        p.AddBox(Box(TrackFeatureKind.Blade, 1.48f, 1.72f, 5f, 9f));
+        // A pickup beside the blade: reaching it would push the cut pole's tip deeper into the blade.
+        p.AddBox(Box(TrackFeatureKind.Pickup, 0.34f, 1.66f, 7.5f, 8.4f, -0.45f, 0.45f, amount: 0.75f));
+        p.Plan(x: -2.5f, y: 0f, z: 0f, poleScale: 4.5f, speed: 10f);
+        float entry = p.PathAt(5.25f);
+        for (float z = 6f; z <= 8.6f; z += 0.75f)
+            Assert.True(p.PathAt(z) <= entry + 0.05f, $"at z {z} the path is at {p.PathAt(z)}, it met the blade at {entry}");
     }
 }
