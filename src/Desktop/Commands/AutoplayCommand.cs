@@ -6,8 +6,8 @@ namespace Skyrail.Desktop.Commands;
 /// <summary>"skyrail autoplay --levels A-B ...": levels played headless by a bot, a line per level.</summary>
 internal sealed class AutoplayCommand : ICommand
 {
-    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay" };
-    public static readonly string[] Flags = { "json", "profile" };
+    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads" };
+    public static readonly string[] Flags = { "json", "profile", "ui", "revive" };
 
     public int Run(string[] raw)
     {
@@ -75,6 +75,15 @@ internal sealed class AutoplayCommand : ICommand
             Seed = args.GetInt("seed", 1, 0, int.MaxValue),
             Cohort = args.Get("cohort"),
         };
+        o.Ui = args.Has("ui");
+        o.Revive = args.Has("revive");
+        o.AdsComplete = args.Get("ads") switch
+        {
+            null or "complete" => true,
+            "fail" => false,
+            var a => throw new UsageException($"--ads must be complete or fail, not '{a}'"),
+        };
+        if (!o.Ui && (o.Revive || args.Get("ads") != null)) throw new UsageException("--revive and --ads go with --ui");
         (o.FirstLevel, o.LastLevel) = LevelRange(args.Get("levels") ?? throw new UsageException("autoplay needs --levels A-B"));
         o.Bot = args.Get("bot") switch
         {

@@ -22,7 +22,29 @@ public static class AutoplayJson
         w.WriteNumber("cuts", r.cuts);
         w.WriteNumber("frames", r.frames);
         w.WriteNumber("exceptions", r.exceptions);
+        if (r.pages != null) WritePages(w, r);
     });
+
+    /// <summary>--ui: the saved data after the try, the pages opened and each ad with its answer.</summary>
+    private static void WritePages(Utf8JsonWriter w, LevelResult r)
+    {
+        w.WriteNumber("savedIndex", r.savedIndex);
+        w.WriteNumber("bestScore", r.bestScore);
+        w.WriteNumber("revives", r.revives);
+        w.WriteStartArray("pages");
+        foreach (var p in r.pages!) w.WriteStringValue(p);
+        w.WriteEndArray();
+        w.WriteStartArray("ads");
+        foreach (var a in r.ads ?? new List<AdRequest>())
+        {
+            w.WriteStartObject();
+            w.WriteString("kind", a.Kind.ToString());
+            if (a.Placement != null) w.WriteString("placement", a.Placement); else w.WriteNull("placement");
+            w.WriteString("answer", a.Answer);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
 
     public static string SummaryLine(AutoplaySummary s) => Write(w =>
     {
@@ -55,6 +77,13 @@ public static class AutoplayJson
         sb.Append(CultureInfo.InvariantCulture, $"level {r.level,3}: {r.result,-7}");
         if (r.dieType is { } d) sb.Append(CultureInfo.InvariantCulture, $" ({d})");
         sb.Append(CultureInfo.InvariantCulture, $"  {r.gameSeconds,6:0.0} s  score {r.score}  coins {r.coins}  soft {r.softCurrency}  pole max {r.poleMax:0.##}  rails {r.railsCaught}  cuts {r.cuts}");
+        if (r.pages != null)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $"  index {r.savedIndex}  best {r.bestScore}");
+            if (r.revives > 0) sb.Append(CultureInfo.InvariantCulture, $"  revives {r.revives}");
+            sb.Append("  pages ").Append(string.Join(">", r.pages));
+            if (r.ads is { Count: > 0 }) sb.Append("  ads ").Append(string.Join(",", r.ads.Select(a => (a.Placement ?? a.Kind.ToString()) + ":" + a.Answer)));
+        }
         if (r.exceptions > 0) sb.Append(CultureInfo.InvariantCulture, $"  EXCEPTIONS {r.exceptions}");
         return sb.ToString();
     }

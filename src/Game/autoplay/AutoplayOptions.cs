@@ -12,6 +12,11 @@ public sealed class AutoplayOptions
     public string? PrefsFolder;
     public string? ContentOverlay;
     public bool Json;
+    /// <summary>Play through the pages as a player does (and revive after a death when <see cref="Revive"/>).</summary>
+    public bool Ui;
+    public bool Revive;
+    /// <summary>How the scripted ads proxy answers rewarded videos in a --ui run.</summary>
+    public bool AdsComplete = true;
     /// <summary>Measure each frame's cost and allocations.</summary>
     public bool Profile;
     /// <summary>Game seconds a level may take before it counts as stuck.</summary>

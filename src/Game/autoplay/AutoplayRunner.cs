@@ -38,8 +38,15 @@ public static class AutoplayRunner
         if (prefs) PlayerPrefs.Open(o.PrefsFolder!);
         SavedData.Reset();
         DesignData.Reset();
-        using var session = new AutoplaySession(o.MakeBot(), () => host.Step(), o.Seed);
         var wall = Stopwatch.StartNew();
+        if (o.Ui)
+        {
+            PlayThroughPages(o, first, last, host, summary, writeLine);
+            summary.wallSeconds = wall.Elapsed.TotalSeconds;
+            if (prefs) PlayerPrefs.Save();
+            return summary;
+        }
+        using var session = new AutoplaySession(o.MakeBot(), () => host.Step(), o.Seed);
         session.Boot(o.Cohort);
         // Frames of the levels only; the scene's start-up is not a level's frame.
         session.Profile = profile;
@@ -52,5 +59,18 @@ public static class AutoplayRunner
         summary.wallSeconds = wall.Elapsed.TotalSeconds;
         if (prefs) PlayerPrefs.Save();
         return summary;
+    }
+
+    /// <summary>--ui: as many tries as the range has levels, starting at its first; each try plays the level the main page built.</summary>
+    private static void PlayThroughPages(AutoplayOptions o, int first, int last, HeadlessHost host, AutoplaySummary summary, Action<string> writeLine)
+    {
+        using var ui = new UiAutoplay(o, first, o.MakeBot(), () => host.Step());
+        ui.Boot();
+        for (int n = first; n <= last; n++)
+        {
+            var r = ui.PlayAttempt();
+            summary.Add(r);
+            writeLine(o.Json ? AutoplayJson.LevelLine(r) : AutoplayJson.LevelText(r));
+        }
     }
 }

@@ -19,5 +19,12 @@ public sealed class LevelResult
     public int frames;
     public int exceptions;
 
+    // Played through the pages (--ui): the pages opened and ads asked for, in order, and where the saved data ended.
+    public List<string>? pages;
+    public List<AdRequest>? ads;
+    public int savedIndex;
+    public int bestScore;
+    public int revives;
+
     public bool Won => result == "win";
 }

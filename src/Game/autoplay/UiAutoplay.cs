@@ -1,0 +1,170 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game.Autoplay;
+
+/// <summary>
+/// Autoplay through the pages ("--ui"): the game scene with its canvas, the level the main page builds
+/// for the saved index, the page bot for everything outside the run and the game bot inside it, and a
+/// scripted ads proxy that answers as told. Each attempt is one level played from the main page until
+/// the main page is back (after the win screen, or after a retry or skip), a revive continuing it.
+/// </summary>
+public sealed class UiAutoplay : IDisposable
+{
+    private readonly AutoplayOptions options;
+    private readonly IBot bot;
+    private readonly Action stepFrame;
+    private readonly PageBot pages;
+    private readonly Finger finger = new();
+    private readonly LogCapture log = Log.Capture();
+    private readonly RunWatch watch = new();
+    private readonly Action hLoad, hRevive, hWin;
+    private readonly Action<DieType> hDie;
+    private string? outcome;
+    private DieType? dieType;
+    private int revives;
+    private double endTime;
+    private int scoreAtEnd, coinsAtEnd;
+
+    private readonly int firstLevel;
+
+    public UiAutoplay(AutoplayOptions options, int firstLevel, IBot bot, Action stepFrame)
+    {
+        this.options = options;
+        this.firstLevel = firstLevel;
+        this.bot = bot;
+        this.stepFrame = stepFrame;
+        pages = new PageBot(options.Revive);
+        hLoad = () => bot.LevelLoaded(finger);
+        hRevive = () =>
+        {
+            revives++;
+            outcome = null;
+            dieType = null;
+            bot.LevelLoaded(finger);
+        };
+        hWin = () => End("win", null);
+        hDie = t => End("die", t);
+    }
+
+    private void End(string what, DieType? type)
+    {
+        // The first outcome of a try counts; a fall after a win is part of the celebration.
+        if (outcome != null) return;
+        outcome = what;
+        dieType = type;
+        endTime = Time.GameTimeAsDouble;
+        // The main page resets the run's counts when it builds the next level: read them now.
+        scoreAtEnd = RunView.Scoring.currentScore;
+        coinsAtEnd = RunView.Scoring.currentCoins;
+    }
+
+    /// <summary>The scene with its pages; the saved level index set to the first level of the run.</summary>
+    public void Boot()
+    {
+        GameScenes.Register();
+        ScriptedAdsProxy.Install(options.AdsComplete ? ScriptedAdsProxy.AnswerMode.Complete : ScriptedAdsProxy.AnswerMode.Fail);
+        AdsFacade.Publisher = new DefaultPublisherAds();
+        SavedData.Instance.CurrentLevelIndex = firstLevel - 1;
+        // Revive positions are only sampled where the remote configuration offers revives; --revive turns that on.
+        if (options.Revive) RemoteConfigsLoader.ReviveConfig.isEnable = true;
+        var s = ActionsController.Instance.gameStateEvents;
+        s.onLevelLoad += hLoad;
+        s.onLevelRevive += hRevive;
+        s.onLevelWin += hWin;
+        s.onLevelDie += hDie;
+        SceneManager.LoadSceneNow(GameScenes.Game);
+        stepFrame();
+        if (!string.IsNullOrEmpty(options.Cohort) && GameManager.Instance != null) GameManager.Instance.SetCohortId(options.Cohort);
+        var ui = UIManager.Instance ?? throw new InvalidOperationException("the game scene has no pages");
+        if (DesignData.LoadedCohort == null) throw new InvalidOperationException("no cohort could be loaded");
+        pages.Attach(ui);
+    }
+
+    /// <summary>One level from the main page until the main page is back, or until the time limit.</summary>
+    public LevelResult PlayAttempt()
+    {
+        pages.BeginLevel();
+        watch.Reset();
+        outcome = null;
+        dieType = null;
+        revives = 0;
+        int display = RunView.DisplayIndex;
+        double start = Time.GameTimeAsDouble;
+        double runStart = -1;
+        int frames = 0;
+        var ui = UIManager.Instance!;
+        while (true)
+        {
+            var pc = PlayerController.Instance;
+            bool playing = ui.currentPage is InGamePage && pc != null && pc.state == PlayerState.Playing && outcome == null;
+            if (playing)
+            {
+                if (runStart < 0) runStart = Time.GameTimeAsDouble;
+                bot.Frame(finger);
+                finger.Apply();
+            }
+            else
+            {
+                if (finger.Down)
+                {
+                    finger.Release();
+                    finger.Apply();
+                }
+                pages.BeforeFrame();
+            }
+            stepFrame();
+            watch.Sample();
+            frames++;
+            if (outcome != null && ui.currentPage is MainPage) break;
+            if (Time.GameTimeAsDouble - start > options.MaxLevelSeconds)
+            {
+                outcome ??= "timeout";
+                break;
+            }
+        }
+        var scoring = RunView.Scoring;
+        var saved = SavedData.Instance;
+        var r = new LevelResult
+        {
+            level = display,
+            result = outcome,
+            dieType = dieType,
+            finishType = DesignData.LoadedCohort?.finishType,
+            gameSeconds = runStart >= 0 ? (endTime > runStart ? endTime : Time.GameTimeAsDouble) - runStart : 0,
+            score = outcome is "win" or "die" ? scoreAtEnd : scoring.currentScore,
+            coins = outcome is "win" or "die" ? coinsAtEnd : scoring.currentCoins,
+            softCurrency = saved.SoftCurrency,
+            poleMax = watch.PoleMax,
+            railsCaught = watch.RailsCaught,
+            cuts = watch.Cuts,
+            frames = frames,
+            pages = new List<string>(pages.Pages),
+            ads = new List<AdRequest>(pages.Ads),
+            savedIndex = saved.CurrentLevelIndex,
+            bestScore = saved.BestScore,
+            revives = revives,
+        };
+        r.exceptions = TakeExceptions();
+        return r;
+    }
+
+    private int TakeExceptions()
+    {
+        int n = 0;
+        foreach (var (level, message) in log.Lines)
+            if (level == LogLevel.Error && message.Contains("\n   at ", StringComparison.Ordinal)) n++;
+        log.Lines.Clear();
+        return n;
+    }
+
+    public void Dispose()
+    {
+        var s = ActionsController.Instance.gameStateEvents;
+        s.onLevelLoad -= hLoad;
+        s.onLevelRevive -= hRevive;
+        s.onLevelWin -= hWin;
+        s.onLevelDie -= hDie;
+        watch.Dispose();
+        log.Dispose();
+    }
+}

@@ -1,0 +1,51 @@
+using Skyrail.Engine;
+using Skyrail.Game.Autoplay;
+
+namespace Skyrail.Game.Tests.Autoplay;
+
+[Collection("Game")]
+public class UiAutoplayTests
+{
+    private static List<LevelResult> Run(AutoplayOptions o)
+    {
+        var results = new List<LevelResult>();
+        using var env = new GameTestEnv();
+        using var ui = new UiAutoplay(o, o.FirstLevel, o.MakeBot(), () => env.Host.Step());
+        ui.Boot();
+        for (int n = o.FirstLevel; n <= o.LastLevel; n++) results.Add(ui.PlayAttempt());
+        return results;
+    }
+
+    [Fact]
+    public void ThroughThePages_TheIndexMovesOnWins_TheRunsCoinsAreCreditedOnce_AndEachTryEndsOnTheMainPage()
+    {
+        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 6, Ui = true, Bot = BotKind.Good, Seed = 2 });
+        int index = 0, soft = 0;
+        foreach (var r in results)
+        {
+            Assert.Equal(index + 1, r.level);
+            // Balloons after a boss level add their own coins on top.
+            if (!r.pages!.Contains("CollectBallonsPage")) Assert.Equal(soft + r.coins, r.softCurrency);
+            soft = r.softCurrency;
+            Assert.Contains(r.result, new[] { "win", "die" });
+            if (r.result == "win") index++;
+            Assert.Equal(index, r.savedIndex);
+            Assert.Equal("MainPage", r.pages[^1]);
+            Assert.Contains(r.pages[^2], r.result == "win" ? new[] { "WinPage", "CollectBallonsPage" } : new[] { "GameOverPage" });
+            Assert.Equal(0, r.exceptions);
+        }
+        Assert.Contains(results, r => r.result == "win");
+    }
+
+    [Theory]
+    [InlineData(true, "complete")]
+    [InlineData(false, "fail")]
+    public void WithRevive_ADeathAsksForTheReviveVideo_AndOnlyACompletedOneGoesBackIntoTheRun(bool complete, string answer)
+    {
+        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 2, Ui = true, Revive = true, AdsComplete = complete, Bot = BotKind.Random, Seed = 1 });
+        var died = results.First(r => r.result == "die");
+        Assert.Contains(died.ads!, a => a.Placement == "rv_revive" && a.Answer == answer);
+        Assert.Equal(complete ? 1 : 0, died.revives);
+        Assert.Equal(complete, died.pages!.Count(p => p == "InGamePage") == 2);
+    }
+}
