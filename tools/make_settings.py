@@ -249,7 +249,7 @@ def art(name, juicy):
         "enableVisualOnLavaDie": True, "poleDropDownImpulse": 3, "poleDropForwardImpulse": 2,
         "coinCollectMoveTime": 0.6, "coinCollectMoveCurve": EASE_OUT, "coinCollectScaleDownCurve": DOWN,
         "collectHeaderCoinsAnimTime": 0.4, "collectHeaderCoinsAnimCurve": SMOOTH, "softCurrencyUIAnimCurve": EASE_OUT,
-        "enableLavaNearMissText": True, "enableTetrisCubeFillDelay": False, "tetrisCubeFillDelay": 0.1, "tetrisCubeFillSpeed": 8,
+        "enableLavaNearMissText": True, "enableTetrisCubeFillDelay": False, "tetrisCubeFillDelay": 0.1, "tetrisCubeFillSpeed": 30,
         "enableSlowMoRailFall": juicy, "slowmoRailFallSpeed": 0.4, "slowMoRailFallTime": 0.6,
         "continueEatingPoleAfterDrop": False,
         "levelSkins": {"enableCycleSkins": True, "levelSkins": SKINS},

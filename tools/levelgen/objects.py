@@ -137,7 +137,7 @@ def objects():
     # Launch pad up onto a higher platform.
     t["HeightPad"] = node("HeightPad", comps=[
         box_collider(True, size=(TRACK_W - 0.4, 0.8, 1.6), center=(0, 0.4, 0)),
-        comp("HeightPlatformsTrampoline", jumpInfo={"jumpSpeed": 10, "jumpTargetSpeed": 9, "jumpAngle": 40, "jumpTime": 0.5},
+        comp("HeightPlatformsTrampoline", jumpInfo={"jumpSpeed": 10, "jumpTargetSpeed": 9, "jumpAngle": 40, "jumpTime": 0.75},
              m_ActivateParticles=ref("Puff"), activateAnim=ref("Pad")),
     ], children=[
         node("Pad", (0, 0.12, 0), None, (TRACK_W - 0.8, 0.2, 1.4), [visual("Cube", "HeightPad"), anim(clip("Pop", "Punch", 0.3, (0.2, 0.6, 0.2)))]),

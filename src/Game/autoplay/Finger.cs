@@ -12,8 +12,6 @@ public sealed class Finger
 {
     public bool Down { get; private set; }
     public Vector2 Position { get; private set; }
-    /// <summary>Frames since the finger last came down or went up.</summary>
-    public int FramesInState { get; private set; }
 
     private static readonly float[] Heights = { 0.62f, 0.7f, 0.55f, 0.78f, 0.48f };
 
@@ -34,14 +32,12 @@ public sealed class Finger
 
     public void Press(Vector2 at)
     {
-        if (!Down) FramesInState = 0;
         Down = true;
         Position = Clamp(at);
     }
 
     public void Release()
     {
-        if (Down) FramesInState = 0;
         Down = false;
     }
 
@@ -60,7 +56,6 @@ public sealed class Finger
     public void Apply()
     {
         Input.SetPointer(Down, Position);
-        FramesInState++;
     }
 
     private static Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, 0f, Screen.Width - 1f), Math.Clamp(p.Y, 0f, Screen.Height - 1f));

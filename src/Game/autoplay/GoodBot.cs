@@ -25,11 +25,12 @@ public sealed class GoodBot : IBot
     private bool pressPending;
     private LayerScan? planLayer;
     private float lastPoleScale = -1f;
+    /// <summary>Where along the plan layer the last plan started.</summary>
+    private float planZ;
+    private LayerScan? lastTraced;
 
-    /// <summary>Where the last plan wants the character, in the planning frame (for tests and pictures).</summary>
-    public float TargetX { get; private set; }
-    public float CurrentX { get; private set; }
-    public int Plans { get; private set; }
+    /// <summary>SKYRAIL_BOT_TRACE=1: what the bot sees and plans, on stderr.</summary>
+    internal static readonly bool Trace = Environment.GetEnvironmentVariable("SKYRAIL_BOT_TRACE") == "1";
 
     public void LevelLoaded(Finger finger)
     {
@@ -47,12 +48,6 @@ public sealed class GoodBot : IBot
         frame++;
         var pc = PlayerController.Instance;
         if (pc == null || pc.character == null) return;
-        if (pc.state == PlayerState.WaitingToStart)
-        {
-            // The first touch starts the run; the finger stays down and steers from there.
-            if (frame >= 2 && !finger.Down) finger.Press(Finger.Centre);
-            return;
-        }
         if (pc.state != PlayerState.Playing)
         {
             finger.Release();
@@ -82,12 +77,11 @@ public sealed class GoodBot : IBot
         var lt = layer.Layer.Transform;
         var inv = Quaternion.Conjugate(lt.Rotation);
         var local = Vector3.Transform(ch.Position - lt.Position, inv);
-        CurrentX = local.X;
 
         float speed = pc.PlayerSpeed > 1f ? pc.PlayerSpeed : LevelSpeed();
         float poleScale = pc.CurrentPoleScale;
         // Off the plan (a push, a bound, a cut), a new layer or another pole length: plan again at once.
-        bool offPlan = MathF.Abs(planner.PathAt(local.Z - PlanZ) - local.X) > 0.35f;
+        bool offPlan = MathF.Abs(planner.PathAt(local.Z - planZ) - local.X) > 0.35f;
         bool replan = ++sincePlan >= PlanEvery || offPlan || layer != planLayer || MathF.Abs(poleScale - lastPoleScale) > 0.05f;
         if (replan)
         {
@@ -99,21 +93,18 @@ public sealed class GoodBot : IBot
             planner.PoleEatMinSize = CohortAccess.Current.poleEatMinSize;
             planner.LateralSpeed = MaxLateral;
             planner.Plan(local.X, local.Y, local.Z, poleScale, speed);
-            PlanZ = local.Z;
-            if (Trace && layer != lastDumped) { lastDumped = layer; Console.Error.WriteLine(layer.Layer.GameObject.Name + ":" + planner.Describe()); }
-            Plans++;
+            planZ = local.Z;
+            if (Trace && layer != lastTraced)
+            {
+                lastTraced = layer;
+                Console.Error.WriteLine(layer.Layer.GameObject.Name + ":" + planner.Describe());
+            }
         }
-        float ahead = planner.PathAt(MathF.Max(0.9f, speed * 0.1f) + (local.Z - PlanZ));
-        TargetX = ahead;
+        float ahead = planner.PathAt(MathF.Max(0.9f, speed * 0.1f) + (local.Z - planZ));
         if (Trace && frame % 6 == 0)
             Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
         Steer(finger, ahead - local.X, mech);
     }
-
-    private float PlanZ;
-    private LayerScan? lastDumped;
-    /// <summary>SKYRAIL_BOT_TRACE=1: what the bot sees and plans, on stderr.</summary>
-    internal static readonly bool Trace = Environment.GetEnvironmentVariable("SKYRAIL_BOT_TRACE") == "1";
 
     private static bool CanTouchDown(PlayerController pc) => !pc.IsRotating && pc.PlayerSpeed > 0.5f;
 

@@ -4,8 +4,8 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Autoplay;
 
 /// <summary>
-/// Watches a run through the event channels only: start, win or death, rails caught, cuts, pole growth.
-/// <see cref="Reset"/> before each level.
+/// Watches a run as an onlooker: start, win or death and rails from the event channels, the pole's length
+/// and its cuts from the player controller's public state. <see cref="Reset"/> before each level.
 /// </summary>
 public sealed class RunWatch : IDisposable
 {
@@ -24,20 +24,15 @@ public sealed class RunWatch : IDisposable
     public int FakeCuts { get; private set; }
     public int PolePickups { get; private set; }
     public bool OnRail { get; private set; }
-    public int Corners { get; private set; }
     /// <summary>Longest pole seen while the run was live.</summary>
     public float PoleMax { get; private set; }
 
-    private readonly Action hStart, hWin, hPoleScale;
+    private readonly Action hStart, hWin;
     private readonly Action<DieType> hDie;
     private readonly Action<bool, GroundPole?> hRail;
     private readonly Action<Vector3, GameObject, GameObject> hCut;
     private readonly Action<Transform?> hFakeCut;
     private readonly Action<Pole> hCollect;
-    private readonly Action<LayerCornerType, Corner, Transform> hCorner;
-
-    /// <summary>Raised on a pole scale change (the good bot re-plans then).</summary>
-    public event Action? PoleChanged;
 
     public RunWatch()
     {
@@ -57,8 +52,6 @@ public sealed class RunWatch : IDisposable
         hCut = (_, _, _) => SlicedPieces++;
         hFakeCut = _ => FakeCuts++;
         hCollect = _ => PolePickups++;
-        hPoleScale = () => PoleChanged?.Invoke();
-        hCorner = (_, _, _) => Corners++;
         var s = ActionsController.Instance.gameStateEvents;
         s.onLevelStart += hStart;
         s.onLevelWin += hWin;
@@ -68,8 +61,6 @@ public sealed class RunWatch : IDisposable
         p.onCutPole += hCut;
         p.onFakeCutPole += hFakeCut;
         p.onCollectPole += hCollect;
-        p.onPoleScaleChanged += hPoleScale;
-        p.onCornerTriggerHit += hCorner;
     }
 
     private void End(DieType? type)
@@ -101,7 +92,7 @@ public sealed class RunWatch : IDisposable
         Started = Won = Died = OnRail = false;
         DieType = null;
         StartTime = EndTime = 0;
-        RailsCaught = Cuts = SlicedPieces = FakeCuts = PolePickups = Corners = 0;
+        RailsCaught = Cuts = SlicedPieces = FakeCuts = PolePickups = 0;
         lastCut = (-1f, -1f);
     }
 
@@ -116,7 +107,5 @@ public sealed class RunWatch : IDisposable
         p.onCutPole -= hCut;
         p.onFakeCutPole -= hFakeCut;
         p.onCollectPole -= hCollect;
-        p.onPoleScaleChanged -= hPoleScale;
-        p.onCornerTriggerHit -= hCorner;
     }
 }

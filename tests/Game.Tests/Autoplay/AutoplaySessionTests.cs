@@ -24,6 +24,8 @@ public class AutoplaySessionTests
         Assert.Equal(0, r.exceptions);
         Assert.True(r.gameSeconds > 1, $"the run lasted {r.gameSeconds} s");
         Assert.True(r.poleMax > 0f);
+        // Running straight on, the pole meets the layer's first blade.
+        Assert.True(r.cuts > 0, "no cut counted");
 
         using var doc = JsonDocument.Parse(AutoplayJson.LevelLine(r));
         var root = doc.RootElement;
