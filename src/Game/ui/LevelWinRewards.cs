@@ -19,6 +19,17 @@ public static class LevelWinRewards
     /// <summary>Coins a roll or gem multiplier adds on top of the win: ((m − 1) × R) truncated.</summary>
     public static int RollCredit(float r, float m) => Truncate((m - 1f) * r);
 
+    /// <summary>A roll-bar or gem multiplier was taken (each offer pays once itself): the extra coins on top of the win, counted up in <paramref name="score"/>.</summary>
+    public static void PayRoll(Text? score, float m)
+    {
+        var scoring = RunView.Scoring;
+        scoring.multiplyByRv = true;
+        float r = RunView.FinishResult;
+        scoring.AddToSoftCurrency(RollCredit(r, m));
+        ActionsController.Instance.gameplayEvents.SendOnRvCollected();
+        CountText(score, r, r * m);
+    }
+
     public static bool IsBossWin
     {
         get

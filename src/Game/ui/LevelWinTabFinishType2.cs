@@ -75,13 +75,5 @@ public class LevelWinTabFinishType2 : PageTab
     }
 
     /// <summary>A roll-bar or gem multiplier was taken (each offer pays once itself): the extra coins on top of the win.</summary>
-    public void OnRollRVTaken(float m)
-    {
-        var scoring = RunView.Scoring;
-        scoring.multiplyByRv = true;
-        float r = RunView.FinishResult;
-        scoring.AddToSoftCurrency(LevelWinRewards.RollCredit(r, m));
-        ActionsController.Instance.gameplayEvents.SendOnRvCollected();
-        LevelWinRewards.CountText(score, r, r * m);
-    }
+    public void OnRollRVTaken(float m) => LevelWinRewards.PayRoll(score, m);
 }

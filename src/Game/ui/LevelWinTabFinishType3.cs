@@ -175,15 +175,7 @@ public class LevelWinTabFinishType3 : PageTab
         LevelWinRewards.CountText(score, r, r * m);
     });
 
-    public void OnRollRVTaken(float m)
-    {
-        var scoring = RunView.Scoring;
-        scoring.multiplyByRv = true;
-        float r = RunView.FinishResult;
-        scoring.AddToSoftCurrency(LevelWinRewards.RollCredit(r, m));
-        ActionsController.Instance.gameplayEvents.SendOnRvCollected();
-        LevelWinRewards.CountText(score, r, r * m);
-    }
+    public void OnRollRVTaken(float m) => LevelWinRewards.PayRoll(score, m);
 
     /// <summary>Gems from the bubbles of this screen (the bubbles credit them themselves).</summary>
     public void AddBubbleGems(int gems)
