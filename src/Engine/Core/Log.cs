@@ -87,5 +87,15 @@ public sealed class LogCapture : IDisposable
     public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
     public bool Contains(string fragment) => Lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>Counts the logged exceptions (error lines carrying a stack trace) and forgets every captured line.</summary>
+    public int TakeExceptionCount()
+    {
+        int n = 0;
+        foreach (var (level, message) in Lines)
+            if (level == LogLevel.Error && message.Contains("\n   at ", StringComparison.Ordinal)) n++;
+        Lines.Clear();
+        return n;
+    }
+
     public void Dispose() => Log.RemoveListener(listener);
 }

@@ -170,10 +170,7 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>Exceptions the engine caught and logged since the last call.</summary>
     private int TakeExceptions()
     {
-        int n = 0;
-        foreach (var (level, message) in log.Lines)
-            if (level == LogLevel.Error && message.Contains("\n   at ", StringComparison.Ordinal)) n++;
-        log.Lines.Clear();
+        int n = log.TakeExceptionCount();
         exceptions += n;
         return n;
     }

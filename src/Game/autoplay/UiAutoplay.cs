@@ -148,14 +148,7 @@ public sealed class UiAutoplay : IDisposable
         return r;
     }
 
-    private int TakeExceptions()
-    {
-        int n = 0;
-        foreach (var (level, message) in log.Lines)
-            if (level == LogLevel.Error && message.Contains("\n   at ", StringComparison.Ordinal)) n++;
-        log.Lines.Clear();
-        return n;
-    }
+    private int TakeExceptions() => log.TakeExceptionCount();
 
     public void Dispose()
     {
