@@ -48,10 +48,11 @@ def mesh(name, shape, material, position, scale):
 
 
 def box(size, center):
-    return bone_collider("BoxCollider", {"Size": size, "Center": center})
+    return collider("BoxCollider", {"Size": size, "Center": center})
 
 
-def bone_collider(kind, fields):
+def collider(kind, fields):
+    """A ragdoll collider: off while the animator drives the bones."""
     c = {"type": kind, "enabled": False}
     c.update(fields)
     return c
@@ -117,7 +118,7 @@ def character(name, c):
         mesh("chestMesh", "Cube", mat("Shirt"), [0, 0.24 * t, 0], chest),
         {"name": "neck_01", "position": [0, chest[1], 0], "children": [
             mesh("neckMesh", "Cylinder", mat("Skin"), [0, 0.04, 0], [0.1, 0.05, 0.1]),
-            body_part("head", [0, 0.14, 0], 3, bone_collider("SphereCollider", {"Radius": r3(h / 2)}),
+            body_part("head", [0, 0.14, 0], 3, collider("SphereCollider", {"Radius": r3(h / 2)}),
                       ("visual/hips/spine", 30, 20), head_children),
         ]},
         arm("L", c, mat),
