@@ -19,10 +19,15 @@ public sealed class TemplateReferenceChecker
 
     public void Check(IEnumerable<string> templatePaths)
     {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var path in templatePaths)
         {
             string? text;
-            try { text = Content.ReadText(path); }
+            try
+            {
+                if (!seen.Add(Content.Normalise(path))) continue;
+                text = Content.ReadText(path);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { continue; }
             // Unreadable JSON is reported by the template build.
             var root = text == null ? null : DesignJson.Parse(text, out _, out _);
