@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using Skyrail.Engine;
 
@@ -8,11 +7,14 @@ namespace Skyrail.Game;
 /// Follows the content paths that template components hold as plain strings (materials, animators, images,
 /// templates spawned by name: the members marked <see cref="ContentPathAttribute"/>) and reports each one
 /// that names no file, at its line. Nested templates and asset-typed fields are checked by building the
-/// templates; these strings are only read at run time, where a miss shows up as a log line.
+/// templates; these strings are only read at run time, where a miss shows up as a log line. Ramp curves
+/// that components carry (<see cref="RampCurveCheck"/>) are checked on the way.
 /// </summary>
 public sealed class TemplateReferenceChecker
 {
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, ContentPathAttribute>> Marked = new();
+    // Per component type, looked up once per check.
+    private readonly Dictionary<Type, Dictionary<string, ContentPathAttribute>> marked = new();
+    private readonly Dictionary<Type, Dictionary<string, Type>> rampHolders = new();
     private readonly Action<string, int, string> report;
 
     public TemplateReferenceChecker(Action<string, int, string> report) => this.report = report;
@@ -55,11 +57,14 @@ public sealed class TemplateReferenceChecker
         if (entry.Kind != DesignNodeKind.Object || entry["type"] is not { Kind: DesignNodeKind.String } typeName) return;
         var type = ComponentRegistry.Find(typeName.Text);
         if (type == null) return; // the template build reports unknown types
-        var marked = Marked.GetOrAdd(type, MarkedMembers);
-        if (marked.Count == 0) return;
+        if (!marked.TryGetValue(type, out var paths)) marked[type] = paths = MarkedMembers(type);
+        if (!rampHolders.TryGetValue(type, out var ramps)) rampHolders[type] = ramps = RampMembers(type);
+        if (paths.Count == 0 && ramps.Count == 0) return;
         foreach (var (name, _, value) in entry.Members)
         {
-            if (!marked.TryGetValue(name, out var mark) || value.Kind != DesignNodeKind.String || value.Text.Length == 0) continue;
+            if (ramps.TryGetValue(name, out var holder))
+                RampCurveCheck.CheckTemplateValue(path, holder, value, $"node '{where}': {type.Name}.{name}", report);
+            if (!paths.TryGetValue(name, out var mark) || value.Kind != DesignNodeKind.String || value.Text.Length == 0) continue;
             string target = mark.Resolve(value.Text);
             string? problem = null;
             try
@@ -69,6 +74,15 @@ public sealed class TemplateReferenceChecker
             catch (ArgumentException) { problem = $"{mark.Kind} path \"{value.Text}\" is not a valid content path"; }
             if (problem != null) report(path, value.Line, $"node '{where}': {type.Name}.{name}: {problem}");
         }
+    }
+
+    // Component fields holding records with ramp curves (a camera-adjust trigger's move).
+    private static Dictionary<string, Type> RampMembers(Type type)
+    {
+        var found = new Dictionary<string, Type>(StringComparer.Ordinal);
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (RampCurveCheck.HoldsRamps(f.FieldType)) found.TryAdd(f.Name, f.FieldType);
+        return found;
     }
 
     private static Dictionary<string, ContentPathAttribute> MarkedMembers(Type type)

@@ -108,6 +108,18 @@ public class ContentMeaningCheckTests
     }
 
     [Fact]
+    public void InvertedRampCurveInATemplate_IsReportedAtItsLine()
+    {
+        using var env = new GameTestEnv();
+        env.Write("Templates/Test/Dip", "{\n \"name\": \"Dip\",\n \"components\": [\n  { \"type\": \"CameraAdjustTrigger\",\n"
+            + "   \"cameraAdjustInfo\": {\n    \"animTime\": 0.5,\n    \"animCurve\": [[0, 1], [1, 0]] } } ] }");
+        var (code, lines) = Check(env);
+        Assert.Equal(1, code);
+        Assert.Contains(lines, l => l.StartsWith("Templates/Test/Dip.json:7: node 'Dip': CameraAdjustTrigger.cameraAdjustInfo.animCurve is a ramp curve")
+            && l.Contains("runs from 1 to 0"));
+    }
+
+    [Fact]
     public void RampCurveThatOvershootsBetweenItsEnds_IsAccepted()
     {
         using var env = new GameTestEnv();
