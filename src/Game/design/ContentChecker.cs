@@ -61,6 +61,7 @@ public sealed class ContentChecker
         CrossCheck();
         foreach (var t in Content.List("Templates")) templates.Add(t);
         foreach (var p in Templates.Validate(templates)) problems.Add(p.ToString());
+        problems.AddRange(ButtonHitCheck.Run(templates));
     }
 
     private void CheckFile(string path, Type kind)
