@@ -16,10 +16,11 @@ public static class Program
                                       play level N with the good bot for that long, save that frame
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
-                           [--ui [--revive] [--ads complete|fail]]
+                           [--ui [--revive] [--ads complete|fail] [--remote-config FILE]]
                                       play levels headless with a bot, a line per level and a summary;
                                       --ui: through the pages from the main page, one try per level of
-                                      the range (a death retries, or revives with --revive)
+                                      the range (a death retries, or revives with --revive where
+                                      the remote configuration offers it)
           skyrail bench render [--frames N] [--font FILE]
                                       frame times of a heavy scene at 540x960
           skyrail bench core          frame-loop and preference-store benchmarks

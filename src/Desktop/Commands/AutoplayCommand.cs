@@ -6,7 +6,7 @@ namespace Skyrail.Desktop.Commands;
 /// <summary>"skyrail autoplay --levels A-B ...": levels played headless by a bot, a line per level.</summary>
 internal sealed class AutoplayCommand : ICommand
 {
-    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads" };
+    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads", "remote-config" };
     public static readonly string[] Flags = { "json", "profile", "ui", "revive" };
 
     public int Run(string[] raw)
@@ -83,7 +83,8 @@ internal sealed class AutoplayCommand : ICommand
             "fail" => false,
             var a => throw new UsageException($"--ads must be complete or fail, not '{a}'"),
         };
-        if (!o.Ui && (o.Revive || args.Get("ads") != null)) throw new UsageException("--revive and --ads go with --ui");
+        if (!o.Ui && (o.Revive || args.Get("ads") != null || args.Get("remote-config") != null))
+            throw new UsageException("--revive, --ads and --remote-config go with --ui");
         (o.FirstLevel, o.LastLevel) = LevelRange(args.Get("levels") ?? throw new UsageException("autoplay needs --levels A-B"));
         o.Bot = args.Get("bot") switch
         {
@@ -93,6 +94,10 @@ internal sealed class AutoplayCommand : ICommand
             var b => throw new UsageException($"--bot must be good, random or idle, not '{b}'"),
         };
         if (args.Get("prefs") is { } prefs) o.PrefsFolder = Path.GetFullPath(prefs);
+        // As the window gets it: the given file, the data folder's remote-config.json, or the content's default delivery.
+        string? remoteConfig = args.Get("remote-config") is { } rc ? Path.GetFullPath(rc) : null;
+        string? dataFolder = o.PrefsFolder;
+        o.Publisher = () => new DesktopPublisherSdk(DesktopPublisherSdk.DeliveryFile(remoteConfig, dataFolder));
         if (args.Get("content-overlay") is { } overlay)
         {
             if (!Directory.Exists(overlay)) throw new UsageException("--content-overlay must name an existing folder");

@@ -65,8 +65,9 @@ public sealed class UiAutoplay : IDisposable
         ScriptedAdsProxy.Install(options.AdsComplete ? ScriptedAdsProxy.AnswerMode.Complete : ScriptedAdsProxy.AnswerMode.Fail);
         AdsFacade.Publisher = new DefaultPublisherAds();
         SavedData.Instance.CurrentLevelIndex = firstLevel - 1;
-        // Revive positions are only sampled where the remote configuration offers revives; --revive turns that on.
-        if (options.Revive) RemoteConfigsLoader.ReviveConfig.isEnable = true;
+        // The remote values the loading scene, skipped here, would have waited for: revives are offered only where they say so.
+        if (options.Publisher != null) PublisherSdk.Current = options.Publisher();
+        RemoteConfigsLoader.InitializeABTest();
         var s = ActionsController.Instance.gameStateEvents;
         s.onLevelLoad += hLoad;
         s.onLevelRevive += hRevive;

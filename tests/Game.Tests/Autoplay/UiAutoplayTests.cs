@@ -37,15 +37,29 @@ public class UiAutoplayTests
         Assert.Contains(results, r => r.result == "win");
     }
 
+    // The desktop stand-in with the publisher's default delivery, as the window plays.
+    private static IPublisherSdk DefaultDelivery() => new Skyrail.Desktop.DesktopPublisherSdk(Skyrail.Desktop.DesktopPublisherSdk.DeliveryFile(null, null));
+
     [Theory]
     [InlineData(true, "complete")]
     [InlineData(false, "fail")]
     public void WithRevive_ADeathAsksForTheReviveVideo_AndOnlyACompletedOneGoesBackIntoTheRun(bool complete, string answer)
     {
-        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 2, Ui = true, Revive = true, AdsComplete = complete, Bot = BotKind.Random, Seed = 1 });
+        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 2, Ui = true, Revive = true, AdsComplete = complete, Bot = BotKind.Random, Seed = 1,
+                                                Publisher = DefaultDelivery });
         var died = results.First(r => r.result == "die");
         Assert.Contains(died.ads!, a => a.Placement == "rv_revive" && a.Answer == answer);
         Assert.Equal(complete ? 1 : 0, died.revives);
         Assert.Equal(complete, died.pages!.Count(p => p == "InGamePage") == 2);
+    }
+
+    [Fact]
+    public void WithoutAReviveConfiguration_NoDeathOffersTheRevive()
+    {
+        // The test SDK delivers nothing: the revive stays off, whatever the bot would take.
+        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 3, Ui = true, Revive = true, Bot = BotKind.Random, Seed = 1 });
+        Assert.Contains(results, r => r.result == "die");
+        Assert.All(results, r => Assert.DoesNotContain(r.ads!, a => a.Placement == "rv_revive"));
+        Assert.All(results, r => Assert.Equal(0, r.revives));
     }
 }
