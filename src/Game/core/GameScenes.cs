@@ -38,14 +38,13 @@ public static class GameScenes
         var player = new GameObject("PlayerController");
         player.SetActive(false);
         player.AddComponent<RevivePositionChecker>();
-        var rig = new GameObject("CameraManager");
-        rig.Transform.SetParent(player.Transform, false);
-        rig.AddComponent<CameraManager>();
+        // One camera object renders the run: the camera, its manager and (per cohort) the rig and zoom all sit
+        // on it, so the rig's offset and tilt are the camera's pose. The camera comes first: the manager looks
+        // it up when it wakes.
         var view = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        view.Transform.SetParent(rig.Transform, false);
-        view.Transform.LocalPosition = new System.Numerics.Vector3(0f, 8.5f, -10f);
-        view.Transform.LocalRotation = Euler.ToQuaternion(30f, 0f, 0f);
+        view.Transform.SetParent(player.Transform, false);
         view.AddComponent<Camera>();
+        view.AddComponent<CameraManager>();
         var sun = new GameObject("Directional Light");
         sun.Transform.SetParent(player.Transform, false);
         sun.Transform.LocalRotation = Euler.ToQuaternion(50f, -30f, 0f);
