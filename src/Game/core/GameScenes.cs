@@ -12,6 +12,7 @@ public static class GameScenes
     public const string ConsentTemplate = "Templates/UI/Scenes/Consent";
     public const string LoadingTemplate = "Templates/UI/Scenes/Loading";
     public const string GameCanvasTemplate = "Templates/UI/GameCanvas";
+    public const string FXManagerTemplate = "Templates/FX/FXManager";
 
     /// <summary>Extra builders of the game scene (the run adds its level, player and camera here).</summary>
     public static event Action<Scene>? BuildingGameScene;
@@ -57,8 +58,8 @@ public static class GameScenes
     {
         // The pages must exist before the game manager starts: it opens the main page.
         Templates.Instantiate(GameCanvasTemplate);
-        var fx = new GameObject("FXManager");
-        fx.AddComponent<FXManager>();
+        // The effects manager comes with the effect templates it pools; without its file the run goes on without them.
+        if (Templates.Instantiate(FXManagerTemplate) == null) new GameObject("FXManager").AddComponent<FXManager>();
         // Everything the game manager looks up when it wakes is in place before the object goes live.
         var manager = new GameObject("GameManager");
         manager.SetActive(false);
