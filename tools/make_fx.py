@@ -227,10 +227,9 @@ def main():
     destroy = particles([1, 1, 1, 1], [0.82, 0.82, 0.85, 1], duration=0.08, rate=420, lifetime=(0.45, 0.8),
                         speed=(4, 8), size=(0.18, 0.34), shrink=0.2, gravity=1.6, drag=0.6, radius=0.5,
                         additive=False)
-    destroy["Material"] = "Materials/" + shard
     fx(None, "ObjectDestroy", effect("ObjectDestroy", [
         destroy,
-        {"type": "ParticleMaterialFXHandler", "Particle": {"$ref": ""}},
+        {"type": "ParticleMaterialFXHandler", "Particle": {"$ref": ""}, "ownMaterial": shard},
     ], [{"name": "Sparks", "components": [
         particles([1, 0.85, 0.35, 1], [1, 0.5, 0.1, 1], duration=0.08, rate=300, lifetime=(0.2, 0.4),
                   speed=(5, 10), size=(0.08, 0.16), gravity=1.2, additive=True)]}]))
