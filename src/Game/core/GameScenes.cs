@@ -14,11 +14,6 @@ public static class GameScenes
     public const string GameCanvasTemplate = "Templates/UI/GameCanvas";
     public const string FXManagerTemplate = "Templates/FX/FXManager";
 
-    /// <summary>Extra builders of the game scene (the run adds its level, player and camera here).</summary>
-    public static event Action<Scene>? BuildingGameScene;
-
-    static GameScenes() => EngineHost.Resetting += () => BuildingGameScene = null;
-
     public static void Register()
     {
         SceneManager.Register(Consent, "Consent", _ => Templates.Instantiate(ConsentTemplate));
@@ -45,7 +40,11 @@ public static class GameScenes
         var view = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         view.Transform.SetParent(player.Transform, false);
         view.AddComponent<Camera>();
-        view.AddComponent<CameraManager>();
+        // Speed lines (cohorts that enable them) stream past a little in front of the lens.
+        var speedLines = new GameObject("Speed Particles");
+        speedLines.Transform.SetParent(view.Transform, false);
+        speedLines.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, 7f);
+        view.AddComponent<CameraManager>().speedParticlesContainer = speedLines.Transform;
         var sun = new GameObject("Directional Light");
         sun.Transform.SetParent(player.Transform, false);
         sun.Transform.LocalRotation = Euler.ToQuaternion(50f, -30f, 0f);
@@ -71,7 +70,6 @@ public static class GameScenes
         audio.AddComponent<AudioManager>();
         manager.AddComponent<GameManager>();
         BuildPlayer();
-        BuildingGameScene?.Invoke(scene);
         manager.SetActive(true);
     }
 }

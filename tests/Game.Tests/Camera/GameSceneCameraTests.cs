@@ -10,12 +10,15 @@ public class GameSceneCameraTests
 {
     private const float Tall = 0.45f;
 
-    private static (GameSceneEnv g, CameraManager manager, Skyrail.Engine.Camera cam, Character ch) Scene()
+    private static (GameSceneEnv g, CameraManager manager, Skyrail.Engine.Camera cam, Character ch) Scene(string? cohort = null)
     {
         // A screen taller than 9:16, so a fitted field of view differs from the camera's own default.
         Screen.Width = 450;
         Screen.Height = 1000;
         var g = new GameSceneEnv();
+        // As the debug panel switches cohorts: the rig is replaced and the level rebuilt.
+        if (cohort != null) GameManager.Instance!.SetCohortId(cohort);
+        g.Host.Step();
         var manager = PlayerController.Instance!.cameraManager!;
         var ch = PlayerController.Instance.character!;
         return (g, manager, manager.cam!, ch);
@@ -27,13 +30,17 @@ public class GameSceneCameraTests
         Screen.Height = 960;
     }
 
-    [Fact]
-    public void The_rendered_camera_is_the_managed_one_fitted_to_the_screen_and_the_cohort()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("landingCohort")]
+    [InlineData("lavaBridgeCohort")]
+    public void The_rendered_camera_is_the_managed_one_fitted_to_the_screen_and_the_cohort(string? cohortName)
     {
-        var (g, manager, cam, ch) = Scene();
+        var (g, manager, cam, ch) = Scene(cohortName);
         try
         {
             var cohort = DesignData.LoadedCohort!;
+            if (cohortName != null) Assert.Equal(cohortName, cohort.name);
             Assert.Same(Skyrail.Engine.Camera.Main, cam);
             Assert.Same(cam, manager.GameplayCamera!.Cam);
             float fitted = cohort.iphone6Fov + (cohort.iphoneXFov - cohort.iphone6Fov) * 10f * (0.5625f - Tall);
@@ -49,6 +56,11 @@ public class GameSceneCameraTests
             var v = manager.WorldToViewportPoint(ch.Transform.Position);
             Assert.InRange(v.X, 0.45f, 0.55f);
             Assert.InRange(v.Y, 0.15f, 0.6f);
+
+            // Speed lines, where the cohort has them, stream in front of this camera.
+            var lines = manager.speedParticlesContainer!.GetComponentInChildren<ParticleSystem>(true);
+            Assert.Equal(cohort.enableSpeedParticles, lines != null);
+            Assert.True(manager.speedParticlesContainer.IsChildOf(cam.Transform));
 
             // Running: the rig follows with the offset turned by the character, still with the same tilt.
             ActionsController.Instance.gameplayEvents.SendOnTap();
