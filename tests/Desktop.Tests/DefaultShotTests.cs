@@ -14,7 +14,7 @@ public sealed class DefaultShotTests(ITestOutputHelper output)
         {
             var plain = Path.Combine(dir.FullName, "plain.png");
             var (code, stdout, stderr) = WindowRenderTests.RunSkyrail("shot", "--out", plain, "--size", "180x320");
-            if (code == 3 || (code != 0 && stderr.Contains("Failed to initialize GLFW", StringComparison.Ordinal)))
+            if (WindowRenderTests.NoWindow(code, stdout, stderr))
             {
                 output.WriteLine($"Skipped: no window could be opened. {stderr}");
                 return;
@@ -27,6 +27,11 @@ public sealed class DefaultShotTests(ITestOutputHelper output)
 
             var demo = Path.Combine(dir.FullName, "demo.png");
             (code, stdout, stderr) = WindowRenderTests.RunSkyrail("shot", "--demo", "--out", demo, "--size", "180x320", "--frames", "5");
+            if (WindowRenderTests.NoWindow(code, stdout, stderr))
+            {
+                output.WriteLine($"Skipped the demo half: no window could be opened. {stderr}");
+                return;
+            }
             Assert.True(code == 0, $"shot --demo exited with {code}\n{stdout}\n{stderr}");
             Assert.DoesNotContain("Loaded Cohort", stdout + stderr);
             Assert.Equal((180, 320), Size(demo));
