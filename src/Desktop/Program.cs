@@ -10,8 +10,11 @@ public static class Program
           skyrail [--font FILE] [--prefs DIR] [--size WxH] [--fullscreen] [--remote-config FILE]
                                       play (window; F11 or Alt+Enter toggles fullscreen)
           skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME] [--cohort NAME]
-                                      render N frames (default 60) in a hidden window, save the last;
-                                      --page main|ingame|win|gameover|store|balloons: that page in a run
+                                      the game scene in a hidden window at the moment a page is seen
+                                      in a run, saved as a picture: --page main (default)|ingame|win|
+                                      gameover|store|balloons; at least N frames (default 60)
+          skyrail shot --demo --out FILE.png [--frames N] [--size WxH] [--font FILE]
+                                      the renderer's demonstration scene instead of the game
           skyrail shot --level N --at SECONDS --out FILE.png [--size WxH] [--cohort NAME] [--seed N]
                                       play level N with the good bot for that long, save that frame
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
