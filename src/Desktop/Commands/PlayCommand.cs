@@ -41,6 +41,7 @@ internal sealed class PlayCommand : ICommand
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
         GameStartup.Install(dataFolder, args.Get("remote-config"));
         rt.LoadFirstScene();
+        SaveNotice.Install();
         rt.RealDelta();
         while (!Application.QuitRequested)
         {
@@ -55,7 +56,15 @@ internal sealed class PlayCommand : ICommand
             rt.Draw();
         }
         rt.Window.CurrentSettings().Save(dataFolder);
+        // A phone app is paused before it is closed, and the game keeps its pause-time work there (the time
+        // offline earnings count from): closing the window, Alt+F4 and a polite kill end the same way.
+        rt.Host.SetPaused(true);
         PlayerPrefs.Save();
+        if (PlayerPrefs.Store.SaveProblem is { } problem)
+        {
+            Log.Error($"Progress of this session was not saved: {problem}");
+            return PlayerPrefs.Store.FolderInUse ? ExitCodes.DataInUse : ExitCodes.SaveFailed;
+        }
         return ExitCodes.Ok;
     }
 }
