@@ -56,11 +56,7 @@ internal sealed class PlayCommand : ICommand
             rt.Draw();
         }
         rt.Window.CurrentSettings().Save(dataFolder);
-        // A phone app is paused before it is closed, and the game keeps its pause-time work there (the time
-        // offline earnings count from): closing the window, Alt+F4 and a polite kill end the same way.
-        rt.Host.SetPaused(true);
-        PlayerPrefs.Save();
-        if (PlayerPrefs.Store.SaveProblem is { } problem)
+        if (GameStartup.Close(rt.Host) is { } problem)
         {
             Log.Error($"Progress of this session was not saved: {problem}");
             return PlayerPrefs.Store.FolderInUse ? ExitCodes.DataInUse : ExitCodes.SaveFailed;
