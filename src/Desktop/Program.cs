@@ -19,11 +19,14 @@ public static class Program
                                       play level N with the good bot for that long, save that frame
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
-                           [--ui [--revive] [--ads complete|fail] [--remote-config FILE]]
+                           [--ui [--revive] [--ads complete|fail] [--remote-config FILE] [--reset-level]]
                                       play levels headless with a bot, a line per level and a summary;
                                       --ui: through the pages from the main page, one try per level of
                                       the range (a death retries, or revives with --revive where
-                                      the remote configuration offers it)
+                                      the remote configuration offers it); it starts at level A only
+                                      in a fresh --prefs folder, else at the saved level, unless
+                                      --reset-level sets the saved level to A
+                                      exit 74: progress not saved; 75: --prefs folder in use
           skyrail bench render [--frames N] [--font FILE]
                                       frame times of a heavy scene at 540x960
           skyrail bench core          frame-loop and preference-store benchmarks

@@ -20,6 +20,8 @@ public sealed class AutoplayOptions
     /// run's engine is up; none keeps the SDK in place.
     /// </summary>
     public Func<IPublisherSdk>? Publisher;
+    /// <summary>--ui: start at the first level even when the preference folder holds a player's progress.</summary>
+    public bool ResetLevel;
     /// <summary>How the scripted ads proxy answers rewarded videos in a --ui run.</summary>
     public bool AdsComplete = true;
     /// <summary>Measure each frame's cost and allocations.</summary>

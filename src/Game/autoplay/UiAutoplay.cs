@@ -58,13 +58,14 @@ public sealed class UiAutoplay : IDisposable
         coinsAtEnd = RunView.Scoring.currentCoins;
     }
 
-    /// <summary>The scene with its pages; the saved level index set to the first level of the run.</summary>
+    /// <summary>The scene with its pages; the saved level index set to the first level of the run, unless the folder already holds progress.</summary>
     public void Boot()
     {
         GameScenes.Register();
         ScriptedAdsProxy.Install(options.AdsComplete ? ScriptedAdsProxy.AnswerMode.Complete : ScriptedAdsProxy.AnswerMode.Fail);
         AdsFacade.Publisher = new DefaultPublisherAds();
-        SavedData.Instance.CurrentLevelIndex = firstLevel - 1;
+        // A player's progress stays unless asked: the run then goes on from the saved level.
+        if (options.ResetLevel || !PlayerPrefs.HasKey(SavedData.CurrentLevelIndexKey)) SavedData.Instance.CurrentLevelIndex = firstLevel - 1;
         // The remote values the loading scene, skipped here, would have waited for: revives are offered only where they say so.
         if (options.Publisher != null) PublisherSdk.Current = options.Publisher();
         RemoteConfigsLoader.InitializeABTest();

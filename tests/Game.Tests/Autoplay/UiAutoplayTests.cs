@@ -6,10 +6,11 @@ namespace Skyrail.Game.Tests.Autoplay;
 [Collection("Game")]
 public class UiAutoplayTests
 {
-    private static List<LevelResult> Run(AutoplayOptions o)
+    private static List<LevelResult> Run(AutoplayOptions o, int? savedIndex = null)
     {
         var results = new List<LevelResult>();
         using var env = new GameTestEnv();
+        if (savedIndex is int i) PlayerPrefs.SetInt(SavedData.CurrentLevelIndexKey, i);
         using var ui = new UiAutoplay(o, o.FirstLevel, o.MakeBot(), () => env.Host.Step());
         ui.Boot();
         for (int n = o.FirstLevel; n <= o.LastLevel; n++) results.Add(ui.PlayAttempt());
@@ -61,5 +62,15 @@ public class UiAutoplayTests
         Assert.Contains(results, r => r.result == "die");
         Assert.All(results, r => Assert.DoesNotContain(r.ads!, a => a.Placement == "rv_revive"));
         Assert.All(results, r => Assert.Equal(0, r.revives));
+    }
+
+    [Theory]
+    [InlineData(null, false, 3)] // a fresh folder starts at the range's first level
+    [InlineData(6, false, 7)]    // a player's progress is kept
+    [InlineData(6, true, 3)]     // unless asked to reset it
+    public void The_saved_level_index_is_set_only_for_a_fresh_folder_or_when_asked(int? saved, bool reset, int firstPlayed)
+    {
+        var results = Run(new AutoplayOptions { FirstLevel = 3, LastLevel = 3, Ui = true, ResetLevel = reset, Bot = BotKind.Good, Seed = 2 }, saved);
+        Assert.Equal(firstPlayed, Assert.Single(results).level);
     }
 }
