@@ -150,7 +150,7 @@ public partial class PlayerMoveMech
         int n = Physics.RaycastNonAlloc(origin, down, hits, 5f, ~(1 << 8), QueryTriggerInteraction.Ignore);
         for (int i = 0; i < n; i++)
         {
-            var bridge = hits[i].Collider.GetComponent<Bridge>();
+            var bridge = hits[i].Collider.GetComponentInParent<Bridge>(true);
             if (bridge != null) bridge.PlayFinishAnim();
         }
         stoppedByNpc = true;

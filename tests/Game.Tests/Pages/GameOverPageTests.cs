@@ -117,4 +117,25 @@ public class GameOverPageTests
         Assert.Equal(509, SavedData.Instance.SoftCurrency);
         Assert.Equal("509", g.Object(Tab + "Card/Coins/Value").GetComponent<Engine.UI.Text>()!.Value);
     }
+
+    [Fact]
+    public void AfterARevive_TheInGameCounter_ShowsTheSavedCoinsPlusOnlyTheCoinsSinceTheDeath()
+    {
+        using var g = new GameSceneEnv(levelIndex: 2);
+        const string counter = "UIRoot/InGamePage/Tabs/InGamePageTab/Header/Coins/Value";
+        SavedData.Instance.SoftCurrency = 500;
+        Start();
+        var play = ActionsController.Instance.gameplayEvents;
+        for (int i = 0; i < 9; i++) play.SendOnPlayerHitCoin(g.UI.Transform, false, false);
+        Assert.Equal("509", g.Object(counter).GetComponent<Engine.UI.Text>()!.Value);
+        Die(g, reviveData: true);
+        g.Press(Tab + "Revive");
+        g.Host.Step();
+        Assert.Same(g.UI.ingamePage, g.UI.currentPage);
+        // The death credited the nine coins: the revived run's counter does not add them again.
+        Assert.Equal("509", g.Object(counter).GetComponent<Engine.UI.Text>()!.Value);
+        play.SendOnPlayerHitCoin(g.UI.Transform, false, false);
+        Assert.Equal("510", g.Object(counter).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(509, SavedData.Instance.SoftCurrency);
+    }
 }
