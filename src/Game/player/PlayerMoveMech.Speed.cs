@@ -129,6 +129,8 @@ public partial class PlayerMoveMech
     public void OnIncreaseSpeedNonPercentage(float _amount)
     {
         var c = Cohort;
+        if (_amount < 0f) attachedRunners++;
+        else if (_amount > 0f && attachedRunners > 0) attachedRunners--;
         float floor = c.uiSettings.useMultiTapFinish ? Strength : 0f;
         CharacterSpeed = MathF.Max(floor, CharacterSpeed + _amount);
         if (c.finishType != FinishTypes.FinishType3) return;
