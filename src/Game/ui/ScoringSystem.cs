@@ -23,6 +23,9 @@ public class ScoringSystem
 
     public int HighestScore => Math.Max(_currentScore, SavedData.Instance.BestScore);
 
+    /// <summary>Coins of this level not yet in the soft currency (after a death and revive, only those since the death).</summary>
+    public int UncreditedCoins => Math.Max(0, _currentCoins - _creditedCoins);
+
     /// <summary>Score scaled by the level number, up to the cohort's cap.</summary>
     public int GetCorrectScoring(int _score)
     {
@@ -62,6 +65,8 @@ public class ScoringSystem
 
     public void OnLevelWin()
     {
+        // A player who only wins must see a best score too.
+        CheckForBest();
         var saved = SavedData.Instance;
         saved.CurrentScore = _currentScore;
         if (!IsFinishType1()) _currentCoins = Saturating.Add(_currentCoins, Saturating.Truncate((double)finishMultiplier * _currentScore));
