@@ -40,6 +40,7 @@ GENERATORS = [
 # Files under content/ that no generator writes: edited by hand and kept as they are.
 HAND_AUTHORED = [
     "README.md",
+    "Publisher/RemoteConfig.json",  # what the publisher would deliver; validated by content check
 ]
 
 

@@ -4,10 +4,11 @@ using Skyrail.Game;
 namespace Skyrail.Desktop;
 
 /// <summary>
-/// The publisher SDK on the desktop: remote configuration comes from an optional JSON file holding the
+/// The publisher SDK on the desktop: remote configuration comes from a JSON file holding the
 /// A/B cohort ("cohort"), the initialisation delay in real seconds ("initDelay", default 0.2), the device
 /// rank ("deviceQualityRank", default 3) and configuration items by class name. A file or item that cannot
-/// be read is logged once and ignored, so the defaults apply.
+/// be read is logged once and ignored, so the defaults apply. The file is the one given, else remote-config.json
+/// in the data folder, else the publisher's default delivery shipped with the content.
 /// </summary>
 public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
 {
@@ -50,10 +51,27 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
     /// <summary>Makes this the game's SDK, timed by the current engine host's frames.</summary>
     public static DesktopPublisherSdk Install(string? remoteConfigFile, string dataFolder)
     {
-        var sdk = new DesktopPublisherSdk(remoteConfigFile ?? Path.Combine(dataFolder, DefaultFileName));
+        var sdk = new DesktopPublisherSdk(DeliveryFile(remoteConfigFile, dataFolder));
         PublisherSdk.Current = sdk;
         EngineHost.Current.AddSystem(sdk);
         return sdk;
+    }
+
+    /// <summary>
+    /// The file a run's remote configuration comes from: the given one (nothing is delivered when it does not
+    /// exist), else remote-config.json in the data folder, else the content's default delivery.
+    /// </summary>
+    public static string? DeliveryFile(string? remoteConfigFile, string? dataFolder)
+    {
+        if (remoteConfigFile != null)
+        {
+            if (!File.Exists(remoteConfigFile)) Log.Error(remoteConfigFile + ": no such remote configuration file; nothing is delivered");
+            return remoteConfigFile;
+        }
+        if (dataFolder != null && Path.Combine(dataFolder, DefaultFileName) is var local && File.Exists(local)) return local;
+        var shipped = Content.ResolveFile(PublisherSdk.DefaultRemoteConfig);
+        if (shipped == null) Log.Error($"Remote configuration {PublisherSdk.DefaultRemoteConfig} is missing from the content; nothing is delivered");
+        return shipped;
     }
 
     private void Read(string path, string text)

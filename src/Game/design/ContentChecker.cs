@@ -63,6 +63,8 @@ public sealed class ContentChecker
         CheckRules();
         foreach (var t in Content.List("Templates")) templates.Add(t);
         foreach (var p in Templates.Validate(templates)) problems.Add(p.ToString());
+        problems.AddRange(ButtonHitCheck.Run(templates));
+        problems.AddRange(RemoteConfigCheck.Run());
         new TemplateReferenceChecker(Add).Check(templates);
     }
 
