@@ -10,6 +10,7 @@ packages=(
   fonts-noto-cjk      # Chinese, Latin and digits in one font
   fontconfig          # fc-match / fc-list find that font
   libasound2          # raylib's sound device (without a device the game is silent, not broken)
+  python3             # the content generators (tools/build_content.py)
 )
 
 missing=()

@@ -23,15 +23,23 @@ def write(rel, data):
         f.write("\n")
 
 
-def clean(folder):
+# The folders this script owns. "Materials" itself holds the level materials; its sub-folders FX and
+# Characters belong to tools/make_fx.py and tools/make_characters.py, so only its own files are dropped.
+OWNED = (("Templates/Level", True), ("Templates/Layers", True), ("Materials/Skins", True), ("Materials/Sky", True),
+         ("Materials", False))
+
+
+def clean(folder, recursive):
     """Drops generated files that the current catalogue no longer writes."""
     base = os.path.join(ROOT, folder)
     if not os.path.isdir(base):
         return
-    for dirpath, _, files in os.walk(base):
+    for dirpath, dirs, files in os.walk(base):
         for name in files:
             if name.endswith(".json"):
                 os.remove(os.path.join(dirpath, name))
+        if not recursive:
+            break
 
 
 def mat(color, emission=None, unlit=False, transparent=False):
@@ -46,8 +54,8 @@ def mat(color, emission=None, unlit=False, transparent=False):
 
 
 def main():
-    for folder in ("Templates/Level", "Templates/Layers", "Materials"):
-        clean(folder)
+    for folder, recursive in OWNED:
+        clean(folder, recursive)
 
     for name, m in MATERIALS.items():
         write("Materials/" + name, mat(*m))

@@ -5,7 +5,8 @@ import json, os
 LIN = [[0, 0, 1, 1], [1, 1, 1, 1]]
 SMOOTH = [[0, 0, 0, 0], [1, 1, 0, 0]]
 EASE_OUT = [[0, 0, 2, 2], [1, 1, 0, 0]]
-DOWN = [[0, 1, 0, 0], [1, 0, 0, 0]]
+# Every curve here is a ramp: value = lerp(start, end, curve(t)), so it runs from 0 at t = 0 to 1 at t = 1
+# (a fade to zero is lerp(start, 0, …), not a falling curve).
 
 def write(path, data):
     full = os.path.join("content", "Settings", path + ".json")
@@ -44,7 +45,8 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         "triggerFinish3UnderSpeed": 2.0,
         "triggerFinish3AfterTime": 1.5,
         "rvCollectMultiplier": 3,
-        "rvCollectDecrementMultiplier": 1,
+        # The roll bar's best multiplier (mid-sweep; x1 at both ends): x3 on average, like the fixed offer.
+        "rvCollectDecrementMultiplier": 5,
         "rvCollectDecrementSpeed": 0.6,
     }
     finish.update(extra_finish or {})
@@ -76,7 +78,7 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         "railBoundingsOffset": 0.3,
         "moveDownPush": 2,
         "moveDownPushDecTime": 0.6,
-        "moveDownPushDecCurve": DOWN,
+        "moveDownPushDecCurve": SMOOTH,
         "exitRailSpeedAnimTime": 0.5,
         "poleStartNo": 1,
         "poleMechStartScale": start_pole,
@@ -249,7 +251,7 @@ def art(name, juicy):
         "enableFlashOnTriggerFinish": juicy, "triggerFinishFlashDuration": 0.25, "triggerFinishFlashColor": [1, 0.95, 0.7, 0.5],
         "enableEatingPoleParticles": True, "eatPoleFlashTime": 0.1, "eatPoleFlashPace": 0.2, "enableDieParticlesOnEatPole": True,
         "enableVisualOnLavaDie": True, "poleDropDownImpulse": 3, "poleDropForwardImpulse": 2,
-        "coinCollectMoveTime": 0.6, "coinCollectMoveCurve": EASE_OUT, "coinCollectScaleDownCurve": DOWN,
+        "coinCollectMoveTime": 0.6, "coinCollectMoveCurve": EASE_OUT, "coinCollectScaleDownCurve": SMOOTH,
         "collectHeaderCoinsAnimTime": 0.4, "collectHeaderCoinsAnimCurve": SMOOTH, "softCurrencyUIAnimCurve": EASE_OUT,
         "enableLavaNearMissText": True, "enableTetrisCubeFillDelay": False, "tetrisCubeFillDelay": 0.1, "tetrisCubeFillSpeed": 30,
         "enableSlowMoRailFall": juicy, "slowmoRailFallSpeed": 0.4, "slowMoRailFallTime": 0.6,
@@ -297,7 +299,9 @@ write("AiSettings", {"aiDesign": [{"aiName": "DefaultRunners"}]})
 
 chars = [("Runner", "Common"), ("Sprinter", "Common"), ("Climber", "Common"), ("Skater", "Common"),
          ("Ninja", "Rare"), ("Robot", "Rare"), ("Astronaut", "Legendary")]
-def character(n, t): return {"characterName": n, "chType": t, "characterPrefab": "", "uiCharacterImage": ""}
+# Their templates are written by tools/make_characters.py.
+def character(n, t):
+    return {"characterName": n, "chType": t, "characterPrefab": "Templates/Characters/" + n, "uiCharacterImage": ""}
 def pole(n, target, kind, desc):
     return {"poleName": n, "targetToReach": target, "poleAchType": kind, "poleAchievementDescription": desc,
             "uiPoleImage": "", "poleMaterial": "", "poleMaterialTiling": [1, 1],

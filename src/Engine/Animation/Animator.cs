@@ -11,7 +11,7 @@ namespace Skyrail.Engine;
 public sealed class Animator : Component
 {
     /// <summary>Content path of the controller, read when the animator wakes and no controller was set in code.</summary>
-    public string controllerPath = "";
+    [ContentPath("animator")] public string controllerPath = "";
     public float speed = 1f;
     private AnimatorController? controller;
 

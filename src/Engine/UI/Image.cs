@@ -40,6 +40,7 @@ public class Image : Graphic
     public Vector2 NativeSize { get; set; }
 
     /// <summary>A content path of an image file; setting one draws the texture.</summary>
+    [ContentPath("image")]
     public string? Texture
     {
         get => texture;

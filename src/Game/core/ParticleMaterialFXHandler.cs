@@ -12,7 +12,7 @@ public sealed class ParticleMaterialFXHandler : Behaviour
     public TrailRenderer? Trail;
 
     /// <summary>Material file name under "Materials/" the particles show by themselves, as templates give it.</summary>
-    public string ownMaterial = "";
+    [ContentPath("material", LevelMaterials.Folder)] public string ownMaterial = "";
 
     [NoClone] private Material? ownParticleMaterial, ownTrailMaterial;
 

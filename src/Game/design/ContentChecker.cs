@@ -5,8 +5,9 @@ namespace Skyrail.Game;
 
 /// <summary>
 /// Validates the design data under Settings/: syntax, unknown, missing and mistyped fields, names that
-/// resolve to no design, content paths that resolve to no file, and level ranges that cannot be searched;
-/// then builds every template under Templates/ and every template the design data names.
+/// resolve to no design, content paths that resolve to no file, level ranges that cannot be searched and the
+/// rules of <see cref="CheckRules"/>; then builds every template under Templates/ and every template the
+/// design data names, and follows the content paths inside them.
 /// </summary>
 public sealed class ContentChecker
 {
@@ -59,10 +60,23 @@ public sealed class ContentChecker
         foreach (var p in Fixed.Keys)
             if (!files.ContainsKey(p) && !Content.Exists(p)) Add(p, 0, "required design-data file is missing");
         CrossCheck();
+        CheckRules();
         foreach (var t in Content.List("Templates")) templates.Add(t);
         foreach (var p in Templates.Validate(templates)) problems.Add(p.ToString());
         problems.AddRange(ButtonHitCheck.Run(templates));
         problems.AddRange(RemoteConfigCheck.Run());
+        new TemplateReferenceChecker(Add).Check(templates);
+    }
+
+    // Rules about what the values mean, each in its own class.
+    private void CheckRules()
+    {
+        foreach (var (path, (asset, root)) in files)
+        {
+            RampCurveCheck.Check(path, asset, root, Add);
+            if (asset is CohortDesign cohort) RollBarCheck.Check(path, cohort, root, Add);
+            else if (asset is StoreSettings store) StoreCharacterCheck.Check(path, store, root, Add);
+        }
     }
 
     private void CheckFile(string path, Type kind)

@@ -11,7 +11,7 @@ public sealed class PrimitiveVisual : Behaviour
     public PrimitiveType shape = PrimitiveType.Cube;
 
     /// <summary>Material file name under "Materials/".</summary>
-    public string material = "";
+    [ContentPath("material", LevelMaterials.Folder)] public string material = "";
 
     public bool castShadows = true;
 

@@ -8,7 +8,7 @@ public class CapHandler : Behaviour
     public const string NeckBone = "neck_01";
 
     /// <summary>Content path of the cap template.</summary>
-    public string CapPrefab = "";
+    [ContentPath("template")] public string CapPrefab = "";
     public Animator? _anim;
     public Character? _currentCharacter;
     [NoClone] private GameObject? cap;

@@ -9,7 +9,7 @@ public class PoleMaterialTempModifier : Behaviour
     public Material? InvincibilityMaterial;
 
     /// <summary>Material file name under "Materials/" for <see cref="InvincibilityMaterial"/>, as templates give it.</summary>
-    public string invincibilityMaterial = "";
+    [ContentPath("material", LevelMaterials.Folder)] public string invincibilityMaterial = "";
 
     [NoClone] private Renderer? rend;
     [NoClone] private Material? defaultMat;

@@ -13,7 +13,7 @@ public class PoleMesh : Behaviour
     public int sides = 12;
 
     /// <summary>Material file name under "Materials/": the look of a pole no skin has dressed yet.</summary>
-    public string material = "";
+    [ContentPath("material", LevelMaterials.Folder)] public string material = "";
 
     private static readonly Dictionary<(float, int), Mesh> Cache = new();
 

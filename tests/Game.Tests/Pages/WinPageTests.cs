@@ -113,7 +113,7 @@ public class WinPageTests
     }
 
     [Theory]
-    [InlineData("\"rvCollectDecrementMultiplier\": 1", "\"rvCollectDecrementMultiplier\": 0", false, true)]
+    [InlineData("\"rvCollectDecrementMultiplier\": 5", "\"rvCollectDecrementMultiplier\": 0", false, true)]
     [InlineData("\"rvCollectMultiplier\": 3", "\"rvCollectMultiplier\": 1", true, false)]
     public void Offers_HideWhenTheirMultiplierCanNotPay(string from, string to, bool roll, bool fixedOffer)
     {
@@ -156,7 +156,7 @@ public class WinPageTests
     [Fact]
     public void RollBar_PaysTheValueItStoppedOn_OnlyOnSuccess()
     {
-        using var g = Scene(2, ScriptedAdsProxy.AnswerMode.Hold, ("\"rvCollectDecrementMultiplier\": 1", "\"rvCollectDecrementMultiplier\": 5"));
+        using var g = Scene(2, ScriptedAdsProxy.AnswerMode.Hold, ("\"rvCollectDecrementMultiplier\": 5", "\"rvCollectDecrementMultiplier\": 4"));
         Win(g, 20, 1f);
         var roll = g.Find<RollEndingButton>();
         roll._progress = 0.25f;
@@ -173,8 +173,8 @@ public class WinPageTests
         roll.OnRVClicked();
         g.Ads.Answer(true);
         g.Host.Step();
-        // x5 with R = 20: 80 on top of the win.
-        Assert.Equal(180, SavedData.Instance.SoftCurrency);
+        // x4 with R = 20: 60 on top of the win.
+        Assert.Equal(160, SavedData.Instance.SoftCurrency);
         Assert.False(roll._isActive);
         g.Host.RunSeconds(1.1f);
         Assert.False(roll.GameObject.ActiveSelf);
