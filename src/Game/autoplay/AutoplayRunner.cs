@@ -34,6 +34,7 @@ public static class AutoplayRunner
     {
         var summary = new AutoplaySummary();
         using var host = new HeadlessHost(FramesPerSecond, o.Seed);
+        host.Clock = o.MakeClock();
         bool prefs = usePrefs && o.PrefsFolder != null;
         if (prefs) PlayerPrefs.Open(o.PrefsFolder!);
         SavedData.Reset();

@@ -117,7 +117,8 @@ public sealed class GoodBot : IBot
         float v = Math.Clamp(error * Gain, -MaxLateral, MaxLateral);
         if (MathF.Abs(error) < 0.03f) v = 0f;
         float sens = MathF.Max(0.05f, mech.GetSensitivity());
-        float frameDt = (1f / AutoplayRunner.FramesPerSecond) * Time.TimeScale;
+        // The coming frame lasts about as long as the last one did.
+        float frameDt = Time.DeltaTime > 0f ? Time.DeltaTime : (1f / AutoplayRunner.FramesPerSecond) * Time.TimeScale;
         float worldPerFrame = v * frameDt / (Time.FixedDeltaTime * sens);
         float dx = worldPerFrame / pointer.WorldPerPixel;
         if (MathF.Abs(dx) < 0.01f)
