@@ -53,8 +53,14 @@ public class PlayerMoveMech1_2 : PlayerMoveMech
     {
         if (!Playing) return;
         if (Cohort.enableChStrafe) RotateCharacter();
-        if (inExitRailAnimation) UpdatePushDownDec();
         base.Update();
+    }
+
+    /// <summary>The rail-exit push-down and speed ramp first, then the shared ramps.</summary>
+    protected override void UpdateTimedRamps()
+    {
+        if (inExitRailAnimation) UpdatePushDownDec();
+        base.UpdateTimedRamps();
     }
 
     protected override void FixedUpdate()

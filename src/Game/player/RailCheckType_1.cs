@@ -23,18 +23,34 @@ public class RailCheckType_1 : RailCheckController
     protected override void Update()
     {
         if (!Playing || chRef == null) return;
-        if (RunOverRail()) return;
+        if (StandsOnRail(out _)) return;
         if (!chRef.IsGrounded && canCheckForRail) CheckForRailCollision();
+    }
+
+    /// <summary>The push off a rail piece goes once per physics step, so its strength does not follow the frame rate.</summary>
+    protected override void FixedUpdate()
+    {
+        if (!Playing || chRef == null) return;
+        RunOverRail();
     }
 
     /// <summary>Standing on a rail piece pushes the character off it, sideways away from the rail.</summary>
     public bool RunOverRail()
     {
-        if (chRef == null || !chRef.IsGrounded) return false;
-        if (!chRef.CastGround(out var hit) || hit.Collider == null || !hit.Collider.CompareTag("GroundPole")) return false;
-        bool railOnLeft = Transform.InverseTransformPoint(hit.Collider.Transform.Position).X < 0f;
+        if (!StandsOnRail(out var rail)) return false;
+        bool railOnLeft = Transform.InverseTransformPoint(rail!.Transform.Position).X < 0f;
         var dir = railOnLeft ? Transform.Right : -Transform.Right;
         if (rb) rb!.AddForce(dir * Cohort.characterOnPoleImpulse, ForceMode.Impulse);
+        return true;
+    }
+
+    /// <summary>Grounded, with the ground ray on a rail piece.</summary>
+    private bool StandsOnRail(out Collider? rail)
+    {
+        rail = null;
+        if (chRef == null || !chRef.IsGrounded) return false;
+        if (!chRef.CastGround(out var hit) || hit.Collider == null || !hit.Collider.CompareTag("GroundPole")) return false;
+        rail = hit.Collider;
         return true;
     }
 
