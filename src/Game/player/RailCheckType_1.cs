@@ -20,37 +20,27 @@ public class RailCheckType_1 : RailCheckController
     /// <summary>The contacts of the last rail check (for tests and effects).</summary>
     public IReadOnlyList<RailContact> Contacts => contacts;
 
-    protected override void Update()
-    {
-        if (!Playing || chRef == null) return;
-        if (StandsOnRail(out _)) return;
-        if (!chRef.IsGrounded && canCheckForRail) CheckForRailCollision();
-    }
-
-    /// <summary>The push off a rail piece goes once per physics step, so its strength does not follow the frame rate.</summary>
+    /// <summary>
+    /// Rails are looked at before every physics step, at the pose the ground check has just seen. Checked
+    /// only at frames, the moment between the rails' end and the landing (when the ride ends) can fall
+    /// between two frames at a low frame rate, and the character would land still riding; and the push off
+    /// a rail piece would follow the frame rate.
+    /// </summary>
     protected override void FixedUpdate()
     {
         if (!Playing || chRef == null) return;
-        RunOverRail();
+        if (RunOverRail()) return;
+        if (!chRef.IsGrounded && canCheckForRail) CheckForRailCollision();
     }
 
     /// <summary>Standing on a rail piece pushes the character off it, sideways away from the rail.</summary>
     public bool RunOverRail()
     {
-        if (!StandsOnRail(out var rail)) return false;
-        bool railOnLeft = Transform.InverseTransformPoint(rail!.Transform.Position).X < 0f;
-        var dir = railOnLeft ? Transform.Right : -Transform.Right;
-        if (rb) rb!.AddForce(dir * Cohort.characterOnPoleImpulse, ForceMode.Impulse);
-        return true;
-    }
-
-    /// <summary>Grounded, with the ground ray on a rail piece.</summary>
-    private bool StandsOnRail(out Collider? rail)
-    {
-        rail = null;
         if (chRef == null || !chRef.IsGrounded) return false;
         if (!chRef.CastGround(out var hit) || hit.Collider == null || !hit.Collider.CompareTag("GroundPole")) return false;
-        rail = hit.Collider;
+        bool railOnLeft = Transform.InverseTransformPoint(hit.Collider.Transform.Position).X < 0f;
+        var dir = railOnLeft ? Transform.Right : -Transform.Right;
+        if (rb) rb!.AddForce(dir * Cohort.characterOnPoleImpulse, ForceMode.Impulse);
         return true;
     }
 
