@@ -10,8 +10,8 @@ namespace Skyrail.Game.Autoplay;
 /// </summary>
 public sealed class GoodBot : IBot
 {
-    /// <summary>Frames between plans while things go as planned.</summary>
-    private const int PlanEvery = 10;
+    /// <summary>Game seconds between plans while things go as planned.</summary>
+    private const float PlanEvery = 10f / 60f;
     private const float Gain = 9f;
     private const float MaxLateral = 9f;
 
@@ -21,7 +21,7 @@ public sealed class GoodBot : IBot
     private readonly PointerGain pointer = new();
 
     private int frame;
-    private int sincePlan;
+    private float sincePlan;
     private bool pressPending;
     private LayerScan? planLayer;
     private float lastPoleScale = -1f;
@@ -82,7 +82,8 @@ public sealed class GoodBot : IBot
         float poleScale = pc.CurrentPoleScale;
         // Off the plan (a push, a bound, a cut), a new layer or another pole length: plan again at once.
         bool offPlan = MathF.Abs(planner.PathAt(local.Z - planZ) - local.X) > 0.35f;
-        bool replan = ++sincePlan >= PlanEvery || offPlan || layer != planLayer || MathF.Abs(poleScale - lastPoleScale) > 0.05f;
+        sincePlan += Time.DeltaTime;
+        bool replan = sincePlan >= PlanEvery - 1e-4f || offPlan || layer != planLayer || MathF.Abs(poleScale - lastPoleScale) > 0.05f;
         if (replan)
         {
             sincePlan = 0;
@@ -101,8 +102,8 @@ public sealed class GoodBot : IBot
             }
         }
         float ahead = planner.PathAt(MathF.Max(0.9f, speed * 0.1f) + (local.Z - planZ));
-        if (Trace && frame % 6 == 0)
-            Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} ft={Time.FixedTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
+        if (Trace && frame % 1 == 0)
+            Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} ft={Time.FixedTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} L={pc.LeftPointPole.Y:0.00},{pc.LeftPointPole.Z:0.00} R={pc.RightPointPole.Y:0.00},{pc.RightPointPole.Z:0.00} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
         Steer(finger, ahead - local.X, mech);
     }
 
