@@ -66,6 +66,7 @@ public sealed class GoodBot : IBot
         }
         pointer.Observe(finger.Position.X, pc.MousePosition.X);
         // Corners turn the character by themselves; a drag mid-turn would fight the turn.
+        if (Trace && pc.IsRotating) Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} TURN pos={pc.character.Transform.Position} yaw={pc.character.Transform.EulerAngles.Y:0.0} v={pc.PlayerSpeed:0.0} lat={mech?.CurrentLateral:0.00}"));
         if (pc.IsRotating || mech == null) return;
 
         var level = LevelManager.Instance != null ? LevelManager.Instance.level : null;
@@ -102,8 +103,8 @@ public sealed class GoodBot : IBot
             }
         }
         float ahead = planner.PathAt(MathF.Max(0.9f, speed * 0.1f) + (local.Z - planZ));
-        if (Trace && frame % 1 == 0)
-            Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} ft={Time.FixedTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} L={pc.LeftPointPole.Y:0.00},{pc.LeftPointPole.Z:0.00} R={pc.RightPointPole.Y:0.00},{pc.RightPointPole.Z:0.00} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
+        if (Trace && frame % 6 == 0)
+            Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} ft={Time.FixedTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
         Steer(finger, ahead - local.X, mech);
     }
 
