@@ -16,8 +16,9 @@ public static class Program
                                       play level N with the good bot for that long, save that frame
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
-                           [--ui [--revive] [--ads complete|fail]]
+                           [--ui [--revive] [--ads complete|fail]] [--fps N] [--frame-jitter [F]]
                                       play levels headless with a bot, a line per level and a summary;
+                                      --fps/--frame-jitter: other frame times (physics keeps its step);
                                       --ui: through the pages from the main page, one try per level of
                                       the range (a death retries, or revives with --revive)
           skyrail bench render [--frames N] [--font FILE]
