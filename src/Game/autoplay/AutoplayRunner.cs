@@ -5,8 +5,8 @@ namespace Skyrail.Game.Autoplay;
 
 /// <summary>
 /// "skyrail autoplay": the game scene on a headless host at 60 virtual frames a second (or the frame times
-/// the options ask for), as fast as the
-/// machine runs it, one level after another; a line per level and a summary line.
+/// the options ask for), as fast as the machine runs it, one level after another; a line per level and a
+/// summary line.
 /// </summary>
 public static class AutoplayRunner
 {
