@@ -24,4 +24,33 @@ public sealed class AutoplayCommandTests
         Assert.True(o.Json);
         Assert.IsType<RandomBot>(o.MakeBot());
     }
+
+    private static AutoplayOptions Parse(params string[] raw)
+        => AutoplayCommand.Options(CommandArgs.Parse(AutoplayCommand.WithJitterValue(raw), AutoplayCommand.Valued, AutoplayCommand.Flags));
+
+    [Theory]
+    [InlineData(new[] { "--levels", "1" }, 60, 0f)]
+    [InlineData(new[] { "--levels", "1", "--fps", "144" }, 144, 0f)]
+    [InlineData(new[] { "--levels", "1", "--frame-jitter" }, 60, 0.5f)]
+    [InlineData(new[] { "--levels", "1", "--frame-jitter", "--fps", "30" }, 30, 0.5f)]
+    [InlineData(new[] { "--levels", "1", "--fps", "30", "--frame-jitter", "0.2" }, 30, 0.2f)]
+    public void FrameTimes_DefaultToTheFixedClock_AndJitterToOneHalf(string[] raw, int fps, float jitter)
+    {
+        var o = Parse(raw);
+        Assert.Equal(fps, o.FramesPerSecond);
+        Assert.Equal(jitter, o.FrameJitter);
+        var clock = o.MakeClock();
+        Assert.Equal(fps, clock.FramesPerSecond);
+        Assert.Equal(jitter, clock.Jitter);
+        // Without the options every frame is the 1/60 s the fixed clock has always taken.
+        if (raw.Length == 2) Assert.Equal(1f / 60f, clock.Next());
+    }
+
+    [Theory]
+    [InlineData("--fps", "0")]
+    [InlineData("--fps", "abc")]
+    [InlineData("--frame-jitter", "1")]
+    [InlineData("--frame-jitter", "-0.1")]
+    public void FrameTimeOptions_OutOfRange_AreUsageErrors(string name, string value)
+        => Assert.Throws<UsageException>(() => Parse("--levels", "1", name, value));
 }

@@ -6,12 +6,12 @@ namespace Skyrail.Desktop.Commands;
 /// <summary>"skyrail autoplay --levels A-B ...": levels played headless by a bot, a line per level.</summary>
 internal sealed class AutoplayCommand : ICommand
 {
-    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads", "remote-config" };
+    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads", "remote-config", "fps", "frame-jitter" };
     public static readonly string[] Flags = { "json", "profile", "ui", "revive", "reset-level" };
 
     public int Run(string[] raw)
     {
-        var args = CommandArgs.Parse(raw, Valued, Flags);
+        var args = CommandArgs.Parse(WithJitterValue(raw), Valued, Flags);
         if (args.Positional.Count > 0) throw new UsageException($"unexpected '{args.Positional[0]}'");
         var o = Options(args);
         if (RunOptimisedFromTheStart(raw) is int code) return code;
@@ -67,6 +67,22 @@ internal sealed class AutoplayCommand : ICommand
         return ChildProcess.Run(psi);
     }
 
+    /// <summary>The spread a bare "--frame-jitter" stands for.</summary>
+    public const float DefaultJitter = 0.5f;
+
+    /// <summary>"--frame-jitter" may come without its value; it then means <see cref="DefaultJitter"/>.</summary>
+    public static string[] WithJitterValue(string[] raw)
+    {
+        var list = new List<string>(raw.Length + 1);
+        for (int i = 0; i < raw.Length; i++)
+        {
+            list.Add(raw[i]);
+            if (raw[i] == "--frame-jitter" && (i + 1 >= raw.Length || raw[i + 1].StartsWith("--", StringComparison.Ordinal)))
+                list.Add(DefaultJitter.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return list.ToArray();
+    }
+
     public static AutoplayOptions Options(CommandArgs args)
     {
         var o = new AutoplayOptions
@@ -76,6 +92,13 @@ internal sealed class AutoplayCommand : ICommand
             Seed = args.GetInt("seed", 1, 0, int.MaxValue),
             Cohort = args.Get("cohort"),
         };
+        o.FramesPerSecond = args.GetInt("fps", AutoplayRunner.FramesPerSecond, 10, 1000);
+        if (args.Get("frame-jitter") is { } jitter)
+        {
+            if (!float.TryParse(jitter, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float f) || !(f >= 0f && f <= 0.9f))
+                throw new UsageException("--frame-jitter must be a number from 0 to 0.9");
+            o.FrameJitter = f;
+        }
         o.Ui = args.Has("ui");
         o.Revive = args.Has("revive");
         o.ResetLevel = args.Has("reset-level");

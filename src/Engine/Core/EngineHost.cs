@@ -78,6 +78,7 @@ public sealed partial class EngineHost
         Time.unscaledDeltaTime = realDelta;
         Time.unscaledTime += realDelta;
         float gameDelta = MathF.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
+        gameDelta -= BacklogBeyondStepCap(gameDelta);
         Time.deltaTime = gameDelta;
         Time.time += gameDelta;
         Input.BeginFrame();
@@ -137,9 +138,20 @@ public sealed partial class EngineHost
             RunStarts();
         }
         if (accumulator < 0) accumulator = 0;
-        // Past the cap the rest of the backlog is dropped rather than carried into a spiral.
-        if (steps == Time.MaxFixedStepsPerFrame && accumulator > step) accumulator = step * 0.5;
         LastFixedSteps = steps;
+    }
+
+    /// <summary>
+    /// Game time a frame cannot step through: past the cap of fixed steps a frame may run, the rest of the
+    /// backlog is dropped rather than carried into a spiral. It is dropped from the frame's game time as well,
+    /// so game time never runs ahead of fixed time by more than one step, however long frames take; a clock
+    /// read in a frame and the same clock read in a physics step then agree.
+    /// </summary>
+    private float BacklogBeyondStepCap(float gameDelta)
+    {
+        double step = Time.FixedDeltaTime;
+        double over = accumulator + gameDelta - Time.MaxFixedStepsPerFrame * step;
+        return over > step ? (float)Math.Min(gameDelta, over - step * 0.5) : 0f;
     }
 
     private static void CallPhase(BehaviourList list, int phase)

@@ -11,6 +11,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Real seconds each frame takes on the virtual clock.</summary>
     public float FrameDelta { get; set; }
 
+    /// <summary>When set, each frame takes the clock's next time instead of <see cref="FrameDelta"/>.</summary>
+    public FrameClock? Clock { get; set; }
+
     public HeadlessHost(int framesPerSecond = 60, int seed = 1)
     {
         Engine = EngineHost.CreateFresh(seed);
@@ -22,14 +25,21 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Engine.Frame(FrameDelta);
+        for (int i = 0; i < frames; i++) Engine.Frame(NextDelta());
     }
+
+    private float NextDelta() => Clock?.Next() ?? FrameDelta;
 
     /// <summary>Runs frames until at least the given real seconds have passed on the virtual clock.</summary>
     public void RunSeconds(float realSeconds)
     {
-        int frames = (int)Math.Ceiling(realSeconds / FrameDelta - 1e-6);
-        Step(frames);
+        if (Clock == null)
+        {
+            Step((int)Math.Ceiling(realSeconds / FrameDelta - 1e-6));
+            return;
+        }
+        double until = Time.unscaledTime + realSeconds - 1e-6;
+        while (Time.unscaledTime < until) Engine.Frame(Clock.Next());
     }
 
     /// <summary>Runs until the condition holds (checked after each frame); false if it never did.</summary>
@@ -38,7 +48,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Engine.Frame(FrameDelta);
+            Engine.Frame(NextDelta());
         }
         return condition();
     }

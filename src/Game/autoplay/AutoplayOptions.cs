@@ -1,3 +1,5 @@
+using Skyrail.Engine;
+
 namespace Skyrail.Game.Autoplay;
 
 /// <summary>What an autoplay run plays.</summary>
@@ -26,6 +28,14 @@ public sealed class AutoplayOptions
     public bool AdsComplete = true;
     /// <summary>Measure each frame's cost and allocations.</summary>
     public bool Profile;
+    /// <summary>Frames a second of the virtual clock.</summary>
+    public int FramesPerSecond = AutoplayRunner.FramesPerSecond;
+    /// <summary>Spread of frame times around 1/<see cref="FramesPerSecond"/> (0 = steady frames).</summary>
+    public float FrameJitter;
+
+    /// <summary>The frame times this run is played at, seeded by the run's seed.</summary>
+    public FrameClock MakeClock() => FrameJitter > 0f ? FrameClock.Jittered(FramesPerSecond, FrameJitter, Seed) : FrameClock.Steady(FramesPerSecond);
+
     /// <summary>Game seconds a level may take before it counts as stuck.</summary>
     public double MaxLevelSeconds = 240;
 

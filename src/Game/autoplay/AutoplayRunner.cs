@@ -4,8 +4,9 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Autoplay;
 
 /// <summary>
-/// "skyrail autoplay": the game scene on a headless host at 60 virtual frames a second, as fast as the
-/// machine runs it, one level after another; a line per level and a summary line.
+/// "skyrail autoplay": the game scene on a headless host at 60 virtual frames a second (or the frame times
+/// the options ask for), as fast as the machine runs it, one level after another; a line per level and a
+/// summary line.
 /// </summary>
 public static class AutoplayRunner
 {
@@ -35,6 +36,7 @@ public static class AutoplayRunner
     {
         var summary = new AutoplaySummary();
         using var host = new HeadlessHost(FramesPerSecond, o.Seed);
+        host.Clock = o.MakeClock();
         bool prefs = usePrefs && o.PrefsFolder != null;
         if (prefs)
         {

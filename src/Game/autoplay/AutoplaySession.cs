@@ -21,7 +21,7 @@ public sealed class AutoplaySession : IDisposable
     public FrameProfile? Profile { get; set; }
     public RunWatch Watch { get; }
 
-    /// <param name="stepFrame">Runs one engine frame (1/60 s of real time on the virtual clock).</param>
+    /// <param name="stepFrame">Runs one engine frame (of whatever real time the virtual clock gives it).</param>
     public AutoplaySession(IBot bot, Action stepFrame, int seed)
     {
         this.bot = bot;

@@ -10,8 +10,8 @@ namespace Skyrail.Game.Autoplay;
 /// </summary>
 public sealed class GoodBot : IBot
 {
-    /// <summary>Frames between plans while things go as planned.</summary>
-    private const int PlanEvery = 10;
+    /// <summary>Game seconds between plans while things go as planned.</summary>
+    private const float PlanEvery = 10f / 60f;
     private const float Gain = 9f;
     private const float MaxLateral = 9f;
 
@@ -21,7 +21,7 @@ public sealed class GoodBot : IBot
     private readonly PointerGain pointer = new();
 
     private int frame;
-    private int sincePlan;
+    private float sincePlan;
     private bool pressPending;
     private LayerScan? planLayer;
     private float lastPoleScale = -1f;
@@ -66,6 +66,7 @@ public sealed class GoodBot : IBot
         }
         pointer.Observe(finger.Position.X, pc.MousePosition.X);
         // Corners turn the character by themselves; a drag mid-turn would fight the turn.
+        if (Trace && pc.IsRotating) Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} TURN pos={pc.character.Transform.Position} yaw={pc.character.Transform.EulerAngles.Y:0.0} v={pc.PlayerSpeed:0.0} lat={mech?.CurrentLateral:0.00}"));
         if (pc.IsRotating || mech == null) return;
 
         var level = LevelManager.Instance != null ? LevelManager.Instance.level : null;
@@ -82,7 +83,8 @@ public sealed class GoodBot : IBot
         float poleScale = pc.CurrentPoleScale;
         // Off the plan (a push, a bound, a cut), a new layer or another pole length: plan again at once.
         bool offPlan = MathF.Abs(planner.PathAt(local.Z - planZ) - local.X) > 0.35f;
-        bool replan = ++sincePlan >= PlanEvery || offPlan || layer != planLayer || MathF.Abs(poleScale - lastPoleScale) > 0.05f;
+        sincePlan += Time.DeltaTime;
+        bool replan = sincePlan >= PlanEvery - 1e-4f || offPlan || layer != planLayer || MathF.Abs(poleScale - lastPoleScale) > 0.05f;
         if (replan)
         {
             sincePlan = 0;
@@ -102,7 +104,7 @@ public sealed class GoodBot : IBot
         }
         float ahead = planner.PathAt(MathF.Max(0.9f, speed * 0.1f) + (local.Z - planZ));
         if (Trace && frame % 6 == 0)
-            Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
+            Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} ft={Time.FixedTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
         Steer(finger, ahead - local.X, mech);
     }
 
@@ -117,7 +119,8 @@ public sealed class GoodBot : IBot
         float v = Math.Clamp(error * Gain, -MaxLateral, MaxLateral);
         if (MathF.Abs(error) < 0.03f) v = 0f;
         float sens = MathF.Max(0.05f, mech.GetSensitivity());
-        float frameDt = (1f / AutoplayRunner.FramesPerSecond) * Time.TimeScale;
+        // The coming frame lasts about as long as the last one did.
+        float frameDt = Time.DeltaTime > 0f ? Time.DeltaTime : (1f / AutoplayRunner.FramesPerSecond) * Time.TimeScale;
         float worldPerFrame = v * frameDt / (Time.FixedDeltaTime * sens);
         float dx = worldPerFrame / pointer.WorldPerPixel;
         if (MathF.Abs(dx) < 0.01f)

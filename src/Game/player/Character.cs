@@ -141,6 +141,16 @@ public partial class Character : Behaviour
         };
     }
 
+    /// <summary>
+    /// Landing and take-off change the speed and bounds the physics step moves with, so the ground is also
+    /// looked at before every step: a landing is then seen at the same step however frames fall.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (!Playing) return;
+        if (moveMech != null) moveMech.SetIsGrounded(CastGround());
+    }
+
     protected override void Update()
     {
         if (!Playing) return;

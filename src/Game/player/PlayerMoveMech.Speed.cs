@@ -7,7 +7,12 @@ namespace Skyrail.Game;
 // ended on the first update with t >= 1.
 public partial class PlayerMoveMech
 {
-    protected static float Now => Time.GameTime;
+    /// <summary>
+    /// The mechanic's clock is the physics clock (in a frame: the time of the last physics step), so a ramp
+    /// started or read in a frame and one read in a physics step agree to the step, at any frame rate; a
+    /// jump then lasts the same number of steps however frames fall.
+    /// </summary>
+    protected static float Now => Time.FixedTime;
 
     /// <summary>Progress of a ramp; a zero duration is done at once.</summary>
     protected static float RampT(float start, float duration) => duration > 0f ? (Now - start) / duration : 1f;

@@ -166,13 +166,24 @@ public partial class PlayerMoveMech : Behaviour
     protected override void Update()
     {
         if (!Playing) return;
+        UpdateTimedRamps();
+    }
+
+    /// <summary>
+    /// The jump's end and the speed ramps, at the current time. The physics step's move reads what they
+    /// write, so the step brings them to its own time as well: otherwise a move would use the value of the
+    /// last frame, and how far the character flies or runs would depend on how frames fall between steps
+    /// (two steps per frame at 30 fps, eight in a long hitch, none in some frames at 144 fps).
+    /// </summary>
+    protected virtual void UpdateTimedRamps()
+    {
         if (inJump) UpdateJump();
         if (isSpeedingUp) UpdateSpeedingUp();
         if (isRailAcc) UpdateRailAcceleration();
         if (isUpdatingBreakableHoleSpeed) UpdateBreakableHoleSpeed();
     }
 
-    /// <summary>Physics step: the variant's move, then the corner turn.</summary>
+    /// <summary>Physics step: the ramps at this step's time, the variant's move, then the corner turn.</summary>
     protected override void FixedUpdate()
     {
         movedThisStep = false;
@@ -181,6 +192,7 @@ public partial class PlayerMoveMech : Behaviour
             stall.Reset();
             return;
         }
+        UpdateTimedRamps();
         if (Stalled()) return;
         if (ShouldMove) MoveCharacter();
         if (isRotating) UpdateCornerRotation();

@@ -56,8 +56,14 @@ public class PlayerMoveMech1_2 : PlayerMoveMech
     {
         if (!Playing) return;
         if (Cohort.enableChStrafe) RotateCharacter();
-        if (inExitRailAnimation) UpdatePushDownDec();
         base.Update();
+    }
+
+    /// <summary>The rail-exit push-down and speed ramp first, then the shared ramps.</summary>
+    protected override void UpdateTimedRamps()
+    {
+        if (inExitRailAnimation) UpdatePushDownDec();
+        base.UpdateTimedRamps();
     }
 
     protected override void FixedUpdate()
@@ -69,7 +75,14 @@ public class PlayerMoveMech1_2 : PlayerMoveMech
     /// <summary>Lateral speed at which the body's lean pose is full.</summary>
     public const float FullLeanSpeed = 8f;
 
-    /// <summary>Leans the model towards the drag: the model turns into it and the body's lean pose follows.</summary>
+    /// <summary>The frame time the lean's sensitivity was tuned at (60 frames a second).</summary>
+    public const float LeanTunedFrameTime = 1f / 60f;
+
+    /// <summary>
+    /// Leans the model towards the drag: the model turns into it and the body's lean pose follows. The lean
+    /// angle is taken at the tuned frame time rather than this frame's, so a 144 Hz screen does not lean
+    /// less and a slow frame does not jerk the model round.
+    /// </summary>
     public void RotateCharacter()
     {
         float dt = Time.DeltaTime;
@@ -78,7 +91,7 @@ public class PlayerMoveMech1_2 : PlayerMoveMech
         if (anim) anim!.SetFloat("Lean", Math.Clamp(currentRotation / FullLeanSpeed, -1f, 1f));
         if (visual == null) return;
         var p = Transform.Position;
-        visual.LookAt(p + Transform.Forward + Transform.Right * (currentRotation * c.strafeSensitivity * dt));
+        visual.LookAt(p + Transform.Forward + Transform.Right * (currentRotation * c.strafeSensitivity * LeanTunedFrameTime));
     }
 
     public void UpdateLateralMovement()

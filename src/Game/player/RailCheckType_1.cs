@@ -20,7 +20,13 @@ public class RailCheckType_1 : RailCheckController
     /// <summary>The contacts of the last rail check (for tests and effects).</summary>
     public IReadOnlyList<RailContact> Contacts => contacts;
 
-    protected override void Update()
+    /// <summary>
+    /// Rails are looked at before every physics step, at the pose the ground check has just seen. Checked
+    /// only at frames, the moment between the rails' end and the landing (when the ride ends) can fall
+    /// between two frames at a low frame rate, and the character would land still riding; and the push off
+    /// a rail piece would follow the frame rate.
+    /// </summary>
+    protected override void FixedUpdate()
     {
         if (!Playing || chRef == null) return;
         if (RunOverRail()) return;

@@ -19,6 +19,12 @@ public class RollEndingButton : Behaviour
     public float MinRotationZ = 60f;
     public float MaxRotationZ = -60f;
 
+    /// <summary>
+    /// Progress per second at speed 1: the bar was tuned as one fixed step of progress per frame at 60 frames
+    /// a second; taken per second of frame time it sweeps equally fast on any screen.
+    /// </summary>
+    public const float SweepPerSecond = 60f * 0.02f;
+
     [NoClone] public float _speed;
     [NoClone] public float _min = 1f;
     [NoClone] public float _max = 1f;
@@ -43,7 +49,7 @@ public class RollEndingButton : Behaviour
     protected override void Update()
     {
         if (!_isActive || videoPending) return;
-        _progress += Time.FixedDeltaTime * _speed;
+        _progress += Time.DeltaTime * SweepPerSecond * _speed;
         if (_progress >= 2f) _progress -= 2f;
         if (Arrow != null) Arrow.LocalRotationZ = ArrowAngle(_progress, MinRotationZ, MaxRotationZ);
         // Texts are rewritten only when their number changes: no new strings every frame.

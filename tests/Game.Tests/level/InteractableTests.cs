@@ -121,7 +121,7 @@ public class InteractableTests
     }
 
     [Fact]
-    public void CornerTrigger_RaisesTheLayersCornerOnce_ByRemovingItsHolder()
+    public void CornerTrigger_RaisesTheLayersCornerOnce_AndRemovesItsHolder()
     {
         using var host = new HeadlessHost();
         var layer = new GameObject("Corner");
@@ -139,6 +139,9 @@ public class InteractableTests
         Play.onCornerTriggerHit += (t, c, p) => seen.Add((t, c, p));
         host.Step(1);
 
+        corner.OnInteract();
+        // The holder goes at the end of the frame; a second contact before then (another of the character's
+        // colliders, in the frame's next physics step) is not a second turn.
         corner.OnInteract();
         host.Step(1);
 

@@ -36,14 +36,22 @@ public class StallRuleTests
         var (w, d) = Run(wall: true);
         using var _ = w;
         w.Host.RunUntil(() => w.Pos.Z > 6.5f, 200);
+        // Pinned once it stops creeping into the wall (the last unit of travel may take a moment).
+        float lastZ;
+        do
+        {
+            lastZ = w.Pos.Z;
+            w.Host.RunSeconds(0.1f);
+        } while (w.Pos.Z - lastZ > 0.02f && d.Seen.Count == 0);
         float pinnedAt = Time.GameTime;
-        w.Host.RunSeconds(StallTime * 0.8f);
+        Assert.Empty(d.Seen);
+        w.Host.RunSeconds(StallTime * 0.5f);
         Assert.Empty(d.Seen);
         w.Host.RunSeconds(StallTime);
         Assert.True(d.Seen.Count == 1, $"pos {w.Pos} speed {w.Mech.CharacterSpeed} move {w.Mech.ShouldMove} rail {w.Mech.IsOnRail} rot {w.Mech.IsRotating} t {Time.GameTime - pinnedAt}");
         var death = Assert.Single(d.Seen);
         Assert.Equal(DieType.Fall, death.type);
-        Assert.InRange(death.at - pinnedAt, StallTime * 0.8f, StallTime * 1.3f);
+        Assert.InRange(death.at - pinnedAt, StallTime * 0.5f, StallTime * 1.3f);
         Assert.Equal(PlayerState.AfterPlaying, w.Pc.state);
     }
 
