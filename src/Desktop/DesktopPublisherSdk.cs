@@ -6,13 +6,16 @@ namespace Skyrail.Desktop;
 /// <summary>
 /// The publisher SDK on the desktop: remote configuration comes from an optional JSON file holding the
 /// A/B cohort ("cohort"), the initialisation delay in real seconds ("initDelay", default 0.2), the device
-/// rank ("deviceQualityRank", default 3) and configuration items by class name. A file or item that cannot
-/// be read is logged once and ignored, so the defaults apply.
+/// rank ("deviceQualityRank", default 3) and configuration items by class name. A file that cannot be read
+/// is logged once and ignored, so the defaults apply; within an item, a field that cannot be read or is out
+/// of range is logged once and left out, and the item's other fields still apply.
 /// </summary>
 public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
 {
     public const string DefaultFileName = "remote-config.json";
     public const float DefaultInitDelay = 0.2f;
+    /// <summary>Larger remote files are refused: the real ones are a few kilobytes.</summary>
+    public const long MaxFileBytes = BoundedFile.Megabyte;
 
     private static readonly Dictionary<string, Type> ItemTypes = new[]
     {
@@ -24,7 +27,7 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
         typeof(ChestCollectConfig),
     }.ToDictionary(t => t.Name, StringComparer.Ordinal);
 
-    private readonly Dictionary<Type, object> items = new();
+    private readonly Dictionary<Type, RemoteItem> items = new();
     private double startTime = -1;
 
     public bool IsInitialized { get; private set; }
@@ -33,12 +36,20 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
     public int DeviceQualityRank { get; private set; } = 3;
     public float InitDelay { get; private set; } = DefaultInitDelay;
 
-    /// <summary>Reads the file when it exists; a missing file simply means no remote configuration.</summary>
-    public DesktopPublisherSdk(string? path)
+    /// <summary>
+    /// Reads the file when it exists; a missing file means no remote configuration, and is said so when the
+    /// file was <paramref name="named"/> on the command line.
+    /// </summary>
+    public DesktopPublisherSdk(string? path, bool named = false)
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        if (!File.Exists(path))
+        {
+            if (named) Log.Error(path + (Directory.Exists(path) ? ": is a folder, not a file" : ": not found") + "; no remote configuration");
+            return;
+        }
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = BoundedFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(path + ": cannot be read (" + e.Message + "); remote configuration ignored");
@@ -50,7 +61,7 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
     /// <summary>Makes this the game's SDK, timed by the current engine host's frames.</summary>
     public static DesktopPublisherSdk Install(string? remoteConfigFile, string dataFolder)
     {
-        var sdk = new DesktopPublisherSdk(remoteConfigFile ?? Path.Combine(dataFolder, DefaultFileName));
+        var sdk = new DesktopPublisherSdk(remoteConfigFile ?? Path.Combine(dataFolder, DefaultFileName), named: remoteConfigFile != null);
         PublisherSdk.Current = sdk;
         EngineHost.Current.AddSystem(sdk);
         return sdk;
@@ -89,20 +100,55 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
                 Log.Error($"{path}:{nameLine}: \"{name}\" is no configuration class; ignored");
                 continue;
             }
-            var problems = new List<DesignProblem>();
-            var item = DesignBinder.Bind(type, value, problems, strict: false, type.Name);
-            if (problems.Count > 0 || item == null)
+            if (value.Kind != DesignNodeKind.Object)
             {
-                var first = problems.Count > 0 ? problems[0] : new DesignProblem(value.Line, "cannot be read");
-                Log.Error($"{path}:{first.Line}: {first.Message}; {name} ignored, its defaults apply");
+                Log.Error($"{path}:{value.Line}: {name}: expected an object, found {value.KindName}; ignored, its defaults apply");
                 continue;
             }
-            items[type] = item;
+            items[type] = ReadItem(path, type, value);
         }
     }
 
+    // Field by field: one that cannot be read is left out with one line, the rest of the item still applies.
+    private static RemoteItem ReadItem(string path, Type type, DesignNode node)
+    {
+        var item = Activator.CreateInstance(type)!;
+        var fields = new HashSet<string>(StringComparer.Ordinal);
+        var known = DesignBinder.FieldsOf(type);
+        foreach (var (name, line, value) in node.Members)
+        {
+            var field = Array.Find(known, f => f.Name == name);
+            if (field == null)
+            {
+                Log.Error($"{path}:{line}: {type.Name}.{name}: no such field; left out");
+                continue;
+            }
+            if (fields.Contains(name))
+            {
+                Log.Error($"{path}:{line}: {type.Name}.{name} appears twice; the first applies");
+                continue;
+            }
+            var problems = new List<DesignProblem>();
+            if (!DesignBinder.TryBind(field.FieldType, value, problems, $"{type.Name}.{name}", out var v) || problems.Count > 0)
+            {
+                var first = problems.Count > 0 ? problems[0] : new DesignProblem(line, $"{type.Name}.{name}: cannot be read");
+                Log.Error($"{path}:{first.Line}: {first.Message}; left out");
+                continue;
+            }
+            field.SetValue(item, v);
+            fields.Add(name);
+        }
+        var refused = new List<DesignProblem>();
+        foreach (var f in DesignRangeRules.Enforce(item, node, refused)) fields.Remove(f);
+        foreach (var p in refused) Log.Error($"{path}:{p.Line}: {p.Message}");
+        return new RemoteItem(item, fields);
+    }
+
     public T GetRemoteConfig<T>() where T : class, new()
-        => items.TryGetValue(typeof(T), out var item) ? DesignCopy.Clone((T)item) : new T();
+        => items.TryGetValue(typeof(T), out var item) ? DesignCopy.Clone((T)item.Value) : new T();
+
+    public RemoteItem? GetRemoteItem(Type configType)
+        => items.TryGetValue(configType, out var item) ? item with { Value = DesignCopy.Clone(item.Value) } : null;
 
     void IEngineSystem.LateFrame(float alpha)
     {

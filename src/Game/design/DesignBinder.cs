@@ -34,6 +34,10 @@ public static class DesignBinder
         return Activator.CreateInstance(type);
     }
 
+    /// <summary>Converts one value to the type; false (with a problem) when it cannot be read as one.</summary>
+    public static bool TryBind(Type type, DesignNode node, List<DesignProblem> problems, string where, out object? value)
+        => TryConvert(type, node, problems, false, where, out value);
+
     private static bool TryConvert(Type type, DesignNode node, List<DesignProblem> problems, bool strict, string where, out object? value)
     {
         value = null;
