@@ -122,7 +122,7 @@ public static class DesignRangeRules
         {
             case float x:
                 // Judge the number as written: 1e308 is no float, and the cast would only say infinity.
-                return Check(RuleFor(owner, f.Name, true), node is { IsNumber: true } && double.IsFinite(node.Number) ? node.Number : x);
+                return Check(RuleFor(owner, f.Name, true), node is { IsNumber: true } && double.IsFinite(node.Number) && (float)node.Number == x ? node.Number : x);
             case int i:
                 return Check(RuleFor(owner, f.Name, false), i);
             case Vector2 v2: return Components([v2.X, v2.Y], owner, f.Name);
