@@ -63,11 +63,9 @@ public static class DesignAssets
         }
         var problems = new List<DesignProblem>();
         var asset = DesignBinder.Bind<T>(root, problems);
-        foreach (var p in problems) Log.Warning(p.Format(rel));
-        // A value that cannot work goes back to its default, loudly.
-        var refused = new List<DesignProblem>();
-        DesignRangeRules.Enforce(asset, root, refused);
-        foreach (var p in refused) Log.Error(p.Format(rel));
+        // A value of the wrong kind or one that cannot work goes back to its default, loudly.
+        DesignRangeRules.Enforce(asset, root, problems);
+        foreach (var p in problems) Log.Error(p.Format(rel));
         if (asset is DesignAsset da) da.name = Path.GetFileName(path);
         return asset;
     }

@@ -49,8 +49,12 @@ public static class DesignBinder
         }
         if (type == typeof(int))
         {
-            if (!node.IsNumber || node.Number != Math.Floor(node.Number) || node.Number < int.MinValue || node.Number > int.MaxValue)
-                return Wrong(problems, node, where, "a whole number");
+            if (!node.IsNumber) return Wrong(problems, node, where, "a whole number");
+            if (node.Number != Math.Floor(node.Number) || node.Number < int.MinValue || node.Number > int.MaxValue)
+            {
+                problems.Add(new(node.Line, $"{where}: {node.Number.ToString("R", System.Globalization.CultureInfo.InvariantCulture)} is not a whole number from {int.MinValue} to {int.MaxValue}"));
+                return false;
+            }
             value = (int)node.Number;
             return true;
         }

@@ -121,8 +121,15 @@ public static class DesignRangeRules
         switch (value)
         {
             case float x:
-                // Judge the number as written: 1e308 is no float, and the cast would only say infinity.
-                return Check(RuleFor(owner, f.Name, true), node is { IsNumber: true } && double.IsFinite(node.Number) && (float)node.Number == x ? node.Number : x);
+            {
+                var rule = RuleFor(owner, f.Name, true);
+                if (rule.Holds(x)) return null;
+                // Say the number as written: 1e308 is no float, and the cast would only say infinity.
+                if (node is not { IsNumber: true } || (float)node.Number != x || !double.IsFinite(node.Number)) return Check(rule, x);
+                return rule.Holds(node.Number)
+                    ? $"{Show(node.Number)} rounds to {Show(x)}, out of range (expected {rule.Text})"
+                    : Check(rule, node.Number);
+            }
             case int i:
                 return Check(RuleFor(owner, f.Name, false), i);
             case Vector2 v2: return Components([v2.X, v2.Y], owner, f.Name);

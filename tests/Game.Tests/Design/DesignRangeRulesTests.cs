@@ -19,6 +19,7 @@ public class DesignRangeRulesTests
         { Game, "\"gameSpeed\": 1", "\"gameSpeed\": -1", 7, () => DesignData.Settings.gameSpeed, 1f },
         { Game, "\"gameSpeed\": 1", "\"gameSpeed\": 1e308", 7, () => DesignData.Settings.gameSpeed, 1f },
         { Game, "\"gameSpeed\": 1", "\"gameSpeed\": 1e309", 7, () => DesignData.Settings.gameSpeed, 1f },
+        { Game, "\"gameSpeed\": 1", "\"gameSpeed\": 1e-320", 7, () => DesignData.Settings.gameSpeed, 1f },
         { Main, "\"gravity\": [\n      0,\n      -30,", "\"gravity\": [\n      0,\n      1e308,", 14, () => Cohort().gameplay.gravity, Vector3.Zero },
         { Main, "\"gravity\": [\n      0,\n      -30,", "\"gravity\": [\n      0,\n      -1e309,", 14, () => Cohort().gameplay.gravity, Vector3.Zero },
         { Main, "\"mainPageTabIndex\": 1", "\"mainPageTabIndex\": 0", 201, () => Cohort().uiSettings.mainPageTabIndex, 1 },
