@@ -89,7 +89,7 @@ public static class DesignRangeRules
     private static void EnforceRecord(object record, DesignNode? node, List<DesignProblem> problems, List<string>? refused, string where)
     {
         var type = record.GetType();
-        if (type.IsPrimitive || type == typeof(string) || type.IsEnum || record is ContentRef) return;
+        if (type.IsPrimitive || type == typeof(string) || type.IsEnum || record is ContentRef or EngineObject) return;
         object? defaults = null;
         foreach (var f in DesignBinder.FieldsOf(type))
         {
@@ -141,7 +141,7 @@ public static class DesignRangeRules
                         || (bad = Check(AnyNumber, k.inTangent)) != null || (bad = Check(AnyNumber, k.outTangent)) != null)
                         return "a keyframe holds " + bad;
                 return null;
-            case string or bool or Enum or ContentRef: return null;
+            case string or bool or Enum or ContentRef or EngineObject: return null;
             case IList list:
                 for (int i = 0; i < list.Count; i++)
                 {
