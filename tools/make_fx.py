@@ -221,6 +221,22 @@ def main():
                   speed=(18, 26), size=(0.03, 0.06), shape="Box", box=[6, 4, 0.5], space="Local")],
         rotation=[0, 180, 0]))
 
+    # --- a smashed blade ----------------------------------------------------------------------------
+    # The debris takes the smashed object's material (white particles show its colour); the sparks keep theirs.
+    shard = material("Shard", [0.78, 0.81, 0.86, 1])
+    destroy = particles([1, 1, 1, 1], [0.82, 0.82, 0.85, 1], duration=0.08, rate=420, lifetime=(0.45, 0.8),
+                        speed=(4, 8), size=(0.18, 0.34), shrink=0.2, gravity=1.6, drag=0.6, radius=0.5,
+                        additive=False)
+    fx(None, "ObjectDestroy", effect("ObjectDestroy", [
+        destroy,
+        {"type": "ParticleMaterialFXHandler", "Particle": {"$ref": ""}, "ownMaterial": shard},
+    ], [{"name": "Sparks", "components": [
+        particles([1, 0.85, 0.35, 1], [1, 0.5, 0.1, 1], duration=0.08, rate=300, lifetime=(0.2, 0.4),
+                  speed=(5, 10), size=(0.08, 0.16), gravity=1.2, additive=True)]}]))
+    # The effects manager of the game scene with the templates it pools.
+    fx(None, "FXManager", {"name": "FXManager", "components": [
+        {"type": "FXManager", "ObjectDestroyFX": "Templates/FX/ObjectDestroy"}]})
+
     # --- the runner coin: a coin a runner drops into the player's count -------------------------------
     fx("npcCoin", "RunnerCoin", {
         "name": "RunnerCoin",

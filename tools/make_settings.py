@@ -123,6 +123,8 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
             "playerStartScale": [1, 1, 1],
             "groundCheckerDistance": 2,
             "enableCollectCoinWithPole": True,
+            "stallCheckDistance": 1,
+            "stallCheckTime": 3,
         },
         "mechanics": mechanics,
         "playerEffects": {

@@ -4,11 +4,12 @@ using Skyrail.Game;
 namespace Skyrail.Desktop;
 
 /// <summary>
-/// The publisher SDK on the desktop: remote configuration comes from an optional JSON file holding the
+/// The publisher SDK on the desktop: remote configuration comes from a JSON file holding the
 /// A/B cohort ("cohort"), the initialisation delay in real seconds ("initDelay", default 0.2), the device
-/// rank ("deviceQualityRank", default 3) and configuration items by class name. A file that cannot be read
-/// is logged once and ignored, so the defaults apply; within an item, a field that cannot be read or is out
-/// of range is logged once and left out, and the item's other fields still apply.
+/// rank ("deviceQualityRank", default 3) and configuration items by class name. The file is the one given,
+/// else remote-config.json in the data folder, else the publisher's default delivery shipped with the content.
+/// A file that cannot be read is logged once and ignored, so the defaults apply; within an item, a field that
+/// cannot be read or is out of range is logged once and left out, and the item's other fields still apply.
 /// </summary>
 public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
 {
@@ -36,18 +37,10 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
     public int DeviceQualityRank { get; private set; } = 3;
     public float InitDelay { get; private set; } = DefaultInitDelay;
 
-    /// <summary>
-    /// Reads the file when it exists; a missing file means no remote configuration, and is said so when the
-    /// file was <paramref name="named"/> on the command line.
-    /// </summary>
-    public DesktopPublisherSdk(string? path, bool named = false)
+    /// <summary>Reads the file when it exists; a missing file means no remote configuration (<see cref="DeliveryFile"/> says so).</summary>
+    public DesktopPublisherSdk(string? path)
     {
-        if (path == null) return;
-        if (!File.Exists(path))
-        {
-            if (named) Log.Error(path + (Directory.Exists(path) ? ": is a folder, not a file" : ": not found") + "; no remote configuration");
-            return;
-        }
+        if (path == null || !File.Exists(path)) return;
         string text;
         try { text = BoundedFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -61,10 +54,28 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
     /// <summary>Makes this the game's SDK, timed by the current engine host's frames.</summary>
     public static DesktopPublisherSdk Install(string? remoteConfigFile, string dataFolder)
     {
-        var sdk = new DesktopPublisherSdk(remoteConfigFile ?? Path.Combine(dataFolder, DefaultFileName), named: remoteConfigFile != null);
+        var sdk = new DesktopPublisherSdk(DeliveryFile(remoteConfigFile, dataFolder));
         PublisherSdk.Current = sdk;
         EngineHost.Current.AddSystem(sdk);
         return sdk;
+    }
+
+    /// <summary>
+    /// The file a run's remote configuration comes from: the given one (nothing is delivered when it does not
+    /// exist), else remote-config.json in the data folder, else the content's default delivery.
+    /// </summary>
+    public static string? DeliveryFile(string? remoteConfigFile, string? dataFolder)
+    {
+        if (remoteConfigFile != null)
+        {
+            if (!File.Exists(remoteConfigFile))
+                Log.Error(remoteConfigFile + (Directory.Exists(remoteConfigFile) ? ": is a folder, not a remote configuration file" : ": no such remote configuration file") + "; nothing is delivered");
+            return remoteConfigFile;
+        }
+        if (dataFolder != null && Path.Combine(dataFolder, DefaultFileName) is var local && File.Exists(local)) return local;
+        var shipped = Content.ResolveFile(PublisherSdk.DefaultRemoteConfig);
+        if (shipped == null) Log.Error($"Remote configuration {PublisherSdk.DefaultRemoteConfig} is missing from the content; nothing is delivered");
+        return shipped;
     }
 
     private void Read(string path, string text)

@@ -66,12 +66,8 @@ internal sealed class DesktopRuntime : IDisposable
         }
     }
 
-    /// <summary>Registers the demonstration scene at build index 0 unless the game has its own there, and loads it.</summary>
-    public void LoadFirstScene()
-    {
-        if (!SceneManager.IsRegistered(0)) Demo.DemoScene.Register(0);
-        SceneManager.LoadSceneNow(0);
-    }
+    /// <summary>Loads the game's first scene (consent); the game's scenes must be registered.</summary>
+    public void LoadFirstScene() => SceneManager.LoadSceneNow(Skyrail.Game.GameScenes.Consent);
 
     /// <summary>One engine frame; starts a new frame for the font's once-a-frame atlas rebuild.</summary>
     public void Step(float dt)

@@ -16,6 +16,18 @@ internal static class GameStartup
         return ads;
     }
 
+    /// <summary>
+    /// The end of a window session, however it ends (window close, Alt+F4, SIGTERM): a phone app is paused
+    /// before it is closed, and the game keeps its pause-time work there (the time offline earnings count
+    /// from). Then the store is flushed. Returns why progress did not reach the disk, or null.
+    /// </summary>
+    public static string? Close(EngineHost host)
+    {
+        host.SetPaused(true);
+        PlayerPrefs.Save();
+        return PlayerPrefs.Store.SaveProblem;
+    }
+
     /// <summary>The game scene at once (tools that skip consent and loading), after one frame so its start-up has run.</summary>
     public static void LoadGameScene(Action<float> step)
     {

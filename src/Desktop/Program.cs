@@ -10,16 +10,23 @@ public static class Program
           skyrail [--font FILE] [--prefs DIR] [--size WxH] [--fullscreen] [--remote-config FILE]
                                       play (window; F11 or Alt+Enter toggles fullscreen)
           skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME] [--cohort NAME]
-                                      render N frames (default 60) in a hidden window, save the last;
-                                      --page main|ingame|win|gameover|store|balloons: that page in a run
+                                      the game scene in a hidden window at the moment a page is seen
+                                      in a run, saved as a picture: --page main (default)|ingame|win|
+                                      gameover|store|balloons; at least N frames (default 60)
+          skyrail shot --demo --out FILE.png [--frames N] [--size WxH] [--font FILE]
+                                      the renderer's demonstration scene instead of the game
           skyrail shot --level N --at SECONDS --out FILE.png [--size WxH] [--cohort NAME] [--seed N]
                                       play level N with the good bot for that long, save that frame
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
-                           [--ui [--revive] [--ads complete|fail]]
+                           [--ui [--revive] [--ads complete|fail] [--remote-config FILE] [--reset-level]]
                                       play levels headless with a bot, a line per level and a summary;
                                       --ui: through the pages from the main page, one try per level of
-                                      the range (a death retries, or revives with --revive)
+                                      the range (a death retries, or revives with --revive where
+                                      the remote configuration offers it); it starts at level A only
+                                      in a fresh --prefs folder, else at the saved level, unless
+                                      --reset-level sets the saved level to A
+                                      exit 74: progress not saved; 75: --prefs folder in use
           skyrail bench render [--frames N] [--font FILE]
                                       frame times of a heavy scene at 540x960
           skyrail bench core          frame-loop and preference-store benchmarks

@@ -6,7 +6,9 @@ public sealed class PageShotTests
     [Theory]
     [InlineData("--page", "nowhere")]
     [InlineData("--page", "win", "--cohort", "../../etc")]
-    [InlineData("--cohort", "mainCohort")]
+    [InlineData("--demo", "--page", "win")]
+    [InlineData("--demo", "--cohort", "mainCohort")]
+    [InlineData("--demo", "--level", "2")]
     public void BadPageShots_AreUsageErrors(params string[] extra)
         => Assert.Equal(64, Program.Main(new[] { "shot", "--out", "x.png" }.Concat(extra).ToArray()));
 }

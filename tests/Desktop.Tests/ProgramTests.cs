@@ -22,6 +22,7 @@ public sealed class ProgramTests
     [InlineData("autoplay", "--levels", "5-2")]
     [InlineData("autoplay", "--levels", "1-x")]
     [InlineData("autoplay", "--levels", "1-3", "--bot", "clever")]
+    [InlineData("autoplay", "--levels", "1-3", "--reset-level")]   // only with --ui
     [InlineData("autoplay", "--levels", "1-3", "--cohort", "../../etc/passwd")]
     [InlineData("autoplay", "--levels", "1-3", "--content-overlay", "/no/such/folder")]
     [InlineData("bench")]

@@ -20,7 +20,7 @@ public sealed class WindowRenderTests(ITestOutputHelper output)
             var (code, stdout, stderr) = RunSkyrail("render-probe", "--out", png, "--size", "180x320");
             // The display is set but refused a window (checked up front: exit 3; or the X server went away
             // between that check and GLFW's own, which raylib does not survive): nothing here can be checked.
-            if (code == 3 || (code != 0 && stderr.Contains("Failed to initialize GLFW", StringComparison.Ordinal)))
+            if (NoWindow(code, stdout, stderr))
             {
                 output.WriteLine($"Skipped: no window could be opened on display {Environment.GetEnvironmentVariable("DISPLAY")}. {stderr}");
                 return;
@@ -49,6 +49,13 @@ public sealed class WindowRenderTests(ITestOutputHelper output)
             dir.Delete(true);
         }
     }
+
+    /// <summary>
+    /// The display refused a window (exit 3), or the X server went away between that check and GLFW's own
+    /// (another run's server on the same display number); raylib logs that on either stream.
+    /// </summary>
+    internal static bool NoWindow(int code, string stdout, string stderr)
+        => code == 3 || (code != 0 && (stdout + stderr).Contains("Failed to initialize GLFW", StringComparison.Ordinal));
 
     private static void AssertNear(Color expected, Color actual, string what)
     {

@@ -47,10 +47,13 @@ def game_canvas():
                  "gameoverPage": {"$ref": "UIRoot/GameOverPage"}, "levelwinPage": {"$ref": "UIRoot/WinPage"},
                  "collectBallonsPage": {"$ref": "UIRoot/CollectBallonsPage"}, "storePage": {"$ref": "UIRoot/StorePage"},
                  "loadignScreen": {"$ref": "UIRoot/LoadingCover"}, "uiCamera": {"$ref": "UIRoot"},
-                 "thumbTracking": {"$ref": "UIRoot/ThumbTracking"}},
+                 "thumbTracking": {"$ref": "UIRoot/ThumbTracking"}, "cameraFlash": {"$ref": "UIRoot/CameraFlash"}},
                 children=[node("UIRoot", stretch(), children=[
                     *[nested(p, "Templates/UI/Pages/" + p) for p in pages],
                     nested("LoadingCover", "Templates/UI/LoadingCover"),
+                    # Over everything, inactive until flashed; it never takes a click.
+                    node("CameraFlash", stretch(), image("Rect", "#FFFFFF00", raycast=False),
+                         {"type": "CameraFlash", "flash": {"$ref": "UIRoot/CameraFlash"}}, active=False),
                     node("ThumbTracking", rect(size=(60, 60)), image("Ring", "#FF4B5CCC", raycast=False, Thickness=6), active=False),
                 ])])
     return root

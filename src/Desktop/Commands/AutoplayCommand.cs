@@ -6,8 +6,8 @@ namespace Skyrail.Desktop.Commands;
 /// <summary>"skyrail autoplay --levels A-B ...": levels played headless by a bot, a line per level.</summary>
 internal sealed class AutoplayCommand : ICommand
 {
-    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads" };
-    public static readonly string[] Flags = { "json", "profile", "ui", "revive" };
+    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads", "remote-config" };
+    public static readonly string[] Flags = { "json", "profile", "ui", "revive", "reset-level" };
 
     public int Run(string[] raw)
     {
@@ -15,6 +15,7 @@ internal sealed class AutoplayCommand : ICommand
         if (args.Positional.Count > 0) throw new UsageException($"unexpected '{args.Positional[0]}'");
         var o = Options(args);
         if (RunOptimisedFromTheStart(raw) is int code) return code;
+        ChildProcess.StopWhenParentGoes();
         // Stdout carries the result lines only; the game's log goes to stderr from warnings up.
         Log.ConsoleEnabled = true;
         Log.ConsoleLevel = LogLevel.Error;
@@ -31,6 +32,16 @@ internal sealed class AutoplayCommand : ICommand
             Console.SetOut(console);
         }
         if (profile != null) Console.WriteLine(o.Json ? AutoplayJson.ProfileLine(profile) : profile.Text());
+        if (summary.prefsInUse)
+        {
+            Console.Error.WriteLine($"skyrail autoplay: nothing played: {summary.saveProblem}");
+            return ExitCodes.DataInUse;
+        }
+        if (summary.saveProblem != null)
+        {
+            Console.Error.WriteLine($"skyrail autoplay: the run's progress was not saved: {summary.saveProblem}");
+            return ExitCodes.SaveFailed;
+        }
         return summary.exceptions > 0 ? ExitCodes.Failed : ExitCodes.Ok;
     }
 
@@ -53,17 +64,7 @@ internal sealed class AutoplayCommand : ICommand
         psi.ArgumentList.Add("autoplay");
         foreach (var a in raw) psi.ArgumentList.Add(a);
         psi.Environment[Knob] = "0";
-        try
-        {
-            using var child = System.Diagnostics.Process.Start(psi);
-            if (child == null) return null;
-            child.WaitForExit();
-            return child.ExitCode;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
+        return ChildProcess.Run(psi);
     }
 
     public static AutoplayOptions Options(CommandArgs args)
@@ -77,13 +78,15 @@ internal sealed class AutoplayCommand : ICommand
         };
         o.Ui = args.Has("ui");
         o.Revive = args.Has("revive");
+        o.ResetLevel = args.Has("reset-level");
         o.AdsComplete = args.Get("ads") switch
         {
             null or "complete" => true,
             "fail" => false,
             var a => throw new UsageException($"--ads must be complete or fail, not '{a}'"),
         };
-        if (!o.Ui && (o.Revive || args.Get("ads") != null)) throw new UsageException("--revive and --ads go with --ui");
+        if (!o.Ui && (o.Revive || o.ResetLevel || args.Get("ads") != null || args.Get("remote-config") != null))
+            throw new UsageException("--revive, --reset-level, --ads and --remote-config go with --ui");
         (o.FirstLevel, o.LastLevel) = LevelRange(args.Get("levels") ?? throw new UsageException("autoplay needs --levels A-B"));
         o.Bot = args.Get("bot") switch
         {
@@ -93,6 +96,10 @@ internal sealed class AutoplayCommand : ICommand
             var b => throw new UsageException($"--bot must be good, random or idle, not '{b}'"),
         };
         if (args.Get("prefs") is { } prefs) o.PrefsFolder = Path.GetFullPath(prefs);
+        // As the window gets it: the given file, the data folder's remote-config.json, or the content's default delivery.
+        string? remoteConfig = args.Get("remote-config") is { } rc ? Path.GetFullPath(rc) : null;
+        string? dataFolder = o.PrefsFolder;
+        o.Publisher = () => new DesktopPublisherSdk(DesktopPublisherSdk.DeliveryFile(remoteConfig, dataFolder));
         if (args.Get("content-overlay") is { } overlay)
         {
             if (!Directory.Exists(overlay)) throw new UsageException("--content-overlay must name an existing folder");

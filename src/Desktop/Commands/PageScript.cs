@@ -90,7 +90,9 @@ internal sealed class PageScript
         scoring.currentCoins += coins;
         var play = ActionsController.Instance.gameplayEvents;
         play.SendOnPlayerScore(points);
-        if (UIManager.Instance is { } ui) play.SendOnPlayerHitCoin(ui.Transform, true, false);
+        // The diamond flies from where a coin would be picked up: at the runner.
+        var at = PlayerController.Instance?.character?.Transform ?? UIManager.Instance?.Transform;
+        if (at != null) play.SendOnPlayerHitCoin(at, true, false);
         Log.Info("shot: score " + scoring.currentScore.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -41,6 +41,7 @@ internal sealed class PlayCommand : ICommand
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
         GameStartup.Install(dataFolder, args.Get("remote-config"));
         rt.LoadFirstScene();
+        SaveNotice.Install();
         rt.RealDelta();
         while (!Application.QuitRequested)
         {
@@ -55,7 +56,11 @@ internal sealed class PlayCommand : ICommand
             rt.Draw();
         }
         rt.Window.CurrentSettings().Save(dataFolder);
-        PlayerPrefs.Save();
+        if (GameStartup.Close(rt.Host) is { } problem)
+        {
+            Log.Error($"Progress of this session was not saved: {problem}");
+            return PlayerPrefs.Store.FolderInUse ? ExitCodes.DataInUse : ExitCodes.SaveFailed;
+        }
         return ExitCodes.Ok;
     }
 }

@@ -6,14 +6,14 @@ namespace Skyrail.Desktop.Commands;
 
 /// <summary>
 /// "skyrail shot --out FILE.png [--frames N] [--size WxH] [--page NAME]": renders frames in a hidden window
-/// and saves the last. With --page the game scene is brought to the moment that page is seen in a run.
-/// With "--level N --at SECONDS" the good bot plays level N for that much game time and the frame it has
-/// reached is saved.
+/// and saves the last: the game scene at the moment a page is seen in a run (the main page unless --page
+/// says otherwise). With "--level N --at SECONDS" the good bot plays level N for that much game time and
+/// the frame it has reached is saved. "--demo" renders the renderer's demonstration scene instead.
 /// </summary>
 internal sealed class ShotCommand : ICommand
 {
     public static readonly string[] Valued = { "out", "frames", "size", "font", "page", "cohort", "level", "at", "seed" };
-    public static readonly string[] Flags = Array.Empty<string>();
+    public static readonly string[] Flags = { "demo" };
 
     public int Run(string[] raw)
     {
@@ -21,16 +21,19 @@ internal sealed class ShotCommand : ICommand
         var output = args.Get("out") ?? throw new UsageException("shot needs --out FILE.png");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException("--out must name a .png file");
         int frames = args.GetInt("frames", 60, 1, 100_000);
-        var pageName = args.Get("page");
+        bool demo = args.Has("demo");
+        if (demo && (args.Has("page") || args.Has("level") || args.Has("cohort")))
+            throw new UsageException("--demo goes with none of --page, --level and --cohort");
+        var pageName = args.Get("page") ?? (demo || args.Has("level") ? null : "main");
         if (pageName != null && PageScript.For(pageName) == null) throw new UsageException("--page must be one of " + string.Join(", ", PageScript.Pages));
         int level = args.GetInt("level", 0, 1, 100_000);
-        if (level > 0 && pageName != null) throw new UsageException("--level and --page do not go together");
+        if (level > 0 && args.Has("page")) throw new UsageException("--level and --page do not go together");
         if (level == 0 && (args.Has("at") || args.Has("seed"))) throw new UsageException("--at and --seed go with --level");
         double at = GetSeconds(args);
         int seed = args.GetInt("seed", 1, 0, int.MaxValue);
         var cohortName = args.Get("cohort");
-        if (cohortName != null && ((pageName == null && level == 0) || !AutoplayCommand.IsName(cohortName)))
-            throw new UsageException("--cohort goes with --page or --level and must be a cohort name (letters, digits, '_' and '-')");
+        if (cohortName != null && !AutoplayCommand.IsName(cohortName))
+            throw new UsageException("--cohort must be a cohort name (letters, digits, '_' and '-')");
         var (w, h) = args.GetSize("size", 540, 960);
         string full = Path.GetFullPath(output);
         var dir = Path.GetDirectoryName(full);
@@ -57,7 +60,7 @@ internal sealed class ShotCommand : ICommand
             script = PageScript.For(pageName)!;
             frames = Math.Max(frames, (int)MathF.Ceiling(script.Duration * 60f) + 1);
         }
-        else rt.LoadFirstScene();
+        else Demo.DemoScene.Load();
         rt.Window.PollEvents(out _);
         rt.Window.ApplyTiming(unlimited: true);
         bool saved = false;

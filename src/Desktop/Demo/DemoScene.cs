@@ -4,12 +4,19 @@ using Skyrail.Engine;
 namespace Skyrail.Desktop.Demo;
 
 /// <summary>
-/// A stand-in first scene until the game registers its own: a floating track over the sky with a lava
+/// The renderer's demonstration scene, only for "shot --demo": a floating track over the sky with a lava
 /// strip, rails over a gap, a spinning blade, a runner with a pole, particles, 3D text and a little UI.
 /// </summary>
 internal static class DemoScene
 {
-    public static void Register(int buildIndex) => SceneManager.Register(buildIndex, "Demo", Build);
+    // Far from the game's build indices, so it never stands in for one of them.
+    private const int BuildIndex = 100;
+
+    public static void Load()
+    {
+        if (!SceneManager.IsRegistered(BuildIndex)) SceneManager.Register(BuildIndex, "Demo", Build);
+        SceneManager.LoadSceneNow(BuildIndex);
+    }
 
     public static Material Mat(string name, Color c) => new(name) { Color = c };
 

@@ -20,6 +20,7 @@ internal sealed class GameWindow : IDisposable
     };
 
     private bool pointerHeld;
+    private X11ClickWatcher? quickClicks;
     private bool wasFocused = true;
     private int windowedWidth, windowedHeight;
     private int appliedFps = int.MinValue;
@@ -74,6 +75,11 @@ internal sealed class GameWindow : IDisposable
         windowedWidth = width;
         windowedHeight = height;
         UpdateGameArea();
+        if (!hidden && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            quickClicks = X11ClickWatcher.TryOpen();
+            if (quickClicks == null) Log.Info("Clicks shorter than a frame are not seen here (no XInput2).");
+        }
         return true;
     }
 
@@ -156,6 +162,9 @@ internal sealed class GameWindow : IDisposable
         var a = GameArea;
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool inside = m.X >= a.X && m.X < a.X + a.Width && m.Y >= a.Y && m.Y < a.Y + a.Height;
+        // A click that went down and up between two frames: down for this frame, up the next, so it taps.
+        int quick = quickClicks?.TakePresses() ?? 0;
+        if (quick > 0 && !down && !pointerHeld && inside && Raylib.IsWindowFocused()) down = true;
         // A press starts only inside the game area; a drag that leaves it keeps going, pinned to its edge.
         if (down && !pointerHeld && !inside) down = false;
         pointerHeld = down;
@@ -171,6 +180,8 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        quickClicks?.Dispose();
+        quickClicks = null;
         if (IsOpen) Raylib.CloseWindow();
         IsOpen = false;
     }

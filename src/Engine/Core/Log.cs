@@ -20,14 +20,51 @@ public static class Log
     /// <summary>When false, nothing is written to the console (tools that print JSON to stdout).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
-    public static void OpenFile(string path)
+    /// <summary>Earlier runs' logs kept beside the current one: path.1 is the previous run, path.2 the one before.</summary>
+    public const int KeptLogs = 3;
+
+    /// <summary>
+    /// Starts a new log file at <paramref name="path"/>, keeping the previous runs' files as path.1 to
+    /// path.<see cref="KeptLogs"/>. When the file cannot be opened the log goes on to the console only, with
+    /// one error line saying why; false then.
+    /// </summary>
+    public static bool OpenFile(string path)
     {
+        string? problem = null;
         lock (Gate)
         {
             file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+            file = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                Rotate(path);
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
         }
+        if (problem == null) return true;
+        // Even a tool that keeps its console quiet shows this one.
+        if (!ConsoleEnabled || ConsoleLevel > LogLevel.Error) Console.Error.WriteLine($"[error] the log file {path} cannot be opened ({problem}); logging to the console only");
+        Error($"the log file {path} cannot be opened ({problem}); logging to the console only");
+        return false;
+    }
+
+    // Failing to move an old log is no reason to lose the new one: the oldest may just be overwritten.
+    private static void Rotate(string path)
+    {
+        if (!File.Exists(path)) return;
+        for (int n = KeptLogs - 1; n >= 1; n--)
+        {
+            string from = $"{path}.{n}";
+            try { if (File.Exists(from)) File.Move(from, $"{path}.{n + 1}", overwrite: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        try { File.Move(path, path + ".1", overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     public static void CloseFile()

@@ -3,8 +3,6 @@ using System.Text;
 
 namespace Skyrail.Engine;
 
-internal enum ReplayOutcome { Clean, TornTail, Damaged }
-
 /// <summary>
 /// The on-disk journal: an 8-byte header ("SKPF", u16 version, u16 zero) then records
 /// [u32 payload length][u32 CRC-32 of the length bytes and payload][payload], little-endian.
@@ -43,6 +41,16 @@ internal static class PrefsJournal
     /// is before <paramref name="at"/>) only when needed. Returns the record's length. Throws ArgumentException
     /// for text that cannot be stored.
     /// </summary>
+    /// <summary>The key a record names, read without trusting its checksum; null when it cannot be read.</summary>
+    internal static string? UncheckedKey(ReadOnlySpan<byte> record)
+    {
+        if (record.Length < RecordHeaderSize + PayloadPrefixSize) return null;
+        int keyBytes = BinaryPrimitives.ReadInt32LittleEndian(record[(RecordHeaderSize + 1)..]);
+        if (keyBytes <= 0 || keyBytes > 256 || keyBytes > record.Length - RecordHeaderSize - PayloadPrefixSize) return null;
+        try { return Utf8.GetString(record.Slice(RecordHeaderSize + PayloadPrefixSize, keyBytes)); }
+        catch (DecoderFallbackException) { return null; }
+    }
+
     public static int Encode(ref byte[] buffer, int at, byte op, string key, int bits, string? text)
     {
         int valueChars = op == OpString ? text!.Length : 0;
@@ -81,70 +89,14 @@ internal static class PrefsJournal
         return p;
     }
 
-    private static uint RecordCrc(ReadOnlySpan<byte> length, ReadOnlySpan<byte> payload)
+    internal static uint RecordCrc(ReadOnlySpan<byte> length, ReadOnlySpan<byte> payload)
         => Crc32.Finish(Crc32.Append(Crc32.Append(Crc32.Seed, length), payload));
 
-    /// <summary>
-    /// Applies every intact record of <paramref name="file"/> to <paramref name="into"/>.
-    /// A bad record that runs to the end of the file is what a killed writer leaves behind (TornTail);
-    /// a bad header or a bad record with intact-looking data after it is Damaged.
-    /// </summary>
-    public static ReplayOutcome Replay(ReadOnlySpan<byte> file, Dictionary<string, PrefsEntry> into, out string detail)
-    {
-        detail = "";
-        if (file.Length == 0) { detail = "the file is empty"; return ReplayOutcome.Damaged; }
-        if (file.Length < HeaderSize || !file[..4].SequenceEqual(Magic)) { detail = "it has no journal header"; return ReplayOutcome.Damaged; }
-        ushort version = BinaryPrimitives.ReadUInt16LittleEndian(file[4..]);
-        if (version != Version) { detail = $"it has unknown version {version}"; return ReplayOutcome.Damaged; }
-
-        int pos = HeaderSize;
-        while (pos < file.Length)
-        {
-            ReadOnlySpan<byte> rest = file[pos..];
-            if (rest.Length < RecordHeaderSize)
-                return Torn(rest, pos, "an incomplete record header", out detail);
-
-            int payload = BinaryPrimitives.ReadInt32LittleEndian(rest);
-            if (payload < PayloadPrefixSize || payload > MaxPayload)
-                return ZeroTailOrDamaged(rest, pos, $"an impossible record length {payload}", out detail);
-            if (payload > rest.Length - RecordHeaderSize)
-                return Torn(rest, pos, "a record cut short", out detail);
-
-            int end = RecordHeaderSize + payload;
-            ReadOnlySpan<byte> body = rest[RecordHeaderSize..end];
-            if (BinaryPrimitives.ReadUInt32LittleEndian(rest[4..]) != RecordCrc(rest[..4], body))
-            {
-                return end == rest.Length
-                    ? Torn(rest, pos, "a last record with a bad checksum", out detail)
-                    : ZeroTailOrDamaged(rest, pos, "a record with a bad checksum", out detail);
-            }
-            if (!Apply(body, end, into))
-            {
-                detail = $"it holds a malformed record at offset {pos}";
-                return ReplayOutcome.Damaged;
-            }
-            pos += end;
-        }
-        return ReplayOutcome.Clean;
-    }
-
-    private static ReplayOutcome Torn(ReadOnlySpan<byte> rest, int pos, string what, out string detail)
-    {
-        detail = $"{what} ({rest.Length} bytes at offset {pos})";
-        return ReplayOutcome.TornTail;
-    }
-
-    // Some filesystems extend a file before its data lands, leaving zeros after a crash; that is a tail too.
-    private static ReplayOutcome ZeroTailOrDamaged(ReadOnlySpan<byte> rest, int pos, string what, out string detail)
-    {
-        if (!rest.ContainsAnyExcept((byte)0)) return Torn(rest, pos, "a zero-filled tail", out detail);
-        detail = $"it holds {what} at offset {pos} with data after it";
-        return ReplayOutcome.Damaged;
-    }
-
-    private static bool Apply(ReadOnlySpan<byte> body, int recordSize, Dictionary<string, PrefsEntry> into)
+    /// <summary>Applies one checked record's payload; with no dictionary it only tells whether the payload is well formed.</summary>
+    internal static bool Apply(ReadOnlySpan<byte> body, int recordSize, Dictionary<string, PrefsEntry>? into)
     {
         byte op = body[0];
+        if (op is not (OpInt or OpFloat or OpString or OpDelete or OpDeleteAll)) return false;
         int keyBytes = BinaryPrimitives.ReadInt32LittleEndian(body[1..]);
         if (keyBytes < 0 || keyBytes > body.Length - PayloadPrefixSize) return false;
         ReadOnlySpan<byte> value = body[(PayloadPrefixSize + keyBytes)..];
@@ -161,22 +113,28 @@ internal static class PrefsJournal
             return false;
         }
 
+        bool wellFormed = op switch
+        {
+            OpInt or OpFloat => value.Length == 4,
+            OpDelete => value.Length == 0,
+            OpDeleteAll => keyBytes == 0 && value.Length == 0,
+            _ => true,
+        };
+        if (!wellFormed || into == null) return wellFormed;
         switch (op)
         {
-            case OpInt or OpFloat when value.Length == 4:
+            case OpInt or OpFloat:
                 into[key] = new PrefsEntry { Kind = (PrefsKind)op, Bits = BinaryPrimitives.ReadInt32LittleEndian(value), RecordSize = recordSize };
                 return true;
             case OpString:
                 into[key] = new PrefsEntry { Kind = PrefsKind.String, Text = text, RecordSize = recordSize };
                 return true;
-            case OpDelete when value.Length == 0:
+            case OpDelete:
                 into.Remove(key);
                 return true;
-            case OpDeleteAll when keyBytes == 0 && value.Length == 0:
+            default:
                 into.Clear();
                 return true;
-            default:
-                return false;
         }
     }
 }

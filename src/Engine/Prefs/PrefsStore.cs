@@ -14,7 +14,6 @@ namespace Skyrail.Engine;
 public sealed class PrefsStore : IDisposable
 {
     public const string JournalFileName = "prefs.journal";
-    private const string LockFileName = "prefs.lock";
     // The journal is rewritten once it holds this much beyond four times the live data.
     private const long CompactMargin = 64 * 1024;
     private const long RetryIntervalMs = 1000;
@@ -26,9 +25,10 @@ public sealed class PrefsStore : IDisposable
     private byte[] buffer = new byte[256];
     // Null while durable means the next change must rewrite the whole journal instead of appending.
     private SafeFileHandle? journal;
-    private FileStream? lockFile;
+    private FolderLock? folderLock;
     private bool writesDisabled;
     private bool failureLogged;
+    private string? problem;
     private long journalLength;
     private long liveBytes;
     private long nextRetryTick;
@@ -39,7 +39,8 @@ public sealed class PrefsStore : IDisposable
 
     /// <summary>
     /// Opens (or creates) the journal in <paramref name="folder"/>. A damaged journal is moved aside and the
-    /// store starts empty; a folder already used by another open store gives a store that does not save.
+    /// store starts with every record that could still be read; a folder already used by another open store gives a store that does not save (see
+    /// <see cref="SaveProblem"/>).
     /// </summary>
     public PrefsStore(string folder)
     {
@@ -68,6 +69,31 @@ public sealed class PrefsStore : IDisposable
     public bool IsDurable
     {
         get { lock (gate) return journal != null; }
+    }
+
+    /// <summary>
+    /// Why changes are not reaching the disk (the folder is used by another process, the journal cannot be
+    /// written); null while they do, and always for a memory-only store. Meant for the player's eyes.
+    /// </summary>
+    public string? SaveProblem
+    {
+        get { lock (gate) return problem; }
+    }
+
+    /// <summary>The folder is held by another process: this store never saves.</summary>
+    public bool FolderInUse { get; private set; }
+
+    /// <summary>
+    /// After a failed write, tries the rewrite again once the retry interval has passed, even when nothing
+    /// changed since. Cheap when all is well; meant to be called now and then (every frame is fine).
+    /// </summary>
+    public void RetryIfDue()
+    {
+        lock (gate)
+        {
+            if (disposed || journalPath == null || writesDisabled || journal != null) return;
+            if (Environment.TickCount64 >= nextRetryTick) Compact();
+        }
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -178,8 +204,8 @@ public sealed class PrefsStore : IDisposable
             if (journalPath != null && journal == null && !writesDisabled) Compact();
             journal?.Dispose();
             journal = null;
-            lockFile?.Dispose();
-            lockFile = null;
+            folderLock?.Dispose();
+            folderLock = null;
         }
     }
 
@@ -247,13 +273,12 @@ public sealed class PrefsStore : IDisposable
             return;
         }
 
-        switch (PrefsJournal.Replay(data, values, out string detail))
+        switch (PrefsJournalReader.Replay(data, values, out string detail))
         {
             case ReplayOutcome.TornTail:
                 Log.Warning($"prefs: dropped {detail} from {journalPath}; the change being written when the game stopped is lost");
                 break;
             case ReplayOutcome.Damaged:
-                values.Clear();
                 MoveAside(detail);
                 break;
         }
@@ -264,30 +289,26 @@ public sealed class PrefsStore : IDisposable
         string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string aside = $"{journalPath}.damaged-{stamp}";
         for (int n = 1; File.Exists(aside); n++) aside = $"{journalPath}.damaged-{stamp}-{n}";
+        string kept = values.Count == 0 ? "started with empty preferences" : $"kept the {values.Count} values read intact around it";
         try
         {
             File.Move(journalPath!, aside);
-            Log.Error($"prefs: {journalPath} is damaged ({detail}); moved it to {aside} and started with empty preferences");
+            Log.Error($"prefs: {journalPath} is damaged and lost {detail}; moved it to {aside} and {kept}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the damaged file untouched rather than overwrite what might still be recovered by hand.
-            DisableWrites($"{journalPath} is damaged ({detail}) and could not be moved aside ({e.Message})");
+            DisableWrites($"{journalPath} is damaged ({detail}) and could not be moved aside ({e.Message}); {kept}");
         }
     }
 
     private bool TryLockFolder()
     {
-        try
-        {
-            lockFile = new FileStream(Path.Combine(Folder!, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DisableWrites($"{Folder} is in use by another preference store ({e.Message})");
-            return false;
-        }
+        folderLock = FolderLock.TryAcquire(Folder!, out string why, out bool inUse);
+        if (folderLock != null) return true;
+        FolderInUse = inUse;
+        DisableWrites(why);
+        return false;
     }
 
     /// <summary>Writes every live value to a temporary file, flushes it to disk and renames it over the journal.</summary>
@@ -316,7 +337,8 @@ public sealed class PrefsStore : IDisposable
             if (failureLogged)
             {
                 failureLogged = false;
-                Log.Info($"prefs: {journalPath} is being written again");
+                problem = null;
+                Log.Info($"prefs: {journalPath} is being written again; nothing was lost");
             }
             return true;
         }
@@ -335,12 +357,14 @@ public sealed class PrefsStore : IDisposable
         nextRetryTick = Environment.TickCount64 + RetryIntervalMs;
         if (failureLogged) return;
         failureLogged = true;
+        problem = $"{what} {journalPath} ({e.Message}); progress is kept in memory until it can be written";
         Log.Error($"prefs: {what} {journalPath} ({e.Message}); keeping changes in memory and retrying");
     }
 
     private void DisableWrites(string reason)
     {
         writesDisabled = true;
+        problem = reason + "; nothing is saved in this session";
         Log.Error($"prefs: {reason}; preferences will not be saved this session");
     }
 

@@ -62,7 +62,7 @@ public sealed class EventSystem
         {
             var e = raycasts[i];
             if (e.HasClip && !e.Clip.Contains(canvasPoint)) continue;
-            if (!e.Graphic.IsActiveAndEnabled || !e.Graphic.RaycastTarget) continue;
+            if (!e.Graphic.IsActiveAndEnabled || !e.Graphic.RaycastTarget && !e.ButtonText) continue;
             if (!Matrix3x2.Invert(e.World, out var inv)) continue;
             if (e.Rect.Contains(Vector2.Transform(screenPosition, inv))) return e.Graphic;
         }

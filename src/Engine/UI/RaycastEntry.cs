@@ -12,4 +12,6 @@ internal struct RaycastEntry
     public bool HasClip;
     /// <summary>Clip in canvas pixels (y down).</summary>
     public UIRect Clip;
+    /// <summary>A text that stands in as the hit target of a button with no target of its own.</summary>
+    public bool ButtonText;
 }

@@ -5,6 +5,8 @@ namespace Skyrail.Engine.UI;
 /// <summary>
 /// Walks each root canvas depth first (parents before children, siblings in order) and fills the draw
 /// list and the hit-test list. Inactive objects, disabled graphics and groups at alpha 0 are skipped.
+/// A button (any selectable) whose subtree holds no hit target of its own is hit on its texts' boxes,
+/// so a caption-only button such as a "no thanks" link can be pressed; nested selectables keep theirs.
 /// </summary>
 internal sealed class UIDrawBuilder
 {
@@ -14,6 +16,10 @@ internal sealed class UIDrawBuilder
     private float screenHeight;
     private int frame;
     private float dt;
+    // Open selectables on the walk's path: whether a real hit target was seen, and where their texts start in pending.
+    private readonly List<(bool HasTarget, int PendingStart)> scopes = new();
+    // Texts of the open selectables that take no touches, each with the hit-list index it would have been added at.
+    private readonly List<(RaycastEntry Entry, int Index)> pending = new();
 
     public void Build(List<Canvas> canvases, UIDrawList drawList, List<RaycastEntry> hits, int frameIndex, float deltaTime)
     {
@@ -25,6 +31,8 @@ internal sealed class UIDrawBuilder
         list.Clear();
         list.CanvasWidth = MathF.Max(1, Screen.Width);
         list.CanvasHeight = screenHeight;
+        scopes.Clear();
+        pending.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
@@ -74,10 +82,18 @@ internal sealed class UIDrawBuilder
 
         var clipper = rt.clipper;
         var graphic = rt.graphic;
+        bool scoped = !isRoot && rt.selectable != null;
+        if (scoped) scopes.Add((false, pending.Count));
         if (graphic != null)
         {
             if (clipper == null || clipper.ShowGraphic) graphic.Emit(this, node);
-            if (graphic.RaycastTarget && node.Blocks) AddRaycast(graphic, node);
+            if (graphic.RaycastTarget)
+            {
+                if (scopes.Count > 0) scopes[^1] = (true, scopes[^1].PendingStart);
+                if (node.Blocks) AddRaycast(graphic, node);
+            }
+            else if (graphic is Text && node.Blocks && scopes.Count > 0 && Visible(node))
+                pending.Add((Entry(graphic, node, buttonText: true), raycasts.Count));
         }
 
         bool pushed = false;
@@ -107,12 +123,31 @@ internal sealed class UIDrawBuilder
         }
 
         if (pushed) list.Add().Kind = UIDrawKind.PopClip;
+        if (scoped) CloseScope();
     }
+
+    /// <summary>Ends a selectable's walk: with no hit target of its own, its texts become its targets, in draw order.</summary>
+    private void CloseScope()
+    {
+        var (hasTarget, start) = scopes[^1];
+        scopes.RemoveAt(scopes.Count - 1);
+        if (!hasTarget)
+        {
+            // Whatever was added after a text was visited lies above it; each insert shifts the later indices by one.
+            for (int i = start; i < pending.Count; i++)
+                raycasts.Insert(pending[i].Index + (i - start), pending[i].Entry);
+        }
+        pending.RemoveRange(start, pending.Count - start);
+    }
+
+    private bool Visible(in UINode node) => !node.HasClip || node.Clip.Overlaps(Aabb(node.World, node.Rect));
+
+    private static RaycastEntry Entry(Graphic graphic, in UINode node, bool buttonText)
+        => new() { Graphic = graphic, World = node.World, Rect = node.Rect, HasClip = node.HasClip, Clip = node.Clip, ButtonText = buttonText };
 
     private void AddRaycast(Graphic graphic, in UINode node)
     {
-        if (node.HasClip && !node.Clip.Overlaps(Aabb(node.World, node.Rect))) return;
-        raycasts.Add(new RaycastEntry { Graphic = graphic, World = node.World, Rect = node.Rect, HasClip = node.HasClip, Clip = node.Clip });
+        if (Visible(node)) raycasts.Add(Entry(graphic, node, buttonText: false));
     }
 
     /// <summary>

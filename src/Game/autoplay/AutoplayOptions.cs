@@ -15,6 +15,13 @@ public sealed class AutoplayOptions
     /// <summary>Play through the pages as a player does (and revive after a death when <see cref="Revive"/>).</summary>
     public bool Ui;
     public bool Revive;
+    /// <summary>
+    /// Makes the publisher SDK whose remote configuration a --ui run plays with (the revive among it), once the
+    /// run's engine is up; none keeps the SDK in place.
+    /// </summary>
+    public Func<IPublisherSdk>? Publisher;
+    /// <summary>--ui: start at the first level even when the preference folder holds a player's progress.</summary>
+    public bool ResetLevel;
     /// <summary>How the scripted ads proxy answers rewarded videos in a --ui run.</summary>
     public bool AdsComplete = true;
     /// <summary>Measure each frame's cost and allocations.</summary>

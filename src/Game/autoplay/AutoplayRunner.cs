@@ -21,6 +21,7 @@ public static class AutoplayRunner
         {
             if (profile != null) PlayLevels(o, o.FirstLevel, o.FirstLevel, _ => { }, null, usePrefs: false);
             var summary = PlayLevels(o, o.FirstLevel, o.LastLevel, writeLine, profile, usePrefs: true);
+            if (summary.prefsInUse) return summary;
             writeLine(o.Json ? AutoplayJson.SummaryLine(summary) : AutoplayJson.SummaryText(summary));
             return summary;
         }
@@ -35,7 +36,18 @@ public static class AutoplayRunner
         var summary = new AutoplaySummary();
         using var host = new HeadlessHost(FramesPerSecond, o.Seed);
         bool prefs = usePrefs && o.PrefsFolder != null;
-        if (prefs) PlayerPrefs.Open(o.PrefsFolder!);
+        if (prefs)
+        {
+            PlayerPrefs.Open(o.PrefsFolder!);
+            // Playing on without the folder's data would report results for a player who does not exist.
+            if (PlayerPrefs.Store.FolderInUse)
+            {
+                summary.prefsInUse = true;
+                summary.saveProblem = PlayerPrefs.Store.SaveProblem;
+                PlayerPrefs.ResetToMemory();
+                return summary;
+            }
+        }
         SavedData.Reset();
         DesignData.Reset();
         var wall = Stopwatch.StartNew();
@@ -43,7 +55,7 @@ public static class AutoplayRunner
         {
             PlayThroughPages(o, first, last, host, summary, writeLine);
             summary.wallSeconds = wall.Elapsed.TotalSeconds;
-            if (prefs) PlayerPrefs.Save();
+            if (prefs) FinishSaving(summary);
             return summary;
         }
         using var session = new AutoplaySession(o.MakeBot(), () => host.Step(), o.Seed);
@@ -57,8 +69,14 @@ public static class AutoplayRunner
             writeLine(o.Json ? AutoplayJson.LevelLine(r) : AutoplayJson.LevelText(r));
         }
         summary.wallSeconds = wall.Elapsed.TotalSeconds;
-        if (prefs) PlayerPrefs.Save();
+        if (prefs) FinishSaving(summary);
         return summary;
+    }
+
+    private static void FinishSaving(AutoplaySummary summary)
+    {
+        PlayerPrefs.Save();
+        summary.saveProblem = PlayerPrefs.Store.SaveProblem;
     }
 
     /// <summary>--ui: as many tries as the range has levels, starting at its first; each try plays the level the main page built.</summary>

@@ -58,15 +58,17 @@ public sealed class UiAutoplay : IDisposable
         coinsAtEnd = RunView.Scoring.currentCoins;
     }
 
-    /// <summary>The scene with its pages; the saved level index set to the first level of the run.</summary>
+    /// <summary>The scene with its pages; the saved level index set to the first level of the run, unless the folder already holds progress.</summary>
     public void Boot()
     {
         GameScenes.Register();
         ScriptedAdsProxy.Install(options.AdsComplete ? ScriptedAdsProxy.AnswerMode.Complete : ScriptedAdsProxy.AnswerMode.Fail);
         AdsFacade.Publisher = new DefaultPublisherAds();
-        SavedData.Instance.CurrentLevelIndex = firstLevel - 1;
-        // Revive positions are only sampled where the remote configuration offers revives; --revive turns that on.
-        if (options.Revive) RemoteConfigsLoader.ReviveConfig.isEnable = true;
+        // A player's progress stays unless asked: the run then goes on from the saved level.
+        if (options.ResetLevel || !PlayerPrefs.HasKey(SavedData.CurrentLevelIndexKey)) SavedData.Instance.CurrentLevelIndex = firstLevel - 1;
+        // The remote values the loading scene, skipped here, would have waited for: revives are offered only where they say so.
+        if (options.Publisher != null) PublisherSdk.Current = options.Publisher();
+        RemoteConfigsLoader.InitializeABTest();
         var s = ActionsController.Instance.gameStateEvents;
         s.onLevelLoad += hLoad;
         s.onLevelRevive += hRevive;

@@ -16,6 +16,7 @@ public sealed class FXManager : Behaviour
 
     private GameObject? _poleCollectAnim;
     private GameObject? _poleCollectParticles;
+    [NoClone] private readonly List<ParticleSystem> replayBuffer = new(4);
     private Action? onCohortLoaded;
     private bool registered;
 
@@ -66,14 +67,19 @@ public sealed class FXManager : Behaviour
         }
     }
 
-    public void PlayDestroyFX(Vector3 position, Quaternion rotation, MaterialRef? material, Transform? parent)
+    /// <summary>
+    /// The destroy effect at a place; its particles take <paramref name="material"/> (the destroyed object's
+    /// look) when given, else the effect's own.
+    /// </summary>
+    public void PlayDestroyFX(Vector3 position, Quaternion rotation, Material? material, Transform? parent)
     {
         if (ObjectDestroyFX == null) return;
         string pool = ObjectDestroyFX.Name;
         var fx = ObjectPool.GetInstance(pool, position, rotation, parent);
         if (fx == null) return;
         var handler = fx.GetComponent<ParticleMaterialFXHandler>();
-        if (handler != null && material != null) handler.SetMaterials(material);
+        handler?.SetMaterials(material);
+        Replay(fx);
         StartCoroutine(FreeAfter(pool, fx));
     }
 
@@ -96,7 +102,21 @@ public sealed class FXManager : Behaviour
         Transform? root = gm != null && gm.levelManager != null ? gm.levelManager.LevelTransform : null;
         string pool = _poleCollectParticles.Name;
         var go = ObjectPool.GetInstance(pool, position, Quaternion.Identity, root);
-        if (go != null) StartCoroutine(FreeAfter(pool, go));
+        if (go == null) return;
+        Replay(go);
+        StartCoroutine(FreeAfter(pool, go));
+    }
+
+    // A pooled effect plays by itself only the first time it comes out of its pool.
+    private void Replay(GameObject go)
+    {
+        go.GetComponentsInChildren(true, replayBuffer);
+        foreach (var ps in replayBuffer)
+        {
+            ps.Stop(clear: true);
+            ps.Play();
+        }
+        replayBuffer.Clear();
     }
 
     // Real time, so effects return on schedule whatever the game speed.

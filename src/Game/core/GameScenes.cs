@@ -12,11 +12,7 @@ public static class GameScenes
     public const string ConsentTemplate = "Templates/UI/Scenes/Consent";
     public const string LoadingTemplate = "Templates/UI/Scenes/Loading";
     public const string GameCanvasTemplate = "Templates/UI/GameCanvas";
-
-    /// <summary>Extra builders of the game scene (the run adds its level, player and camera here).</summary>
-    public static event Action<Scene>? BuildingGameScene;
-
-    static GameScenes() => EngineHost.Resetting += () => BuildingGameScene = null;
+    public const string FXManagerTemplate = "Templates/FX/FXManager";
 
     public static void Register()
     {
@@ -38,14 +34,17 @@ public static class GameScenes
         var player = new GameObject("PlayerController");
         player.SetActive(false);
         player.AddComponent<RevivePositionChecker>();
-        var rig = new GameObject("CameraManager");
-        rig.Transform.SetParent(player.Transform, false);
-        rig.AddComponent<CameraManager>();
+        // One camera object renders the run: the camera, its manager and (per cohort) the rig and zoom all sit
+        // on it, so the rig's offset and tilt are the camera's pose. The camera comes first: the manager looks
+        // it up when it wakes.
         var view = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        view.Transform.SetParent(rig.Transform, false);
-        view.Transform.LocalPosition = new System.Numerics.Vector3(0f, 8.5f, -10f);
-        view.Transform.LocalRotation = Euler.ToQuaternion(30f, 0f, 0f);
+        view.Transform.SetParent(player.Transform, false);
         view.AddComponent<Camera>();
+        // Speed lines (cohorts that enable them) stream past a little in front of the lens.
+        var speedLines = new GameObject("Speed Particles");
+        speedLines.Transform.SetParent(view.Transform, false);
+        speedLines.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, 7f);
+        view.AddComponent<CameraManager>().speedParticlesContainer = speedLines.Transform;
         var sun = new GameObject("Directional Light");
         sun.Transform.SetParent(player.Transform, false);
         sun.Transform.LocalRotation = Euler.ToQuaternion(50f, -30f, 0f);
@@ -58,8 +57,8 @@ public static class GameScenes
     {
         // The pages must exist before the game manager starts: it opens the main page.
         Templates.Instantiate(GameCanvasTemplate);
-        var fx = new GameObject("FXManager");
-        fx.AddComponent<FXManager>();
+        // The effects manager comes with the effect templates it pools; without its file the run goes on without them.
+        if (Templates.Instantiate(FXManagerTemplate) == null) new GameObject("FXManager").AddComponent<FXManager>();
         // Everything the game manager looks up when it wakes is in place before the object goes live.
         var manager = new GameObject("GameManager");
         manager.SetActive(false);
@@ -71,7 +70,6 @@ public static class GameScenes
         audio.AddComponent<AudioManager>();
         manager.AddComponent<GameManager>();
         BuildPlayer();
-        BuildingGameScene?.Invoke(scene);
         manager.SetActive(true);
     }
 }

@@ -18,6 +18,8 @@ public partial class CohortDesign
     public Vector3 playerStartScale => gameplay.playerStartScale;
     public float groundCheckerDistance => gameplay.groundCheckerDistance;
     public bool enableCollectCoinWithPole => gameplay.enableCollectCoinWithPole;
+    public float stallCheckDistance => gameplay.stallCheckDistance;
+    public float stallCheckTime => gameplay.stallCheckTime;
 
     // mechanics
     public MechanicType playerMoveMechanic => mechanics.playerMoveMechanic;

@@ -61,6 +61,8 @@ public sealed class ContentChecker
         CrossCheck();
         foreach (var t in Content.List("Templates")) templates.Add(t);
         foreach (var p in Templates.Validate(templates)) problems.Add(p.ToString());
+        problems.AddRange(ButtonHitCheck.Run(templates));
+        problems.AddRange(RemoteConfigCheck.Run());
     }
 
     private void CheckFile(string path, Type kind)

@@ -9,4 +9,8 @@ public class Gameplay
     public Vector3 playerStartScale;
     public float groundCheckerDistance = 2f;
     public bool enableCollectCoinWithPole;
+    /// <summary>A running character that covers less than this forward in <see cref="stallCheckTime"/> falls.</summary>
+    public float stallCheckDistance = 1f;
+    /// <summary>Seconds of the stall rule; 0 turns it off.</summary>
+    public float stallCheckTime = 3f;
 }

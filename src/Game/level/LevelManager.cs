@@ -90,7 +90,7 @@ public class LevelManager : Behaviour
         if (level != null) level.StartLevel();
     }
 
-    public void OnLevelWin() => SavedData.Instance.CurrentLevelIndex += 1;
+    public void OnLevelWin() => SavedData.Instance.CurrentLevelIndex = Math.Min(SavedData.Instance.CurrentLevelIndex + 1, SavedData.MaxLevelIndex);
 
     public void OnLevelDie() { }
 

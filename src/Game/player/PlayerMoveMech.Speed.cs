@@ -129,6 +129,8 @@ public partial class PlayerMoveMech
     public void OnIncreaseSpeedNonPercentage(float _amount)
     {
         var c = Cohort;
+        if (_amount < 0f) attachedRunners++;
+        else if (_amount > 0f && attachedRunners > 0) attachedRunners--;
         float floor = c.uiSettings.useMultiTapFinish ? Strength : 0f;
         CharacterSpeed = MathF.Max(floor, CharacterSpeed + _amount);
         if (c.finishType != FinishTypes.FinishType3) return;
@@ -150,7 +152,7 @@ public partial class PlayerMoveMech
         int n = Physics.RaycastNonAlloc(origin, down, hits, 5f, ~(1 << 8), QueryTriggerInteraction.Ignore);
         for (int i = 0; i < n; i++)
         {
-            var bridge = hits[i].Collider.GetComponent<Bridge>();
+            var bridge = hits[i].Collider.GetComponentInParent<Bridge>(true);
             if (bridge != null) bridge.PlayFinishAnim();
         }
         stoppedByNpc = true;

@@ -176,7 +176,12 @@ public partial class PlayerMoveMech : Behaviour
     protected override void FixedUpdate()
     {
         movedThisStep = false;
-        if (!Playing) return;
+        if (!Playing)
+        {
+            stall.Reset();
+            return;
+        }
+        if (Stalled()) return;
         if (ShouldMove) MoveCharacter();
         if (isRotating) UpdateCornerRotation();
     }

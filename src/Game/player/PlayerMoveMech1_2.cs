@@ -26,6 +26,9 @@ public class PlayerMoveMech1_2 : PlayerMoveMech
         e.onTap += hTap ??= OnTap;
         e.onHold += hHold ??= OnHold;
         e.onRelease += hRelease ??= OnRelease;
+        // A revived character starts a frame after the level start it was created for: run now, as the
+        // level start would have made it.
+        if (Playing) OnLevelStart();
     }
 
     protected override void OnDestroy()

@@ -73,8 +73,17 @@ public class PoleCutter : Behaviour
     {
         GameObject.SetActive(false);
         var fx = FXManager.Instance;
-        // The effects manager takes materials by content path; a blade's renderer material has none to give.
-        if (fx != null) fx.PlayDestroyFX(Transform.Position, Quaternion.Identity, null, null);
+        if (fx != null) fx.PlayDestroyFX(Transform.Position, Quaternion.Identity, LastEnabledMaterial(), null);
+    }
+
+    /// <summary>The debris takes the look of the blade: the material of its last enabled renderer, if any.</summary>
+    private Material? LastEnabledMaterial()
+    {
+        // The blade has just been deactivated: its renderers are looked up among inactive objects too.
+        var renderers = GetComponentsInChildren<Renderer>(true);
+        for (int i = renderers.Length - 1; i >= 0; i--)
+            if (renderers[i].Enabled) return renderers[i].SharedMaterial;
+        return null;
     }
 
     /// <summary>Of several blades touching the pole on one side, only the one nearest the character cuts.</summary>

@@ -21,6 +21,11 @@ public sealed partial class SavedData
 
     public static SavedData Instance => _instance ??= new SavedData();
 
+    public const string CurrentLevelIndexKey = "CurrentLevelIndex";
+
+    /// <summary>The highest saved level index: level numbers up to 100,000 still fit the level labels.</summary>
+    public const int MaxLevelIndex = 99_999;
+
     /// <summary>The clock for dates and pause times.</summary>
     public static IClock Clock
     {
@@ -66,17 +71,17 @@ public sealed partial class SavedData
         cohortName = ReadString("TomblaKit_Cohort", "");
         selectedCharacter = ReadString("SelectedCharacter", "");
         selectedPole = ReadString("SelectedPole", "");
-        currentLevelIndex = ReadInt("CurrentLevelIndex", 0);
+        currentLevelIndex = ReadInt(CurrentLevelIndexKey, 0, 0, MaxLevelIndex);
         playerSkinVideoDay = ReadString("PlayerSkinVideo_DayTime", "");
         taskResetDay = ReadString("PlayerTaskReset_DayTime", "");
-        dayUnLockSkinCount = ReadInt("DayUnLockSkinCount_", 0);
-        dayPassLevelCount = ReadInt("DayPassLevelCount_", 0);
-        dayShareGameCount = ReadInt("DayShareGameCount_", 0);
-        bestScore = ReadInt("BestScore", 0);
-        currentScore = ReadInt("CurrentScore", 0);
-        softCurrency = ReadInt("SoftCurrency", 0);
-        idleCoinsLevel = ReadInt("IdleCoinsLevel", -1);
-        powerPoleLevel = ReadInt("PowerPoleLevel", -1);
+        dayUnLockSkinCount = ReadInt("DayUnLockSkinCount_", 0, 0);
+        dayPassLevelCount = ReadInt("DayPassLevelCount_", 0, 0);
+        dayShareGameCount = ReadInt("DayShareGameCount_", 0, 0);
+        bestScore = ReadInt("BestScore", 0, 0);
+        currentScore = ReadInt("CurrentScore", 0, 0);
+        softCurrency = ReadInt("SoftCurrency", 0, 0);
+        idleCoinsLevel = ReadInt("IdleCoinsLevel", -1, -1);
+        powerPoleLevel = ReadInt("PowerPoleLevel", -1, -1);
         isVibrationOn = ReadBool("IsVibrationOn", true);
         isSoundOn = ReadBool("IsSoundOn", true);
         forceDebugCohort = ReadBool("ForceDebugCohort", false);
@@ -97,17 +102,17 @@ public sealed partial class SavedData
     public string CohortName { get => cohortName; set { cohortName = value; PlayerPrefs.SetString("TomblaKit_Cohort", value); } }
     public string SelectedCharacter { get => selectedCharacter; set { selectedCharacter = value; PlayerPrefs.SetString("SelectedCharacter", value); } }
     public string SelectedPole { get => selectedPole; set { selectedPole = value; PlayerPrefs.SetString("SelectedPole", value); } }
-    public int CurrentLevelIndex { get => currentLevelIndex; set { currentLevelIndex = value; PlayerPrefs.SetInt("CurrentLevelIndex", value); } }
+    public int CurrentLevelIndex { get => currentLevelIndex; set { currentLevelIndex = InRange("CurrentLevelIndex", value, 0, MaxLevelIndex); PlayerPrefs.SetInt(CurrentLevelIndexKey, currentLevelIndex); } }
     public string PlayerSkinVideoDay { get => playerSkinVideoDay; set { playerSkinVideoDay = value; PlayerPrefs.SetString("PlayerSkinVideo_DayTime", value); } }
     public string TaskResetDay { get => taskResetDay; set { taskResetDay = value; PlayerPrefs.SetString("PlayerTaskReset_DayTime", value); } }
-    public int DayUnLockSkinCount { get => dayUnLockSkinCount; set { dayUnLockSkinCount = value; PlayerPrefs.SetInt("DayUnLockSkinCount_", value); } }
-    public int DayPassLevelCount { get => dayPassLevelCount; set { dayPassLevelCount = value; PlayerPrefs.SetInt("DayPassLevelCount_", value); } }
-    public int DayShareGameCount { get => dayShareGameCount; set { dayShareGameCount = value; PlayerPrefs.SetInt("DayShareGameCount_", value); } }
-    public int BestScore { get => bestScore; set { bestScore = value; PlayerPrefs.SetInt("BestScore", value); } }
-    public int CurrentScore { get => currentScore; set { currentScore = value; PlayerPrefs.SetInt("CurrentScore", value); } }
-    public int SoftCurrency { get => softCurrency; set { softCurrency = value; PlayerPrefs.SetInt("SoftCurrency", value); } }
-    public int IdleCoinsLevel { get => idleCoinsLevel; set { idleCoinsLevel = value; PlayerPrefs.SetInt("IdleCoinsLevel", value); } }
-    public int PowerPoleLevel { get => powerPoleLevel; set { powerPoleLevel = value; PlayerPrefs.SetInt("PowerPoleLevel", value); } }
+    public int DayUnLockSkinCount { get => dayUnLockSkinCount; set { dayUnLockSkinCount = InRange("DayUnLockSkinCount", value, 0, int.MaxValue); PlayerPrefs.SetInt("DayUnLockSkinCount_", dayUnLockSkinCount); } }
+    public int DayPassLevelCount { get => dayPassLevelCount; set { dayPassLevelCount = InRange("DayPassLevelCount", value, 0, int.MaxValue); PlayerPrefs.SetInt("DayPassLevelCount_", dayPassLevelCount); } }
+    public int DayShareGameCount { get => dayShareGameCount; set { dayShareGameCount = InRange("DayShareGameCount", value, 0, int.MaxValue); PlayerPrefs.SetInt("DayShareGameCount_", dayShareGameCount); } }
+    public int BestScore { get => bestScore; set { bestScore = InRange("BestScore", value, 0, int.MaxValue); PlayerPrefs.SetInt("BestScore", bestScore); } }
+    public int CurrentScore { get => currentScore; set { currentScore = InRange("CurrentScore", value, 0, int.MaxValue); PlayerPrefs.SetInt("CurrentScore", currentScore); } }
+    public int SoftCurrency { get => softCurrency; set { softCurrency = InRange("SoftCurrency", value, 0, int.MaxValue); PlayerPrefs.SetInt("SoftCurrency", softCurrency); } }
+    public int IdleCoinsLevel { get => idleCoinsLevel; set { idleCoinsLevel = InRange("IdleCoinsLevel", value, -1, int.MaxValue); PlayerPrefs.SetInt("IdleCoinsLevel", idleCoinsLevel); } }
+    public int PowerPoleLevel { get => powerPoleLevel; set { powerPoleLevel = InRange("PowerPoleLevel", value, -1, int.MaxValue); PlayerPrefs.SetInt("PowerPoleLevel", powerPoleLevel); } }
     public bool IsVibrationOn { get => isVibrationOn; set { isVibrationOn = value; WriteBool("IsVibrationOn", value); } }
     public bool IsSoundOn { get => isSoundOn; set { isSoundOn = value; WriteBool("IsSoundOn", value); } }
     public bool ForceDebugCohort { get => forceDebugCohort; set { forceDebugCohort = value; WriteBool("ForceDebugCohort", value); } }
@@ -156,6 +161,27 @@ public sealed partial class SavedData
     {
         if (!PlayerPrefs.HasKey(key)) PlayerPrefs.SetInt(key, def);
         return PlayerPrefs.GetInt(key, def);
+    }
+
+    // A stored value no play can produce (a negative balance, a level past the last) reads as the nearest
+    // one that can, and that is stored back so the next start reads it cleanly.
+    private static int ReadInt(string key, int def, int min, int max = int.MaxValue)
+    {
+        int v = ReadInt(key, def);
+        if (v >= min && v <= max) return v;
+        int fixedValue = Math.Clamp(v, min, max);
+        Log.Error($"SavedData: the stored {key} {v} is out of range; using {fixedValue}");
+        PlayerPrefs.SetInt(key, fixedValue);
+        return fixedValue;
+    }
+
+    // Sums saturate before they get here; a value outside the range is a fault upstream, kept off the disk.
+    private static int InRange(string name, int value, int min, int max)
+    {
+        if (value >= min && value <= max) return value;
+        int fixedValue = Math.Clamp(value, min, max);
+        Log.Error($"SavedData: {name} set to {value}, out of range; stored {fixedValue}");
+        return fixedValue;
     }
 
     // Booleans are stored as the text "True" or "False"; any other text reads as the default.

@@ -5,6 +5,9 @@ namespace Skyrail.Game;
 /// <summary>The SDK the game talks to. The desktop host installs its own; tests install a scripted one.</summary>
 public static class PublisherSdk
 {
+    /// <summary>The remote configuration the publisher delivers by default, shipped with the content (stand-ins deliver it).</summary>
+    public const string DefaultRemoteConfig = "Publisher/RemoteConfig";
+
     private static IPublisherSdk current = new OfflinePublisherSdk();
 
     static PublisherSdk() => EngineHost.Resetting += Reset;

@@ -4,7 +4,10 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Game;
 
-/// <summary>The balloon tab: the coin counter in the header counts up as coins land; the buttons come when the last pop is counted.</summary>
+/// <summary>
+/// The balloon tab: the coin counter in the header counts up as coins land; the buttons come when the last
+/// pop's coins are credited and counted (leaving earlier would destroy a burst still carrying its coins).
+/// </summary>
 public class CollectBallonsTab : PageTab
 {
     public Text? coinsValue;
@@ -17,6 +20,9 @@ public class CollectBallonsTab : PageTab
     [NoClone] public int startValue;
     [NoClone] public int endValue;
     [NoClone] private Action? onPlayCollectAnim;
+    [NoClone] private Action? onBalloonPopped;
+    // Pops whose coins have not been credited yet.
+    [NoClone] private int pendingCredits;
     [NoClone] private int shownValue = int.MinValue;
 
     protected override void OnEnable()
@@ -24,21 +30,30 @@ public class CollectBallonsTab : PageTab
         if (continueButton != null) continueButton.GameObject.SetActive(false);
         if (openAgainButton != null) openAgainButton.GameObject.SetActive(false);
         inAnim = false;
+        pendingCredits = 0;
         shownValue = int.MinValue;
         Show(SavedData.Instance.SoftCurrency);
         foreach (var row in GetComponentsInChildren<UIRawBackground>(true))
             if (coinsEndRect != null) row.SendEndRect(coinsEndRect);
         onPlayCollectAnim ??= StartCoinAnim;
-        ActionsController.Instance.gameplayEvents.onPlayCollectAnim += onPlayCollectAnim;
+        onBalloonPopped ??= OnBalloonPopped;
+        var play = ActionsController.Instance.gameplayEvents;
+        play.onPlayCollectAnim += onPlayCollectAnim;
+        play.onBalloonsButtonPressed += onBalloonPopped;
     }
 
     protected override void OnDisable()
     {
-        if (onPlayCollectAnim != null) ActionsController.Instance.gameplayEvents.onPlayCollectAnim -= onPlayCollectAnim;
+        var play = ActionsController.Instance.gameplayEvents;
+        if (onPlayCollectAnim != null) play.onPlayCollectAnim -= onPlayCollectAnim;
+        if (onBalloonPopped != null) play.onBalloonsButtonPressed -= onBalloonPopped;
     }
+
+    private void OnBalloonPopped() => pendingCredits++;
 
     public void StartCoinAnim()
     {
+        if (pendingCredits > 0) pendingCredits--;
         inAnim = true;
         animStartTime = Time.GameTime;
         startValue = shownValue;
@@ -59,6 +74,7 @@ public class CollectBallonsTab : PageTab
         Show(endValue);
         var ui = UIManager.Instance;
         if (ui != null && ui.CanCollectBallons) return;
+        if (pendingCredits > 0) return;
         if (continueButton != null)
         {
             continueButton.GameObject.SetActive(true);

@@ -65,7 +65,7 @@ public class GameOverPage : MenuPage
             return;
         }
         var saved = SavedData.Instance;
-        saved.CurrentLevelIndex = saved.CurrentLevelIndex + 1;
+        saved.CurrentLevelIndex = Math.Min(saved.CurrentLevelIndex + 1, SavedData.MaxLevelIndex);
         ActionsController.Instance.gameplayEvents.SendOnSkipLevel();
         OpenMainPage();
     }

@@ -140,6 +140,6 @@ public sealed class InGamePageTab : PageTab
     private void ShowCoins()
     {
         if (softCurrency != null)
-            softCurrency.Value = (SavedData.Instance.SoftCurrency + RunView.Scoring.currentCoins).ToString(CultureInfo.InvariantCulture);
+            softCurrency.Value = Saturating.Add(SavedData.Instance.SoftCurrency, RunView.Scoring.UncreditedCoins).ToString(CultureInfo.InvariantCulture);
     }
 }

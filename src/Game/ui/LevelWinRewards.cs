@@ -11,10 +11,10 @@ public static class LevelWinRewards
     public static string MultiplierText(float m) => "X" + m.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The whole part of a reward (towards zero), as every credit takes it.</summary>
-    public static int Truncate(float value) => (int)MathF.Truncate(value);
+    public static int Truncate(float value) => Saturating.Truncate(value);
 
     /// <summary>Coins a fixed-multiplier video adds on top of the win: (R truncated) × (m − 1).</summary>
-    public static int FixedMultiplierCredit(float r, int m) => Truncate(r) * (m - 1);
+    public static int FixedMultiplierCredit(float r, int m) => Saturating.Multiply(Truncate(r), m - 1);
 
     /// <summary>Coins a roll or gem multiplier adds on top of the win: ((m − 1) × R) truncated.</summary>
     public static int RollCredit(float r, float m) => Truncate((m - 1f) * r);

@@ -23,29 +23,34 @@ public class ScoringSystem
 
     public int HighestScore => Math.Max(_currentScore, SavedData.Instance.BestScore);
 
+    /// <summary>Coins of this level not yet in the soft currency (after a death and revive, only those since the death).</summary>
+    public int UncreditedCoins => Math.Max(0, _currentCoins - _creditedCoins);
+
     /// <summary>Score scaled by the level number, up to the cohort's cap.</summary>
     public int GetCorrectScoring(int _score)
     {
         var cohort = DesignData.LoadedCohort;
         int cap = cohort?.scoringMaxLevelMultiplier ?? 1;
-        return _score * Math.Min(cap, LevelNumber());
+        return Saturating.Multiply(_score, Math.Min(cap, LevelNumber()));
     }
 
-    public void OnPlayerScore(int _scoreToGive) => _currentScore += GetCorrectScoring(_scoreToGive);
+    public void OnPlayerScore(int _scoreToGive) => _currentScore = Saturating.Add(_currentScore, GetCorrectScoring(_scoreToGive));
 
-    public void OnPlayerHitCoin() => _currentCoins += 1;
+    public void OnPlayerHitCoin() => _currentCoins = Saturating.Add(_currentCoins, 1);
 
-    public void AddCoins(int _coins) => _currentCoins += _coins;
+    public void AddCoins(int _coins) => _currentCoins = Saturating.Add(_currentCoins, _coins);
 
     public void AddToSoftCurrency(int _coins)
     {
-        SavedData.Instance.SoftCurrency += _coins;
+        var saved = SavedData.Instance;
+        // Never below zero: a negative credit takes at most what there is.
+        saved.SoftCurrency = Math.Max(0, Saturating.Add(saved.SoftCurrency, _coins));
     }
 
     public void CheckForBest()
     {
         var saved = SavedData.Instance;
-        if (saved.BestScore < _currentScore) saved.BestScore = (int)(finishMultiplier * _currentScore);
+        if (saved.BestScore < _currentScore) saved.BestScore = Math.Max(0, Saturating.Truncate((double)finishMultiplier * _currentScore));
     }
 
     public void OnLevelLoad()
@@ -60,9 +65,11 @@ public class ScoringSystem
 
     public void OnLevelWin()
     {
+        // A player who only wins must see a best score too.
+        CheckForBest();
         var saved = SavedData.Instance;
         saved.CurrentScore = _currentScore;
-        if (!IsFinishType1()) _currentCoins += (int)(finishMultiplier * _currentScore);
+        if (!IsFinishType1()) _currentCoins = Saturating.Add(_currentCoins, Saturating.Truncate((double)finishMultiplier * _currentScore));
         CreditCoins();
     }
 
@@ -76,7 +83,7 @@ public class ScoringSystem
     private void CreditCoins()
     {
         int due = _currentCoins - _creditedCoins;
-        if (due > 0) SavedData.Instance.SoftCurrency += due;
+        if (due > 0) AddToSoftCurrency(due);
         _creditedCoins = _currentCoins;
     }
 

@@ -33,7 +33,13 @@ public class UIBallonPopParticles : Behaviour
     /// <summary>The burst is over: the coins set off.</summary>
     public void OnParticleSystemStopped()
     {
-        if (cCoinsAnimPrefab == null || endRectTransform == null) return;
+        if (cCoinsAnimPrefab == null || endRectTransform == null)
+        {
+            // Without a burst to fly, the coins are still the player's.
+            RunView.Scoring.AddToSoftCurrency(coinsToGive);
+            ActionsController.Instance.gameplayEvents.SendOnPlayCollectAnim();
+            return;
+        }
         var parent = animContainer != null ? animContainer.Transform : Transform;
         var burst = Instantiate(cCoinsAnimPrefab, parent);
         burst.PlayCollectAnim(endRectTransform, coinsToGive);

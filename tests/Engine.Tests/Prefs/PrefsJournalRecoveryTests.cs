@@ -110,14 +110,125 @@ public class PrefsJournalRecoveryTests
         AssertMovedAsideAndUsable(dir, content);
     }
 
-    [Fact]
-    public void CorruptionBeforeTheLastRecordIsDamageNotATornWrite()
+    /// <summary>A journal of five records; returns the offset where each record starts, and the end.</summary>
+    private static long[] WriteFiveRecords(TempFolder dir)
+    {
+        var starts = new List<long>();
+        using var store = new PrefsStore(dir.Path);
+        starts.Add(new FileInfo(dir.Journal).Length);
+        store.SetString("UserId", "5f3a9c0e");
+        starts.Add(new FileInfo(dir.Journal).Length);
+        store.SetInt("SoftCurrency", 10818);
+        starts.Add(new FileInfo(dir.Journal).Length);
+        store.SetInt("CurrentLevelIndex", 41);
+        starts.Add(new FileInfo(dir.Journal).Length);
+        store.SetString("SelectedCharacter", "忍者");
+        starts.Add(new FileInfo(dir.Journal).Length);
+        store.SetInt("SoftCurrency", 10900);
+        starts.Add(new FileInfo(dir.Journal).Length);
+        return starts.ToArray();
+    }
+
+    [Theory]
+    [InlineData(0)]  // record length: the reader must find the next record by itself
+    [InlineData(1)]  // record length, a byte that keeps it plausible but too long
+    [InlineData(5)]  // checksum
+    [InlineData(8)]  // op
+    [InlineData(13)] // first key byte
+    [InlineData(-1)] // last value byte
+    public void OneDamagedMiddleRecordLosesOnlyThatRecord(int byteInRecord)
     {
         using var dir = new TempFolder();
-        var (start, _) = WriteJournalEndingInRecord(dir);
-        // Inside the payload of the record before the last one.
-        FlipByte(dir.Journal, start - 2);
-        AssertMovedAsideAndUsable(dir, File.ReadAllBytes(dir.Journal));
+        long[] at = WriteFiveRecords(dir);
+        // The third record, CurrentLevelIndex = 41.
+        FlipByte(dir.Journal, byteInRecord >= 0 ? at[2] + byteInRecord : at[3] + byteInRecord);
+        byte[] damagedBytes = File.ReadAllBytes(dir.Journal);
+
+        using (var log = Log.Capture())
+        using (var store = new PrefsStore(dir.Path))
+        {
+            Assert.Equal("5f3a9c0e", store.GetString("UserId"));
+            Assert.Equal(10900, store.GetInt("SoftCurrency"));
+            Assert.Equal("忍者", store.GetString("SelectedCharacter"));
+            Assert.False(store.HasKey("CurrentLevelIndex"));
+            Assert.True(store.IsDurable);
+            Assert.Null(store.SaveProblem);
+
+            string error = Assert.Single(log.Errors);
+            string aside = Assert.Single(dir.DamagedFiles());
+            Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
+            Assert.Contains(aside, error);
+            Assert.Contains($"bytes at offset {at[2]}", error);
+            Assert.Contains("kept the 3 values", error);
+            store.SetInt("CurrentLevelIndex", 40);
+        }
+        using (var log = Log.Capture())
+        using (var store = new PrefsStore(dir.Path))
+        {
+            Assert.Equal(40, store.GetInt("CurrentLevelIndex"));
+            Assert.Equal(10900, store.GetInt("SoftCurrency"));
+            Assert.Empty(log.Errors);
+            Assert.Empty(log.Warnings);
+        }
+    }
+
+    [Fact]
+    public void DamageNamesTheKeyItProbablyCostWhenTheKeyIsStillReadable()
+    {
+        using var dir = new TempFolder();
+        long[] at = WriteFiveRecords(dir);
+        FlipByte(dir.Journal, at[2] + 5);
+        using var log = Log.Capture();
+        using var store = new PrefsStore(dir.Path);
+        Assert.Contains("probably for \"CurrentLevelIndex\"", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void DamageSpanningSeveralRecordsKeepsWhatComesBeforeAndAfter()
+    {
+        using var dir = new TempFolder();
+        long[] at = WriteFiveRecords(dir);
+        byte[] bytes = File.ReadAllBytes(dir.Journal);
+        for (long i = at[1] + 3; i < at[3] - 1; i++) bytes[i] = 0xEE;
+        File.WriteAllBytes(dir.Journal, bytes);
+
+        using var log = Log.Capture();
+        using var store = new PrefsStore(dir.Path);
+        Assert.Equal("5f3a9c0e", store.GetString("UserId"));
+        Assert.Equal("忍者", store.GetString("SelectedCharacter"));
+        Assert.Equal(10900, store.GetInt("SoftCurrency"));
+        Assert.False(store.HasKey("CurrentLevelIndex"));
+        Assert.Single(dir.DamagedFiles());
+    }
+
+    [Fact]
+    public void DamagedHeaderStillGivesBackTheRecords()
+    {
+        using var dir = new TempFolder();
+        WriteFiveRecords(dir);
+        FlipByte(dir.Journal, 1);
+        using var log = Log.Capture();
+        using var store = new PrefsStore(dir.Path);
+        Assert.Equal(10900, store.GetInt("SoftCurrency"));
+        Assert.Equal(41, store.GetInt("CurrentLevelIndex"));
+        Assert.Contains("a damaged header", Assert.Single(log.Errors));
+        Assert.Single(dir.DamagedFiles());
+    }
+
+    [Fact]
+    public void DamageInTheLastButOneRecordIsNotMistakenForATornWrite()
+    {
+        using var dir = new TempFolder();
+        long[] at = WriteFiveRecords(dir);
+        // Inside the value of the fourth record, with an intact fifth after it.
+        FlipByte(dir.Journal, at[4] - 2);
+        using var log = Log.Capture();
+        using var store = new PrefsStore(dir.Path);
+        Assert.Single(log.Errors);
+        Assert.Empty(log.Warnings);
+        Assert.False(store.HasKey("SelectedCharacter"));
+        Assert.Equal(10900, store.GetInt("SoftCurrency"));
+        Assert.Single(dir.DamagedFiles());
     }
 
     private static void AssertMovedAsideAndUsable(TempFolder dir, byte[] original)

@@ -51,7 +51,7 @@ public class InputAndEffectsTests
         Assert.Equal(5, ObjectPool.FreeCount("CutFX"));
         Time.TimeScale = 2f;
         env.Host.Step();
-        var mat = new MaterialRef("Materials/Test");
+        var mat = new Material("Test");
         FXManager.Instance!.PlayDestroyFX(new Vector3(1, 2, 3), Quaternion.Identity, mat, null);
         Assert.Equal(1, ObjectPool.InUseCount("CutFX"));
         env.Host.RunSeconds(1.9f);

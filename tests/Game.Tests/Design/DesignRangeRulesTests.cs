@@ -12,22 +12,22 @@ public class DesignRangeRulesTests
     private const string Main = "Settings/Cohorts/mainCohort";
     private const string Levels = "Settings/LevelSettings/MainLevels";
 
-    // file, shipped text, broken text, line of the value, the value as read after loading, its default
-    public static TheoryData<string, string, string, int, Func<object>, object> Broken => new()
+    // file, shipped text, broken text, text on the line the problem names (null: the broken text), the value as read after loading, its default
+    public static TheoryData<string, string, string, string?, Func<object>, object> Broken => new()
     {
-        { Game, "\"gameSpeed\": 1", "\"gameSpeed\": 0", 7, () => DesignData.Settings.gameSpeed, 1f },
-        { Game, "\"gameSpeed\": 1", "\"gameSpeed\": -1", 7, () => DesignData.Settings.gameSpeed, 1f },
-        { Game, "\"gameSpeed\": 1", "\"gameSpeed\": 1e308", 7, () => DesignData.Settings.gameSpeed, 1f },
-        { Game, "\"gameSpeed\": 1", "\"gameSpeed\": 1e309", 7, () => DesignData.Settings.gameSpeed, 1f },
-        { Game, "\"gameSpeed\": 1", "\"gameSpeed\": 1e-320", 7, () => DesignData.Settings.gameSpeed, 1f },
-        { Main, "\"gravity\": [\n      0,\n      -30,", "\"gravity\": [\n      0,\n      1e308,", 14, () => Cohort().gameplay.gravity, Vector3.Zero },
-        { Main, "\"gravity\": [\n      0,\n      -30,", "\"gravity\": [\n      0,\n      -1e309,", 14, () => Cohort().gameplay.gravity, Vector3.Zero },
-        { Main, "\"mainPageTabIndex\": 1", "\"mainPageTabIndex\": 0", 201, () => Cohort().uiSettings.mainPageTabIndex, 1 },
-        { Main, "\"winPageDelay\": 2.0", "\"winPageDelay\": -1", 192, () => Cohort().finish.winPageDelay, 0f },
-        { Main, "\"gameoverPageDelay\": 1.5", "\"gameoverPageDelay\": 1e309", 191, () => Cohort().finish.gameoverPageDelay, 0f },
-        { Main, "[\n      100,\n      150,\n      200,\n      300,\n      500\n    ]", "[]", 323, () => Cohort().metaFeaturesSettings.UseChestCollect, false },
-        { Levels, "\"baseLength\": 4", "\"baseLength\": 2000000000", 55, () => Level().lengthSettings[0].baseLength, 0 },
-        { Levels, "\"baseLength\": 4,\n    \"lengthModifier\": 1,", "\"baseLength\": 4,\n    \"lengthModifier\": -2000000000,", 56, () => Level().lengthSettings[0].lengthModifier, 0 },
+        { Game, "\"gameSpeed\": 1", "\"gameSpeed\": 0", null, () => DesignData.Settings.gameSpeed, 1f },
+        { Game, "\"gameSpeed\": 1", "\"gameSpeed\": -1", null, () => DesignData.Settings.gameSpeed, 1f },
+        { Game, "\"gameSpeed\": 1", "\"gameSpeed\": 1e308", null, () => DesignData.Settings.gameSpeed, 1f },
+        { Game, "\"gameSpeed\": 1", "\"gameSpeed\": 1e309", null, () => DesignData.Settings.gameSpeed, 1f },
+        { Game, "\"gameSpeed\": 1", "\"gameSpeed\": 1e-320", null, () => DesignData.Settings.gameSpeed, 1f },
+        { Main, "\"gravity\": [\n      0,\n      -30,", "\"gravity\": [\n      0,\n      1e308,", null, () => Cohort().gameplay.gravity, Vector3.Zero },
+        { Main, "\"gravity\": [\n      0,\n      -30,", "\"gravity\": [\n      0,\n      -1e309,", null, () => Cohort().gameplay.gravity, Vector3.Zero },
+        { Main, "\"mainPageTabIndex\": 1", "\"mainPageTabIndex\": 0", null, () => Cohort().uiSettings.mainPageTabIndex, 1 },
+        { Main, "\"winPageDelay\": 2.0", "\"winPageDelay\": -1", null, () => Cohort().finish.winPageDelay, 0f },
+        { Main, "\"gameoverPageDelay\": 1.5", "\"gameoverPageDelay\": 1e309", null, () => Cohort().finish.gameoverPageDelay, 0f },
+        { Main, "[\n      100,\n      150,\n      200,\n      300,\n      500\n    ]", "[]", "\"UseChestCollect\"", () => Cohort().metaFeaturesSettings.UseChestCollect, false },
+        { Levels, "\"baseLength\": 4", "\"baseLength\": 2000000000", null, () => Level().lengthSettings[0].baseLength, 0 },
+        { Levels, "\"baseLength\": 4,\n    \"lengthModifier\": 1,", "\"baseLength\": 4,\n    \"lengthModifier\": -2000000000,", "\"lengthModifier\": -2000000000", () => Level().lengthSettings[0].lengthModifier, 0 },
     };
 
     private static CohortDesign Cohort() => DesignAssets.Load<CohortDesign>(Main)!;
@@ -35,10 +35,12 @@ public class DesignRangeRulesTests
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void TheCheckerNamesTheLine_TheLoaderFallsBackWithOneErrorLine(string file, string from, string to, int line, Func<object> read, object fallback)
+    public void TheCheckerNamesTheLine_TheLoaderFallsBackWithOneErrorLine(string file, string from, string to, string? at, Func<object> read, object fallback)
     {
         using var env = new GameTestEnv();
         env.Patch(file, from, to);
+        var patched = File.ReadAllText(Content.ResolveFile(file)!);
+        int line = 1 + patched[..patched.IndexOf(at ?? to, StringComparison.Ordinal)].Count(c => c == '\n');
         var checker = new ContentChecker();
         checker.CheckAll();
         var problem = Assert.Single(checker.Problems);

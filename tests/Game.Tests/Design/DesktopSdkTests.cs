@@ -118,9 +118,9 @@ public class DesktopSdkTests
         using var log = Log.Capture();
         var missing = Path.Combine(env.Overlay, "nope.json");
         DesktopPublisherSdk.Install(missing, env.Overlay);
-        Assert.Single(log.Errors, e => e.Contains(missing + ": not found"));
+        Assert.Single(log.Errors, e => e.Contains(missing + ": no such remote configuration file"));
         DesktopPublisherSdk.Install(env.Overlay, env.Overlay);
-        Assert.Single(log.Errors, e => e.Contains(env.Overlay + ": is a folder"));
+        Assert.Single(log.Errors, e => e.Contains(env.Overlay + ": is a folder, not a remote configuration file"));
         DesktopPublisherSdk.Install(null, env.Overlay);
         Assert.Equal(2, log.Errors.Count());
     }

@@ -70,4 +70,39 @@ public class BalloonPageTests
         Assert.Equal(0, g.Ads.Interstitials);
         Assert.Same(g.UI.mainPage, g.UI.currentPage);
     }
+
+    [Fact]
+    public void TheButtonsWaitForEveryPopsCoins_EvenWhenAnEarlierCountUpEndsAfterTheLastPop()
+    {
+        using var g = new GameSceneEnv(before: env => env.Remote(new GlobalConfig { FSAfterBonus = false }));
+        SavedData.Instance.SoftCurrency = 1000;
+        g.Page<CollectBallonsPage>().OpenPage();
+        var amounts = DesignData.LoadedCohort!.uiSettings.balloonsPopCoinsToGive;
+        var balloons = Balloons(g);
+        void Pop(int i, int coins)
+        {
+            amounts.Clear();
+            amounts.Add(coins);
+            balloons[i].OnButtonPressed();
+        }
+
+        Pop(0, 300);
+        Pop(1, 300);
+        g.Host.RunUntil(() => SavedData.Instance.SoftCurrency == 1600, 600);
+        Pop(2, 50);
+        // The count-up of the second pop ends while the last pop's coins are still on their way.
+        g.Host.RunSeconds(DesignData.LoadedCohort.collectHeaderCoinsAnimTime + 0.05f);
+        Assert.Equal(1600, SavedData.Instance.SoftCurrency);
+        Assert.False(g.Shown(Tab + "Continue"));
+        Assert.False(g.Shown(Tab + "OpenAgain"));
+
+        g.Host.RunUntil(() => g.Shown(Tab + "Continue"), 600);
+        Assert.Equal(1650, SavedData.Instance.SoftCurrency);
+        Assert.Equal("1650", g.Object(Tab + "Header/Coins/Value").GetComponent<Text>()!.Value);
+        Assert.True(g.Shown(Tab + "OpenAgain"));
+        g.Press(Tab + "Continue");
+        g.Host.RunSeconds(2f);
+        Assert.Same(g.UI.mainPage, g.UI.currentPage);
+        Assert.Equal(1650, SavedData.Instance.SoftCurrency);
+    }
 }

@@ -117,4 +117,55 @@ public class GameOverPageTests
         Assert.Equal(509, SavedData.Instance.SoftCurrency);
         Assert.Equal("509", g.Object(Tab + "Card/Coins/Value").GetComponent<Engine.UI.Text>()!.Value);
     }
+
+    [Fact]
+    public void AfterARevive_TheInGameCounter_ShowsTheSavedCoinsPlusOnlyTheCoinsSinceTheDeath()
+    {
+        using var g = new GameSceneEnv(levelIndex: 2);
+        const string counter = "UIRoot/InGamePage/Tabs/InGamePageTab/Header/Coins/Value";
+        SavedData.Instance.SoftCurrency = 500;
+        Start();
+        var play = ActionsController.Instance.gameplayEvents;
+        for (int i = 0; i < 9; i++) play.SendOnPlayerHitCoin(g.UI.Transform, false, false);
+        Assert.Equal("509", g.Object(counter).GetComponent<Engine.UI.Text>()!.Value);
+        Die(g, reviveData: true);
+        g.Press(Tab + "Revive");
+        g.Host.Step();
+        Assert.Same(g.UI.ingamePage, g.UI.currentPage);
+        // The death credited the nine coins: the revived run's counter does not add them again.
+        Assert.Equal("509", g.Object(counter).GetComponent<Engine.UI.Text>()!.Value);
+        play.SendOnPlayerHitCoin(g.UI.Transform, false, false);
+        Assert.Equal("510", g.Object(counter).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(509, SavedData.Instance.SoftCurrency);
+    }
+
+    [Fact]
+    public void AStalledRun_FallsIntoTheGameOverPage_AndTheRevivedRunnerRunsOnByItself()
+    {
+        using var g = new GameSceneEnv(levelIndex: 2);
+        Start();
+        g.Host.RunSeconds(0.5f);
+        var pc = PlayerController.Instance!;
+        // A deep block across the track pins the runner; nothing on it kills.
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = pc.Position + new System.Numerics.Vector3(0, 2, 22);
+        wall.Transform.LocalScale = new System.Numerics.Vector3(30, 6, 40);
+        wall.AddComponent<BoxCollider>();
+        DieType? died = null;
+        ActionsController.Instance.gameStateEvents.onLevelDie += t => died = t;
+        Assert.True(g.Host.RunUntil(() => died != null, 600));
+        Assert.Equal(DieType.Fall, died);
+        GameObject.Destroy(wall);
+        GameSceneEnv.SetReviveData(true);
+        g.Host.RunSeconds(DesignData.LoadedCohort!.gameoverPageDelay + 0.05f);
+        Assert.Same(g.UI.gameoverPage, g.UI.currentPage);
+
+        g.Press(Tab + "Revive");
+        g.Host.Step();
+        Assert.Same(g.UI.ingamePage, g.UI.currentPage);
+        var from = pc.Position;
+        // No touch: the revived runner sets off as a level start makes it.
+        g.Host.RunSeconds(1f);
+        Assert.True(pc.Position.Z > from.Z + 4f, "stood at " + pc.Position);
+    }
 }

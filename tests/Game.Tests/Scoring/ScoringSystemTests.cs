@@ -121,4 +121,26 @@ public class ScoringSystemTests
         run.Scoring.OnLevelDie();
         Assert.Equal(50, SavedData.Instance.BestScore);
     }
+
+    [Theory]
+    [InlineData(FinishTypes.FinishType1, 1f, 120)]
+    [InlineData(FinishTypes.FinishType2, 1f, 120)]
+    [InlineData(FinishTypes.FinishType3, 2.5f, 300)]
+    public void A_win_sets_the_best_score_by_the_same_rule_as_a_death(FinishTypes finish, float multiplier, int best)
+    {
+        using var run = new Run(finish, maxLevelMultiplier: 1);
+        var saved = SavedData.Instance;
+        saved.BestScore = 0;
+        run.Load(1);
+        run.Scoring.OnPlayerScore(120);
+        run.Scoring.finishMultiplier = multiplier;
+        run.Scoring.OnLevelWin();
+        Assert.Equal(best, saved.BestScore);
+
+        // A later, lower run keeps it.
+        run.Load(2);
+        run.Scoring.currentScore = 10;
+        run.Scoring.OnLevelWin();
+        Assert.Equal(best, saved.BestScore);
+    }
 }

@@ -89,6 +89,8 @@ public class InteractableTests
         using var host = new HeadlessHost(50);
         using var fx = new LevelFixture();
         TriggerScene.Player();
+        // The scripted movers carry the characters: no movement mechanic of their own (it would run, as they start mid-run).
+        fx.Cohort.mechanics.playerMoveMechanic = (MechanicType)(-1);
         int collected = 0;
         Play.onPlayerHitCoin += (_, ui, attached) => { if (ui && !attached) collected++; };
 

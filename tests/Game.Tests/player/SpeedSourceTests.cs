@@ -179,6 +179,26 @@ public class SpeedSourceTests
     }
 
     [Fact]
+    public void FinishBySpeed_PlaysTheBridgeUnderTheCharacter_WhoseDeckIsTheColliderHit()
+    {
+        using var w = new PlayerWorld();
+        w.Cohort.finish.finishType = FinishTypes.FinishType3;
+        var layer = Templates.Instantiate("Templates/Layers/Finish/FinishLavaBridges")!;
+        w.Lm.FinishLayer = layer.GetComponent<Layer>();
+        var bridges = layer.GetComponentsInChildren<Bridge>();
+        var under = bridges[1];
+        // The deck child carries the collider; the bridge sits on its parent.
+        Assert.Null(under.GetComponent<Collider>());
+        w.Spawn(under.Transform.Position + new Vector3(0, 0.02f, 0));
+        bool won = false;
+        ActionsController.Instance.gameStateEvents.onLevelWin += () => won = true;
+        w.Mech.TriggerFinishFromSpeed();
+        Assert.True(under.didPlayFinishAnim);
+        Assert.All(bridges.Where(b => b != under), b => Assert.False(b.didPlayFinishAnim));
+        Assert.True(won);
+    }
+
+    [Fact]
     public void FinishThree_BelowTheUnderSpeed_FinishesAfterTheDelay_UnlessTheSpeedRecovers()
     {
         using var w = new PlayerWorld();

@@ -1,0 +1,88 @@
+using System.Reflection;
+using System.Text.Json;
+using Skyrail.Desktop;
+using Skyrail.Engine;
+
+namespace Skyrail.Game.Tests.Design;
+
+/// <summary>The publisher's default remote configuration shipped with the content, as the desktop stand-in delivers it.</summary>
+[Collection("Game")]
+public class DefaultRemoteConfigTests
+{
+    private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
+
+    private static DesktopPublisherSdk Deliver(GameTestEnv env, string? remoteConfigFile, string dataFolder)
+    {
+        var sdk = DesktopPublisherSdk.Install(remoteConfigFile, dataFolder);
+        new GameObject("DDOL").AddComponent<RemoteConfigsLoader>();
+        env.Host.RunSeconds(0.5f);
+        Assert.True(sdk.IsInitialized);
+        return sdk;
+    }
+
+    [Fact]
+    public void WithNoFileGiven_TheShippedDeliveryTurnsTheReviveOn_AndChangesNothingElse()
+    {
+        using var env = new GameTestEnv();
+        var dataFolder = Directory.CreateTempSubdirectory("skyrail-data-").FullName;
+        try
+        {
+            using var log = Log.Capture();
+            Deliver(env, null, dataFolder);
+            Assert.Empty(log.Errors);
+        }
+        finally { Directory.Delete(dataFolder, true); }
+
+        Assert.True(RemoteConfigsLoader.ReviveConfig.isEnable);
+        // Every other class holds exactly its defaults, so the cohorts apply unchanged.
+        foreach (var f in typeof(RemoteConfigsLoader).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (f.FieldType == typeof(ReviveConfig) || f.FieldType == typeof(RemoteConfigsLoader)) continue;
+            var fresh = Activator.CreateInstance(f.FieldType);
+            Assert.True(JsonSerializer.Serialize(fresh, f.FieldType, Fields) == JsonSerializer.Serialize(f.GetValue(null), f.FieldType, Fields),
+                f.Name + " differs from its defaults");
+        }
+        Assert.False(RemoteConfigsLoader.GlobalConfig.remoteSettingsActivated);
+    }
+
+    [Theory]
+    [InlineData("given")]        // --remote-config FILE
+    [InlineData("dataFolder")]   // remote-config.json beside the saved data
+    [InlineData("givenMissing")] // a mistyped --remote-config: nothing delivered, said once
+    public void AFileOfItsOwn_ReplacesTheShippedDeliveryWhole(string source)
+    {
+        using var env = new GameTestEnv();
+        var dataFolder = Directory.CreateTempSubdirectory("skyrail-data-").FullName;
+        try
+        {
+            const string Fever = """{ "FeverConfig": { "UseFever": true, "TimeBeforeFever": 5, "FeverDuration": 12, "UseFS": false } }""";
+            var own = Path.Combine(source == "dataFolder" ? dataFolder : env.Overlay, DesktopPublisherSdk.DefaultFileName);
+            if (source != "givenMissing") File.WriteAllText(own, Fever);
+            using var log = Log.Capture();
+
+            Deliver(env, source == "dataFolder" ? null : own, dataFolder);
+
+            Assert.False(RemoteConfigsLoader.ReviveConfig.isEnable);
+            Assert.Equal(source != "givenMissing", RemoteConfigsLoader.FeverConfig.UseFever);
+            Assert.Equal(source == "givenMissing" ? 1 : 0, log.Errors.Count(e => e.Contains(own)));
+        }
+        finally { Directory.Delete(dataFolder, true); }
+    }
+
+    [Theory]
+    [InlineData("\"isEnable\": true", "\"isEnable\": 1", "Publisher/RemoteConfig.json:11: ReviveConfig.isEnable: expected true or false")]
+    [InlineData("\"TimeBeforeFever\": 5,", "", "Publisher/RemoteConfig.json:13: missing field \"TimeBeforeFever\" in FeverConfig")]
+    [InlineData("\"MagnetConfig\"", "\"MagnetConfigs\"", "Publisher/RemoteConfig.json:19: \"MagnetConfigs\" is no configuration class")]
+    [InlineData("\"FeverDuration\": 10", "\"FeverDuration\": -1", "Publisher/RemoteConfig.json:16: FeverConfig.FeverDuration: -1 is out of range")]
+    public void TheContentCheck_ValidatesTheShippedDelivery(string from, string to, string expected)
+    {
+        using var env = new GameTestEnv();
+        env.Patch(PublisherSdk.DefaultRemoteConfig, from, to);
+        var output = new StringWriter();
+
+        int code = ContentCheckCommand.Run(["--content-overlay", env.Overlay], output);
+
+        Assert.Equal(1, code);
+        Assert.Contains(output.ToString().Split('\n'), l => l.StartsWith(expected, StringComparison.Ordinal));
+    }
+}
