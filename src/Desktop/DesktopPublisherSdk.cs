@@ -6,14 +6,17 @@ namespace Skyrail.Desktop;
 /// <summary>
 /// The publisher SDK on the desktop: remote configuration comes from a JSON file holding the
 /// A/B cohort ("cohort"), the initialisation delay in real seconds ("initDelay", default 0.2), the device
-/// rank ("deviceQualityRank", default 3) and configuration items by class name. A file or item that cannot
-/// be read is logged once and ignored, so the defaults apply. The file is the one given, else remote-config.json
-/// in the data folder, else the publisher's default delivery shipped with the content.
+/// rank ("deviceQualityRank", default 3) and configuration items by class name. The file is the one given,
+/// else remote-config.json in the data folder, else the publisher's default delivery shipped with the content.
+/// A file that cannot be read is logged once and ignored, so the defaults apply; within an item, a field that
+/// cannot be read or is out of range is logged once and left out, and the item's other fields still apply.
 /// </summary>
 public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
 {
     public const string DefaultFileName = "remote-config.json";
     public const float DefaultInitDelay = 0.2f;
+    /// <summary>Larger remote files are refused: the real ones are a few kilobytes.</summary>
+    public const long MaxFileBytes = BoundedFile.Megabyte;
 
     private static readonly Dictionary<string, Type> ItemTypes = new[]
     {
@@ -25,7 +28,7 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
         typeof(ChestCollectConfig),
     }.ToDictionary(t => t.Name, StringComparer.Ordinal);
 
-    private readonly Dictionary<Type, object> items = new();
+    private readonly Dictionary<Type, RemoteItem> items = new();
     private double startTime = -1;
 
     public bool IsInitialized { get; private set; }
@@ -34,12 +37,12 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
     public int DeviceQualityRank { get; private set; } = 3;
     public float InitDelay { get; private set; } = DefaultInitDelay;
 
-    /// <summary>Reads the file when it exists; a missing file simply means no remote configuration.</summary>
+    /// <summary>Reads the file when it exists; a missing file means no remote configuration (<see cref="DeliveryFile"/> says so).</summary>
     public DesktopPublisherSdk(string? path)
     {
         if (path == null || !File.Exists(path)) return;
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = BoundedFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(path + ": cannot be read (" + e.Message + "); remote configuration ignored");
@@ -65,7 +68,8 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
     {
         if (remoteConfigFile != null)
         {
-            if (!File.Exists(remoteConfigFile)) Log.Error(remoteConfigFile + ": no such remote configuration file; nothing is delivered");
+            if (!File.Exists(remoteConfigFile))
+                Log.Error(remoteConfigFile + (Directory.Exists(remoteConfigFile) ? ": is a folder, not a remote configuration file" : ": no such remote configuration file") + "; nothing is delivered");
             return remoteConfigFile;
         }
         if (dataFolder != null && Path.Combine(dataFolder, DefaultFileName) is var local && File.Exists(local)) return local;
@@ -107,20 +111,55 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
                 Log.Error($"{path}:{nameLine}: \"{name}\" is no configuration class; ignored");
                 continue;
             }
-            var problems = new List<DesignProblem>();
-            var item = DesignBinder.Bind(type, value, problems, strict: false, type.Name);
-            if (problems.Count > 0 || item == null)
+            if (value.Kind != DesignNodeKind.Object)
             {
-                var first = problems.Count > 0 ? problems[0] : new DesignProblem(value.Line, "cannot be read");
-                Log.Error($"{path}:{first.Line}: {first.Message}; {name} ignored, its defaults apply");
+                Log.Error($"{path}:{value.Line}: {name}: expected an object, found {value.KindName}; ignored, its defaults apply");
                 continue;
             }
-            items[type] = item;
+            items[type] = ReadItem(path, type, value);
         }
     }
 
+    // Field by field: one that cannot be read is left out with one line, the rest of the item still applies.
+    private static RemoteItem ReadItem(string path, Type type, DesignNode node)
+    {
+        var item = Activator.CreateInstance(type)!;
+        var fields = new HashSet<string>(StringComparer.Ordinal);
+        var known = DesignBinder.FieldsOf(type);
+        foreach (var (name, line, value) in node.Members)
+        {
+            var field = Array.Find(known, f => f.Name == name);
+            if (field == null)
+            {
+                Log.Error($"{path}:{line}: {type.Name}.{name}: no such field; left out");
+                continue;
+            }
+            if (fields.Contains(name))
+            {
+                Log.Error($"{path}:{line}: {type.Name}.{name} appears twice; the first applies");
+                continue;
+            }
+            var problems = new List<DesignProblem>();
+            if (!DesignBinder.TryBind(field.FieldType, value, problems, $"{type.Name}.{name}", out var v) || problems.Count > 0)
+            {
+                var first = problems.Count > 0 ? problems[0] : new DesignProblem(line, $"{type.Name}.{name}: cannot be read");
+                Log.Error($"{path}:{first.Line}: {first.Message}; left out");
+                continue;
+            }
+            field.SetValue(item, v);
+            fields.Add(name);
+        }
+        var refused = new List<DesignProblem>();
+        foreach (var f in DesignRangeRules.Enforce(item, node, refused)) fields.Remove(f);
+        foreach (var p in refused) Log.Error($"{path}:{p.Line}: {p.Message}");
+        return new RemoteItem(item, fields);
+    }
+
     public T GetRemoteConfig<T>() where T : class, new()
-        => items.TryGetValue(typeof(T), out var item) ? DesignCopy.Clone((T)item) : new T();
+        => items.TryGetValue(typeof(T), out var item) ? DesignCopy.Clone((T)item.Value) : new T();
+
+    public RemoteItem? GetRemoteItem(Type configType)
+        => items.TryGetValue(configType, out var item) ? item with { Value = DesignCopy.Clone(item.Value) } : null;
 
     void IEngineSystem.LateFrame(float alpha)
     {

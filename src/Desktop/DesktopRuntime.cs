@@ -60,8 +60,8 @@ internal sealed class DesktopRuntime : IDisposable
             var ext = Path.GetExtension(f).ToLowerInvariant();
             if (ext is not (".json" or ".txt" or ".csv" or ".md")) continue;
             string text;
-            try { text = File.ReadAllText(f); }
-            catch (IOException) { continue; }
+            try { text = BoundedFile.ReadAllText(f, Content.MaxFileBytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
             yield return text;
         }
     }

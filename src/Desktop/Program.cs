@@ -65,6 +65,11 @@ public static class Program
             }
             return new PlayCommand().Run(args);
         }
+        catch (Skyrail.Game.Autoplay.CohortUnavailableException e)
+        {
+            Console.Error.WriteLine("skyrail: " + e.Message);
+            return ExitCodes.Failed;
+        }
         catch (UsageException e)
         {
             Console.Error.WriteLine("skyrail: " + e.Message);

@@ -28,4 +28,15 @@ public sealed class WindowSettingsTests : IDisposable
         var s = WindowSettings.Load(dir.FullName);
         Assert.Equal((540, 960), (s.Width, s.Height));
     }
+
+    [Fact]
+    public void AHugeFile_IsRefusedInOneLineBeforeItIsRead()
+    {
+        using (var f = File.Create(Path.Combine(dir.FullName, "window.json"))) f.SetLength(200L * 1024 * 1024);
+        using var log = Skyrail.Engine.Log.Capture();
+        var s = WindowSettings.Load(dir.FullName);
+        Assert.Equal((540, 960), (s.Width, s.Height));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("200 MB, past the limit of 64 KB", line.Message);
+    }
 }

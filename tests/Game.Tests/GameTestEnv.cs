@@ -88,15 +88,21 @@ public sealed class TestClock(DateTime now) : IClock
 /// <summary>An SDK whose items, cohort and initialisation the test controls.</summary>
 public sealed class ScriptedSdk : IPublisherSdk
 {
-    private readonly Dictionary<Type, object> items = new();
+    private readonly Dictionary<Type, RemoteItem> items = new();
     public bool IsInitialized { get; private set; }
     public event Action? InitializationFinished;
     public string PlayerCohort { get; set; } = "";
     public string RemoteCohort { get; set; } = "";
     public int DeviceQualityRank { get; set; } = 3;
 
-    public void Set(object item) => items[item.GetType()] = item;
-    public T GetRemoteConfig<T>() where T : class, new() => items.TryGetValue(typeof(T), out var i) ? (T)i : new T();
+    /// <summary>Delivers the item with every field.</summary>
+    public void Set(object item) => items[item.GetType()] = new RemoteItem(item, DesignBinder.FieldsOf(item.GetType()).Select(f => f.Name).ToHashSet());
+
+    /// <summary>Delivers only the named fields of the item (the rest did not come or could not be read).</summary>
+    public void SetFields(object item, params string[] fields) => items[item.GetType()] = new RemoteItem(item, fields.ToHashSet());
+
+    public T GetRemoteConfig<T>() where T : class, new() => items.TryGetValue(typeof(T), out var i) ? (T)i.Value : new T();
+    public RemoteItem? GetRemoteItem(Type configType) => items.GetValueOrDefault(configType);
 
     public void FinishInit()
     {

@@ -36,7 +36,9 @@ internal sealed class DesktopAdsSettings
         try
         {
             if (!File.Exists(path)) return;
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            // The remote file's size is reported by the SDK, which reads it too: one line is enough.
+            if (member != null && new FileInfo(path).Length > DesktopPublisherSdk.MaxFileBytes) return;
+            using var doc = JsonDocument.Parse(BoundedFile.ReadAllText(path, member != null ? DesktopPublisherSdk.MaxFileBytes : 64 * BoundedFile.Kilobyte));
             var el = doc.RootElement;
             if (member != null && (el.ValueKind != JsonValueKind.Object || !el.TryGetProperty(member, out el))) return;
             if (el.ValueKind != JsonValueKind.Object) throw new JsonException("expected an object");

@@ -56,6 +56,7 @@ internal sealed class ShotCommand : ICommand
             GameStartup.LoadGameScene(rt.Step);
             // As the debug panel switches cohorts: the cohort's own tabs and finish.
             if (cohortName != null) Skyrail.Game.GameManager.Instance?.SetCohortId(cohortName);
+            Skyrail.Game.Autoplay.CohortUnavailableException.ThrowIfNotLoaded(cohortName);
             script = PageScript.For(pageName)!;
             frames = Math.Max(frames, (int)MathF.Ceiling(script.Duration * 60f) + 1);
         }

@@ -22,7 +22,8 @@ internal sealed class WindowSettings
         try
         {
             if (!File.Exists(path)) return new WindowSettings();
-            var s = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path)) ?? new WindowSettings();
+            // The real file is a few dozen bytes; a huge one is refused before it is read.
+            var s = JsonSerializer.Deserialize<WindowSettings>(BoundedFile.ReadAllText(path, 64 * BoundedFile.Kilobyte)) ?? new WindowSettings();
             if (s.Width is < MinSize or > MaxSize || s.Height is < MinSize or > MaxSize) return new WindowSettings { Fullscreen = s.Fullscreen };
             return s;
         }

@@ -37,7 +37,15 @@ public sealed class AnimatorController
         lock (Cache)
         {
             if (Cache.TryGetValue(key, out var c)) return c;
-            c = Parse(Content.ReadText(key), path);
+            string? text;
+            try { text = Content.ReadText(key); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Animator controller " + path + ": " + e.Message);
+                Cache[key] = null;
+                return null;
+            }
+            c = Parse(text, path);
             Cache[key] = c;
             return c;
         }

@@ -58,10 +58,14 @@ public static class Content
 
     public static bool Exists(string path) => ResolveFile(path) != null;
 
+    /// <summary>The largest content file read; the biggest shipped one is under 100 KB.</summary>
+    public const long MaxFileBytes = 8 * BoundedFile.Megabyte;
+
+    /// <exception cref="IOException">The file cannot be read or is past <see cref="MaxFileBytes"/>.</exception>
     public static string? ReadText(string path)
     {
         var f = ResolveFile(path);
-        return f == null ? null : File.ReadAllText(f);
+        return f == null ? null : BoundedFile.ReadAllText(f, MaxFileBytes);
     }
 
     /// <summary>Content paths (without ".json") of the files under a folder, from both folders, sorted.</summary>

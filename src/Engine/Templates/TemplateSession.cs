@@ -54,7 +54,13 @@ internal sealed class TemplateSession
                 : "template '" + key + "' contains this object, so after instantiation the field would hold the instance, not the template (use {\"$ref\": \"\"} for the object itself)";
             return null;
         }
-        var text = Content.ReadText(key);
+        string? text;
+        try { text = Content.ReadText(key); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = "template '" + key + "': " + e.Message;
+            return null;
+        }
         if (text == null)
         {
             error = "template '" + key + "' not found";

@@ -38,7 +38,7 @@ public sealed class AutoplaySession : IDisposable
         SceneManager.LoadSceneNow(GameScenes.Game);
         Step();
         if (!string.IsNullOrEmpty(cohort) && GameManager.Instance != null) GameManager.Instance.SetCohortId(cohort);
-        if (DesignData.LoadedCohort == null) throw new InvalidOperationException("no cohort could be loaded");
+        CohortUnavailableException.ThrowIfNotLoaded(cohort);
         if (UIManager.Instance != null)
         {
             pages = new PageBot(revive: false);

@@ -78,7 +78,7 @@ public sealed class UiAutoplay : IDisposable
         stepFrame();
         if (!string.IsNullOrEmpty(options.Cohort) && GameManager.Instance != null) GameManager.Instance.SetCohortId(options.Cohort);
         var ui = UIManager.Instance ?? throw new InvalidOperationException("the game scene has no pages");
-        if (DesignData.LoadedCohort == null) throw new InvalidOperationException("no cohort could be loaded");
+        CohortUnavailableException.ThrowIfNotLoaded(options.Cohort);
         pages.Attach(ui);
     }
 

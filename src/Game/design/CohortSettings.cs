@@ -27,7 +27,7 @@ public class CohortSettings : DesignAsset
             string name = global.cohortName;
             if (string.IsNullOrEmpty(name) || name == ControlCohort) name = mainCohort;
             saved.CohortName = name;
-            var asset = Load(name);
+            var asset = LoadOrSay(name, "Remote cohort", mainCohort);
             if (asset == null)
             {
                 asset = Load(mainCohort);
@@ -47,11 +47,11 @@ public class CohortSettings : DesignAsset
                 if (saved.ForceDebugCohort) name = saved.CohortName;
             }
             else name = savedCohort;
-            loadedCohort = Load(name) ?? Load(mainCohort);
+            loadedCohort = LoadOrSay(name, string.IsNullOrEmpty(savedCohort) ? "Cohort" : "Chosen cohort", mainCohort) ?? Load(mainCohort);
         }
         if (loadedCohort == null)
         {
-            Log.Error("Loaded Cohort: none (" + mainCohort + " not found!)");
+            Log.Error("Loaded Cohort: none (" + mainCohort + (Content.Exists(Folder + mainCohort) ? " cannot be read)" : " not found!)"));
             return;
         }
         loadedCohort.SetupCohort();
@@ -59,4 +59,14 @@ public class CohortSettings : DesignAsset
     }
 
     private static CohortDesign? Load(string name) => DesignAssets.LoadNamed<CohortDesign>(Folder, name);
+
+    // A name from outside (remote, SDK, debug choice) that loads nothing is said once, with why, before the fallback.
+    private static CohortDesign? LoadOrSay(string name, string what, string mainCohort)
+    {
+        var asset = Load(name);
+        if (asset != null || name == mainCohort) return asset;
+        string why = !DesignAssets.IsPlainName(name) ? "is not a cohort name" : Content.Exists(Folder + name) ? "cannot be read" : "not found";
+        Log.Error($"{what} \"{name}\" {why}; {mainCohort} is loaded instead");
+        return null;
+    }
 }

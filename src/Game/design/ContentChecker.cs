@@ -92,8 +92,14 @@ public sealed class ContentChecker
             Add(path, line, error!);
             return;
         }
+        if (root.Kind != DesignNodeKind.Object)
+        {
+            Add(path, root.Line, $"expected an object, found {root.KindName}");
+            return;
+        }
         var found = new List<DesignProblem>();
         var asset = DesignBinder.Bind(kind, root, found, strict: true, kind.Name)!;
+        DesignRangeRules.Enforce(asset, root, found);
         foreach (var p in found) Add(path, p.Line, p.Message);
         CheckRefs(path, kind, root);
         files[path] = (asset, root);

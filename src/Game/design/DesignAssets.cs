@@ -56,9 +56,16 @@ public static class DesignAssets
             Log.Error(rel + ":" + line + ": " + error);
             return null;
         }
+        if (root.Kind != DesignNodeKind.Object)
+        {
+            Log.Error($"{rel}:{root.Line}: expected an object, found {root.KindName}; the file cannot be used");
+            return null;
+        }
         var problems = new List<DesignProblem>();
         var asset = DesignBinder.Bind<T>(root, problems);
-        foreach (var p in problems) Log.Warning(p.Format(rel));
+        // A value of the wrong kind or one that cannot work goes back to its default, loudly.
+        DesignRangeRules.Enforce(asset, root, problems);
+        foreach (var p in problems) Log.Error(p.Format(rel));
         if (asset is DesignAsset da) da.name = Path.GetFileName(path);
         return asset;
     }

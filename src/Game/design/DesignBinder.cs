@@ -34,6 +34,10 @@ public static class DesignBinder
         return Activator.CreateInstance(type);
     }
 
+    /// <summary>Converts one value to the type; false (with a problem) when it cannot be read as one.</summary>
+    public static bool TryBind(Type type, DesignNode node, List<DesignProblem> problems, string where, out object? value)
+        => TryConvert(type, node, problems, false, where, out value);
+
     private static bool TryConvert(Type type, DesignNode node, List<DesignProblem> problems, bool strict, string where, out object? value)
     {
         value = null;
@@ -45,8 +49,12 @@ public static class DesignBinder
         }
         if (type == typeof(int))
         {
-            if (!node.IsNumber || node.Number != Math.Floor(node.Number) || node.Number < int.MinValue || node.Number > int.MaxValue)
-                return Wrong(problems, node, where, "a whole number");
+            if (!node.IsNumber) return Wrong(problems, node, where, "a whole number");
+            if (node.Number != Math.Floor(node.Number) || node.Number < int.MinValue || node.Number > int.MaxValue)
+            {
+                problems.Add(new(node.Line, $"{where}: {node.Number.ToString("R", System.Globalization.CultureInfo.InvariantCulture)} is not a whole number from {int.MinValue} to {int.MaxValue}"));
+                return false;
+            }
             value = (int)node.Number;
             return true;
         }

@@ -56,7 +56,8 @@ public static class DesignData
         var asset = DesignAssets.Load<T>(path);
         if (asset == null)
         {
-            Log.Error("Design data: " + path + " not found!");
+            // A file that is there but broken has had its own error line; a missing one gets the usual miss line.
+            Log.Error("Design data: " + path + (Content.Exists(path) ? " cannot be read; its defaults apply" : " not found!"));
             asset = new T { name = Path.GetFileName(path) };
         }
         cache = RemoteConfigsLoader.GlobalConfig.remoteSettingsActivated ? DesignCopy.Clone(asset) : asset;

@@ -5,8 +5,8 @@ namespace Skyrail.Game;
 
 /// <summary>
 /// Validates the publisher's default remote configuration shipped with the content: one member per
-/// configuration class the game reads, each with every field of its class. With remote overrides on,
-/// every class must be delivered, since a class left out is applied with its defaults over the cohort.
+/// configuration class the game reads, each with every field of its class, and every value within the
+/// ranges design data is held to. A class or field left out overrides nothing.
 /// </summary>
 public static class RemoteConfigCheck
 {
@@ -19,14 +19,6 @@ public static class RemoteConfigCheck
         .Select(f => f.FieldType)
         .Where(t => t != typeof(RemoteConfigsLoader))
         .ToDictionary(t => t.Name, StringComparer.Ordinal);
-
-    // The classes the remote overrides copy onto the cohort and the store.
-    private static readonly Type[] OverrideSources =
-    {
-        typeof(CoreDesign), typeof(Mechanics), typeof(LevelDesign), typeof(UISettings), typeof(StoreRemoteConfigs),
-        typeof(ProgressiveShopPriceConfig), typeof(RemotePowerStoreConfig), typeof(TemporarySkinSettings),
-        typeof(MetaFeaturesSettings), typeof(FinishSettings), typeof(CommonSettings),
-    };
 
     /// <summary>One "file:line: message" per problem.</summary>
     public static List<string> Run()
@@ -67,16 +59,9 @@ public static class RemoteConfigCheck
             }
             var found = new List<DesignProblem>();
             var item = DesignBinder.Bind(type, value, found, strict: true, name);
+            if (item != null && value.Kind == DesignNodeKind.Object) DesignRangeRules.Enforce(item, value, found);
             foreach (var p in found) Add(p.Line, p.Message);
             if (item != null) delivered[name] = item;
-        }
-
-        if (delivered.TryGetValue(nameof(GlobalConfig), out var g) && ((GlobalConfig)g).remoteSettingsActivated)
-        {
-            var missing = OverrideSources.Where(t => !delivered.ContainsKey(t.Name)).Select(t => t.Name).ToList();
-            if (missing.Count > 0)
-                Add(root[nameof(GlobalConfig)]?.Line ?? 1, "remote overrides are on but " + string.Join(", ", missing) +
-                    (missing.Count == 1 ? " is" : " are") + " not delivered: their class defaults would replace the cohorts' values");
         }
         return problems;
     }

@@ -31,6 +31,9 @@ public sealed class RemoteConfigsLoader : Behaviour
     public static FlightModeConfig FlightModeConfig = new();
     public static ChestCollectConfig ChestCollectConfig = new();
 
+    // Per configuration class, the fields the SDK delivered and that passed the range rules.
+    private static readonly Dictionary<Type, IReadOnlySet<string>> Delivered = new();
+
     private static RemoteConfigsLoader? _instance;
     private IPublisherSdk? subscribedSdk;
 
@@ -42,6 +45,7 @@ public sealed class RemoteConfigsLoader : Behaviour
     public static void ResetAll()
     {
         _instance = null;
+        Delivered.Clear();
         SetAll(new DefaultsSource());
     }
 
@@ -56,6 +60,9 @@ public sealed class RemoteConfigsLoader : Behaviour
         subscribedSdk = PublisherSdk.Current;
         subscribedSdk.InitializationFinished += OnTomblaKitInitFinished;
         DontDestroyOnLoad(GameObject);
+        // An SDK that finished before this loader existed sends no notice any more (a first start spends
+        // longer than the SDK's start-up on the consent page).
+        if (subscribedSdk.IsInitialized) InitializeABTest();
     }
 
     protected override void OnDestroy()
@@ -73,8 +80,13 @@ public sealed class RemoteConfigsLoader : Behaviour
 
     private void OnTomblaKitInitFinished() => InitializeABTest();
 
+    /// <summary>Whether the SDK delivered this field of the configuration class (and it passed the range rules).</summary>
+    public static bool WasDelivered(Type configType, string field)
+        => Delivered.TryGetValue(configType, out var fields) && fields.Contains(field);
+
     public static void InitializeABTest()
     {
+        Delivered.Clear();
         SetAll(new SdkSource(PublisherSdk.Current));
         Log.Info("Cohort name : " + GlobalConfig.cohortName);
         Log.Info("Remote activated : " + (GlobalConfig.remoteSettingsActivated ? "True" : "False"));
@@ -82,7 +94,21 @@ public sealed class RemoteConfigsLoader : Behaviour
 
     private interface ISource { T Get<T>() where T : class, new(); }
     private sealed class DefaultsSource : ISource { public T Get<T>() where T : class, new() => new(); }
-    private sealed class SdkSource(IPublisherSdk sdk) : ISource { public T Get<T>() where T : class, new() => sdk.GetRemoteConfig<T>() ?? new T(); }
+
+    // A class the SDK did not deliver keeps a fresh default, which overrides nothing.
+    private sealed class SdkSource(IPublisherSdk sdk) : ISource
+    {
+        public T Get<T>() where T : class, new()
+        {
+            if (sdk.GetRemoteItem(typeof(T)) is not { Value: T value } item) return new T();
+            var fields = new HashSet<string>(item.Fields, StringComparer.Ordinal);
+            var refused = new List<DesignProblem>();
+            foreach (var f in DesignRangeRules.Enforce(value, null, refused)) fields.Remove(f);
+            foreach (var p in refused) Log.Error("Remote configuration " + typeof(T).Name + ": " + p.Message);
+            Delivered[typeof(T)] = fields;
+            return value;
+        }
+    }
 
     private static void SetAll(ISource s)
     {

@@ -25,7 +25,13 @@ public static class EnvironmentLook
     /// <summary>A sky file is a material file with "skyTop", "skyHorizon" and "skyBottom" colours.</summary>
     private static void ApplySky(string path)
     {
-        string? text = Content.ReadText(path);
+        string? text;
+        try { text = Content.ReadText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Sky " + path + ": " + e.Message);
+            return;
+        }
         if (text == null)
         {
             Log.Error("Sky " + path + " not found!");

@@ -14,6 +14,12 @@ public interface IPublisherSdk
     /// <summary>The remote item of this configuration class, or a default instance when there is none.</summary>
     T GetRemoteConfig<T>() where T : class, new();
 
+    /// <summary>
+    /// The delivered item of this configuration class with the names of its fields that were delivered and
+    /// read; null when the remote configuration has none. Overrides copy only those fields.
+    /// </summary>
+    RemoteItem? GetRemoteItem(Type configType);
+
     /// <summary>The player's A/B cohort name; may be empty.</summary>
     string PlayerCohort { get; }
 

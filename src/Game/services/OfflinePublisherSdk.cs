@@ -9,6 +9,8 @@ public sealed class OfflinePublisherSdk : IPublisherSdk
 
     public T GetRemoteConfig<T>() where T : class, new() => new();
 
+    public RemoteItem? GetRemoteItem(Type configType) => null;
+
     public string PlayerCohort => "";
 
     public int DeviceQualityRank => 3;

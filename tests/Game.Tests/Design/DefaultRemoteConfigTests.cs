@@ -73,8 +73,7 @@ public class DefaultRemoteConfigTests
     [InlineData("\"isEnable\": true", "\"isEnable\": 1", "Publisher/RemoteConfig.json:11: ReviveConfig.isEnable: expected true or false")]
     [InlineData("\"TimeBeforeFever\": 5,", "", "Publisher/RemoteConfig.json:13: missing field \"TimeBeforeFever\" in FeverConfig")]
     [InlineData("\"MagnetConfig\"", "\"MagnetConfigs\"", "Publisher/RemoteConfig.json:19: \"MagnetConfigs\" is no configuration class")]
-    [InlineData("\"remoteSettingsActivated\": false", "\"remoteSettingsActivated\": true",
-                "Publisher/RemoteConfig.json:2: remote overrides are on but CoreDesign, Mechanics")]
+    [InlineData("\"FeverDuration\": 10", "\"FeverDuration\": -1", "Publisher/RemoteConfig.json:16: FeverConfig.FeverDuration: -1 is out of range")]
     public void TheContentCheck_ValidatesTheShippedDelivery(string from, string to, string expected)
     {
         using var env = new GameTestEnv();

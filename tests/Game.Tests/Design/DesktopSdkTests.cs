@@ -32,7 +32,7 @@ public class DesktopSdkTests
     }
 
     [Fact]
-    public void ItemsAreDelivered_AfterTheDelay_AWrongItemKeepsItsDefaults()
+    public void ItemsAreDelivered_AfterTheDelay_AWrongFieldIsLeftOutAndTheRestApplies()
     {
         using var env = new GameTestEnv();
         var path = WriteConfig(env, """
@@ -40,7 +40,7 @@ public class DesktopSdkTests
               "cohort": "Control 1",
               "initDelay": 1.0,
               "GlobalConfig": { "remoteSettingsActivated": true, "cohortName": "lavaBridgeCohort", "GemMultiplier": 7 },
-              "MagnetConfig": { "isEnable": "yes" },
+              "MagnetConfig": { "isEnable": "yes", "effectDuration": 4 },
               "FeverConfig": { "UseFever": true, "FeverDuration": 12 }
             }
             """);
@@ -55,7 +55,8 @@ public class DesktopSdkTests
         Assert.Equal(7, RemoteConfigsLoader.GlobalConfig.GemMultiplier);
         Assert.Equal(12, RemoteConfigsLoader.FeverConfig.FeverDuration);
         Assert.False(RemoteConfigsLoader.MagnetConfig.isEnable);
-        Assert.Single(log.Errors, e => e.Contains("MagnetConfig ignored"));
+        Assert.Equal(4f, RemoteConfigsLoader.MagnetConfig.effectDuration);
+        Assert.Single(log.Errors, e => e.Contains("MagnetConfig.isEnable") && e.Contains("remote-config.json:5"));
         Assert.Contains("Remote activated : True", log.Lines.Select(l => l.Message));
 
         DesignData.CohortSettings.LoadCohort("");
@@ -71,5 +72,73 @@ public class DesktopSdkTests
         env.Host.RunSeconds(0.25f);
         Assert.True(sdk.IsInitialized);
         Assert.Equal(new GlobalConfig().GemMultiplier, sdk.GetRemoteConfig<GlobalConfig>().GemMultiplier);
+    }
+
+    [Fact]
+    public void APartialMechanicsItem_DeliversOnlyItsGoodFields_EachBadOneSaidOnce()
+    {
+        using var env = new GameTestEnv();
+        var path = WriteConfig(env, """
+            {
+              "initDelay": 0,
+              "GlobalConfig": { "remoteSettingsActivated": true },
+              "Mechanics": {
+                "feverQuantityNeeded": 30,
+                "poleEatSpeed": "fast",
+                "moveSensitivity": 1e309,
+                "railMoveSensitivity": [1, 2],
+                "noSuchField": 1
+              },
+              "UISettings": [ 1 ]
+            }
+            """);
+        using var log = Log.Capture();
+        var sdk = DesktopPublisherSdk.Install(path, env.Overlay);
+        new GameObject("DDOL").AddComponent<RemoteConfigsLoader>();
+        env.Host.Step(2);
+        var item = sdk.GetRemoteItem(typeof(Mechanics))!;
+        Assert.Equal(new[] { "feverQuantityNeeded" }, item.Fields);
+        foreach (var (field, line) in new[] { ("poleEatSpeed", 6), ("moveSensitivity", 7), ("railMoveSensitivity", 8), ("noSuchField", 9) })
+            Assert.Single(log.Errors, e => e.Contains("Mechanics." + field) && e.Contains($"remote-config.json:{line}:"));
+        Assert.Single(log.Errors, e => e.Contains("UISettings: expected an object"));
+        Assert.Null(sdk.GetRemoteItem(typeof(UISettings)));
+
+        DesignData.CohortSettings.LoadCohort("");
+        var c = DesignData.LoadedCohort!;
+        Assert.Equal(30, c.feverQuantityNeeded);
+        Assert.Equal(2.5f, c.mechanics.poleEatSpeed);
+        Assert.Equal(0.6f, c.mechanics.moveSensitivity);
+        Assert.Equal(0.5f, c.railMoveSensitivity);
+    }
+
+    [Fact]
+    public void ANamedRemoteFile_ThatIsMissingOrAFolder_IsSaidSo_TheDefaultOneIsNot()
+    {
+        using var env = new GameTestEnv();
+        using var log = Log.Capture();
+        var missing = Path.Combine(env.Overlay, "nope.json");
+        DesktopPublisherSdk.Install(missing, env.Overlay);
+        Assert.Single(log.Errors, e => e.Contains(missing + ": no such remote configuration file"));
+        DesktopPublisherSdk.Install(env.Overlay, env.Overlay);
+        Assert.Single(log.Errors, e => e.Contains(env.Overlay + ": is a folder, not a remote configuration file"));
+        DesktopPublisherSdk.Install(null, env.Overlay);
+        Assert.Equal(2, log.Errors.Count());
+    }
+
+    [Fact]
+    public void AHugeRemoteFile_IsRefusedInOneLine()
+    {
+        using var env = new GameTestEnv();
+        var path = Path.Combine(env.Overlay, "remote-config.json");
+        using (var f = File.Create(path))
+        {
+            f.Write("{ \"cohort\": \""u8);
+            f.Write(new byte[DesktopPublisherSdk.MaxFileBytes]);
+        }
+        using var log = Log.Capture();
+        var sdk = DesktopPublisherSdk.Install(path, env.Overlay);
+        Assert.Equal("", sdk.PlayerCohort);
+        Assert.Single(log.Lines, l => l.Message.Contains("remote-config.json"));
+        Assert.Contains(log.Errors, e => e.Contains("past the limit of 1 MB"));
     }
 }

@@ -67,25 +67,6 @@ public class RemoteOverrideTests
     }
 
     [Fact]
-    public void RemoteOnWithoutItems_AppliesClassDefaultsToTheCopyOnly()
-    {
-        using var env = new GameTestEnv();
-        env.Remote();
-        DesignData.CohortSettings.LoadCohort("");
-        var c = DesignData.LoadedCohort!;
-        Assert.Equal(10, c.feverQuantityNeeded);
-        Assert.Equal(1f, c.railMoveSensitivity);
-        Assert.Equal(0, c.soundIndex); // default sound set 1
-        var shipped = DesignAssets.Load<CohortDesign>("Settings/Cohorts/mainCohort")!;
-        Assert.Equal(12, shipped.mechanics.feverQuantityNeeded);
-        Assert.Equal(0.5f, shipped.mechanics.railMoveSensitivity);
-        // The level design's speed table is kept; only the global speed follows the remote value.
-        Assert.Equal(0f, c.ldGlobalLevelSpeed);
-        Assert.Equal(8f, c.GetLevelSpeedSettings(0)!.levelSpeed);
-        Assert.Equal(9f, DesignAssets.Load<LevelDesignSo>("Settings/LevelSettings/MainLevels")!.levelDesign.globalLevelSpeed);
-    }
-
-    [Fact]
     public void RemoteArtName_ReplacesTheCohortsArtDesign()
     {
         using var env = new GameTestEnv();
