@@ -4,7 +4,8 @@ namespace Skyrail.Game;
 
 public class Gameplay
 {
-    public Vector3 gravity;
+    /// <summary>What the track and jumps are tuned for, so a refused or missing value still plays.</summary>
+    public Vector3 gravity = new(0f, -30f, 0f);
     public Vector3 playerStartPosition;
     public Vector3 playerStartScale;
     public float groundCheckerDistance = 2f;
