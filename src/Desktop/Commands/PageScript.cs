@@ -53,9 +53,11 @@ internal sealed class PageScript
                 break;
             case "balloons":
                 s.At(covered, () => UIManager.Instance?.collectBallonsPage?.OpenPage());
+                // Every pop the page allows, then long enough for the last coins to land and the buttons to show.
                 s.At(covered + 0.4f, () => PopBalloon(1));
                 s.At(covered + 0.7f, () => PopBalloon(5));
-                s.Duration = covered + 2.2f;
+                s.At(covered + 1.0f, () => PopBalloon(7));
+                s.Duration = covered + 4.0f;
                 break;
             case "store":
                 s.At(covered, () => UIManager.Instance?.storePage?.OpenPage());
