@@ -120,10 +120,12 @@ def main():
 
     # --- texts ------------------------------------------------------------------------------------
     # Spawned texts play by themselves and go when done; the pooled 2D one is returned by UIScoreAnim instead.
-    rise = {"type": "EffectAnimation", "duration": 0.9, "playOnEnable": True, "destroyOnEnd": True, "moveBy": [0, 1.6, 0],
+    # A score text stays where it was earned while the runner goes on; it is gone before the camera, 9 behind,
+    # comes close enough for it to fill the screen.
+    rise = {"type": "EffectAnimation", "duration": 0.65, "playOnEnable": True, "destroyOnEnd": True, "moveBy": [0, 1.4, 0],
             "moveCurve": [[0, 0, 3, 3], [1, 1, 0, 0]],
-            "scaleCurve": [[0, 0.6], [0.15, 1.25], [0.3, 1], [1, 1]],
-            "alphaCurve": [[0, 1], [0.6, 1], [1, 0]]}
+            "scaleCurve": [[0, 0.6], [0.2, 1.25], [0.4, 1], [1, 1]],
+            "alphaCurve": [[0, 1], [0.35, 1], [0.75, 0], [1, 0]]}
     fx("scoringTextAnim", "ScoreText", effect("ScoreText", [{"type": "UIScoreAnim"}, rise], [{
         "name": "Text", "position": [0, 2.3, 0],
         "components": [{"type": "TextMesh", "Text": "+1", "FontSize": 64, "CharacterSize": 0.85,
