@@ -130,7 +130,7 @@ def finish_box(name, pos, coins):
             node("Box", None, None, (1, 1, 1), [visual("Cube", "FinishBox")]),
             node("Band", None, None, (1.04, 0.2, 1.04), [visual("Cube", "FinishBoxBand", shadows=False)]),
         ]),
-        node("Label", (0, 0.9, 0), None, None, [comp("TextMesh", Text=str(coins), CharacterSize=0.35, Color=[1, 1, 1, 1], OutlineColor=[0, 0, 0, 1])]),
+        node("Label", (0, 1.0, 0), None, None, [comp("TextMesh", Text=str(coins), CharacterSize=0.55, Color=[1, 1, 1, 1], OutlineColor=[0, 0, 0, 1])]),
     ])
 
 

@@ -74,6 +74,7 @@ internal sealed class ShotCommand : ICommand
             rt.Draw(last ? () => saved = Save(full) : null);
         }
         if (!saved) return ExitCodes.Failed;
+        if (pageName != null) ReportCharacterHeight();
         Console.WriteLine($"Wrote {full} ({rt.Window.Width}x{rt.Window.Height}, {frames} frames).");
         return ExitCodes.Ok;
     }
