@@ -120,10 +120,12 @@ def main():
 
     # --- texts ------------------------------------------------------------------------------------
     # Spawned texts play by themselves and go when done; the pooled 2D one is returned by UIScoreAnim instead.
-    rise = {"type": "EffectAnimation", "duration": 0.9, "playOnEnable": True, "destroyOnEnd": True, "moveBy": [0, 1.6, 0],
+    # A score text stays where it was earned while the runner goes on; it is gone before the camera, 9 behind,
+    # comes close enough for it to fill the screen.
+    rise = {"type": "EffectAnimation", "duration": 0.65, "playOnEnable": True, "destroyOnEnd": True, "moveBy": [0, 1.4, 0],
             "moveCurve": [[0, 0, 3, 3], [1, 1, 0, 0]],
-            "scaleCurve": [[0, 0.6], [0.15, 1.25], [0.3, 1], [1, 1]],
-            "alphaCurve": [[0, 1], [0.6, 1], [1, 0]]}
+            "scaleCurve": [[0, 0.6], [0.2, 1.25], [0.4, 1], [1, 1]],
+            "alphaCurve": [[0, 1], [0.35, 1], [0.75, 0], [1, 0]]}
     fx("scoringTextAnim", "ScoreText", effect("ScoreText", [{"type": "UIScoreAnim"}, rise], [{
         "name": "Text", "position": [0, 2.3, 0],
         "components": [{"type": "TextMesh", "Text": "+1", "FontSize": 64, "CharacterSize": 0.85,
@@ -150,12 +152,13 @@ def main():
     ]))
 
     # --- collecting -------------------------------------------------------------------------------
-    glow = material("CollectGlow", [1, 0.95, 0.6, 0.55], emission=[1, 0.85, 0.4, 1], unlit=True, transparent=True)
+    # A sleeve of light just over the pole: the pole shines, the runner it crosses stays in sight.
+    glow = material("CollectGlow", [1, 0.95, 0.6, 0.45], emission=[1, 0.85, 0.4, 1], unlit=True, transparent=True)
     fx("poleCollectAnim", "PoleCollectAnim", effect("PoleCollectAnim", [
         {"type": "PoleCollectAnim"},
-        {"type": "EffectAnimation", "duration": 0.35, "scaleCurve": [[0, 1], [0.3, 1.5], [1, 1.1]],
+        {"type": "EffectAnimation", "duration": 0.35, "scaleCurve": [[0, 1], [0.3, 1.3], [1, 1.05]],
          "alphaCurve": [[0, 0.9], [1, 0]]},
-    ], [prim("Glow", "Cylinder", glow, scale=[0.3, 1, 0.3])]))
+    ], [prim("Glow", "Cylinder", glow, scale=[0.24, 1, 0.24])]))
     fx("poleCollectParticles", "PoleCollectParticles", effect("PoleCollectParticles", [
         particles([1, 0.85, 0.15, 1], [1, 0.6, 0.05, 1], duration=0.15, rate=260, lifetime=(0.35, 0.6),
                   speed=(2.5, 5.5), size=(0.16, 0.3), shrink=0.3, gravity=0.6, drag=1.5)]))

@@ -285,7 +285,8 @@ def camera(name, offset, fov_add):
         "cameraPoleScaleZoomType2": {"zoomUnit": 2, "zoomSpeed": 4, "zoomMaxScale": 10,
                                      "incFovPerUnit": 1, "incPosPerUnit": [0, 0.25, -0.6], "incRotPerUnit": [0.3, 0, 0]},
     }
-write("CameraSettings", {"cameraDesign": [camera("DefaultCamera", [0, 6, -9], 0), camera("WideCamera", [0, 7.5, -11], 4)]})
+# The wide camera stays close enough that the runner, zoomed out for a long pole, is still a tenth of the frame's height.
+write("CameraSettings", {"cameraDesign": [camera("DefaultCamera", [0, 6, -9], 0), camera("WideCamera", [0, 7, -10], 2)]})
 
 def vib(name, light):
     m = "LightImpact" if light else "MediumImpact"

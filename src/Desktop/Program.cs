@@ -16,7 +16,9 @@ public static class Program
           skyrail shot --demo --out FILE.png [--frames N] [--size WxH] [--font FILE]
                                       the renderer's demonstration scene instead of the game
           skyrail shot --level N --at SECONDS --out FILE.png [--size WxH] [--cohort NAME] [--seed N]
-                                      play level N with the good bot for that long, save that frame
+                       [--skin NAME]
+                                      play level N with the good bot for that long, save that frame;
+                                      --skin: in that environment skin; prints the runner's height
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
                            [--ui [--revive] [--ads complete|fail] [--remote-config FILE] [--reset-level]]

@@ -9,6 +9,7 @@ public sealed class PageShotTests
     [InlineData("--demo", "--page", "win")]
     [InlineData("--demo", "--cohort", "mainCohort")]
     [InlineData("--demo", "--level", "2")]
+    [InlineData("--page", "main", "--skin", "NightCity")]
     public void BadPageShots_AreUsageErrors(params string[] extra)
         => Assert.Equal(64, Program.Main(new[] { "shot", "--out", "x.png" }.Concat(extra).ToArray()));
 }

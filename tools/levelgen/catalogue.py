@@ -1,5 +1,6 @@
 """The shipped layers: start, normal (by difficulty tier), finish and boss layers."""
 
+from dressing import bridge_posts, finish_gate as finish_gate_dressing, start_gate, zone_labels
 from layers import LayerBuilder
 from parts import *
 
@@ -25,13 +26,9 @@ def start_layers():
     c.ground(24, [(5, "Level/ReleaseTutorial", 0), (12, "Level/Fireworks", 0), (18, "Level/PolePickup", 0)])
     c.decor(5)
     out["Start03"] = c.build("Start")
-    # A start gate: two towers and a banner across the track.
+    # A start gate beside the track.
     for name, layer in out.items():
-        layer["children"] += [
-            node("GateL", (-HALF_W - 3.2, 2.2, 1.5), None, (0.6, 4.4, 0.6), [visual("Cube", "StartGate"), skin()]),
-            node("GateR", (HALF_W + 3.2, 2.2, 1.5), None, (0.6, 4.4, 0.6), [visual("Cube", "StartGate"), skin()]),
-            node("GateBanner", (0, 4.2, 1.5), None, (TRACK_W + 7.0, 0.8, 0.2), [visual("Cube", "StartBanner"), skin()]),
-        ]
+        layer["children"] += start_gate()
     return out
 
 
@@ -133,7 +130,7 @@ def finish_box(name, pos, coins):
             node("Box", None, None, (1, 1, 1), [visual("Cube", "FinishBox")]),
             node("Band", None, None, (1.04, 0.2, 1.04), [visual("Cube", "FinishBoxBand", shadows=False)]),
         ]),
-        node("Label", (0, 0.9, 0), None, None, [comp("TextMesh", Text=str(coins), CharacterSize=0.35, Color=[1, 1, 1, 1], OutlineColor=[0, 0, 0, 1])]),
+        node("Label", (0, 1.0, 0), None, None, [comp("TextMesh", Text=str(coins), CharacterSize=0.55, Color=[1, 1, 1, 1], OutlineColor=[0, 0, 0, 1])]),
     ])
 
 
@@ -163,11 +160,7 @@ def finish_gate(b, boss):
     y = b.y
     b.ground(14, [(3, "Level/Finish", 0), (6, "Level/Confetti", 0)], material="FinishTrack")
     z = b.z - 11
-    mat = "BossGate" if boss else "FinishGate"
-    b.children += [
-        node("FinishPostL", (-HALF_W - 3.2, y + 2.5, z), None, (0.6, 5, 0.6), [visual("Cube", mat), skin()]),
-        node("FinishPostR", (HALF_W + 3.2, y + 2.5, z), None, (0.6, 5, 0.6), [visual("Cube", mat), skin()]),
-        node("FinishBanner", (0, y + 4.6, z), None, (TRACK_W + 7.0, 0.9, 0.25), [visual("Cube", "FinishBanner"), skin()]),
+    b.children += finish_gate_dressing(y, z, boss) + [
         node("Podium", (0, y + 0.25, b.z - 4), None, (4, 0.5, 4), [visual("Cylinder", "Podium"), box_collider()]),
         node("EndWall", (0, y + 1.5, b.z + 0.2), None, (TRACK_W + 2, 3, 0.4), [visual("Cube", "TrackEdge"), box_collider()]),
     ]
@@ -199,8 +192,7 @@ def landing_finish(name, boss=False):
         zones.append(node("ZoneMark%d" % (i + 1), (0, y + 0.02, zz + zone_len / 2), None, (1.4, 0.04, 1.4),
                           [visual("Cube", "ZoneMark", shadows=False), comp("LevelAnimation", clips=[
                               {"name": "Land", "kind": "Punch", "length": 0.5, "amount": [1.2, 0.5, 1.2]}])]))
-        zones.append(node("ZoneLabel%d" % (i + 1), (HALF_W + 1.6, y + 1.5, zz + zone_len / 2), None, None,
-                          [comp("TextMesh", Text="x%d" % mult, CharacterSize=0.6, Color=[1, 1, 1, 1], OutlineColor=[0, 0, 0, 1])]))
+        zones += zone_labels(i + 1, "x%d" % mult, y, zz + zone_len / 2, TRACK_W + 2)
     b.children += zones
     b.z = z0 + lead + zone_len * 5
     b.y = y
@@ -229,12 +221,7 @@ def lava_bridge_finish(name, boss=False):
             node("LavaL", (-HALF_W - 1.5, -0.4, 0), None, (3, 0.2, bridge_len), [visual("Cube", "Lava", shadows=False)]),
             node("LavaR", (HALF_W + 1.5, -0.4, 0), None, (3, 0.2, bridge_len), [visual("Cube", "Lava", shadows=False)]),
             node("Eat", (0, 1.6, 0), None, (TRACK_W + 6, 3.2, bridge_len), [box_collider(True)], tag="EatPoleLava"),
-            node("Label", (HALF_W + 1.8, 2.2, -bridge_len / 2 + 1), None, None,
-                 [comp("TextMesh", Text="x%g" % m, CharacterSize=0.6, Color=[1, 0.9, 0.4, 1], OutlineColor=[0.3, 0.05, 0, 1])]),
-            node("PostL", (-HALF_W - 3.5, 2.2, -bridge_len / 2 + 0.3), None, (0.3, 4.4, 0.3), [visual("Cube", "BridgeArch")]),
-            node("PostR", (HALF_W + 3.5, 2.2, -bridge_len / 2 + 0.3), None, (0.3, 4.4, 0.3), [visual("Cube", "BridgeArch")]),
-            node("Arch", (0, 4.5, -bridge_len / 2 + 0.3), None, (TRACK_W + 7.3, 0.25, 0.25), [visual("Cube", "BridgeArch")]),
-        ]))
+        ] + bridge_posts("x%g" % m, bridge_len)))
         b.z += bridge_len
     b.children.append(node("LavaSea", (0, y - 1.2, 10 + bridge_len * len(mults) / 2), None, (TRACK_W + 14, 0.2, bridge_len * len(mults) + 4),
                            [visual("Cube", "Lava", shadows=False)]))
@@ -250,7 +237,8 @@ def boss_start():
     b.children += [
         node("BossTowerL", (-HALF_W - 3.4, 3.5, 2), None, (1.2, 7, 1.2), [visual("Cube", "BossGate"), skin()]),
         node("BossTowerR", (HALF_W + 3.4, 3.5, 2), None, (1.2, 7, 1.2), [visual("Cube", "BossGate"), skin()]),
-        node("BossBanner", (0, 6.5, 2), None, (TRACK_W + 8.0, 1.2, 0.3), [visual("Cube", "BossBanner"), skin()]),
+        node("BossBannerL", (-HALF_W - 2.2, 4.6, 2), None, (1.2, 3.2, 0.15), [visual("Cube", "BossBanner"), skin()]),
+        node("BossBannerR", (HALF_W + 2.2, 4.6, 2), None, (1.2, 3.2, 0.15), [visual("Cube", "BossBanner"), skin()]),
         node("SkullL", (-HALF_W - 3.4, 7.6, 2), None, (1.0, 1.0, 1.0), [visual("Sphere", "BossBanner")]),
         node("SkullR", (HALF_W + 3.4, 7.6, 2), None, (1.0, 1.0, 1.0), [visual("Sphere", "BossBanner")]),
     ]

@@ -1,5 +1,7 @@
 """Reusable object templates under Templates/Level: pickups, hazards, gates and finish pieces."""
 
+import math
+
 from parts import *
 
 
@@ -75,17 +77,15 @@ def objects():
         # The root sits at the saw's centre: the cutter aims its "which blade" ray at the blade's height.
         cutter = comp("PoleCutter", enableClimbOnIt=climb, isSpeedUpRamp=ramp, rampSpeed=16 if ramp else 0)
         return node(name, comps=[cutter, box_collider(size=(0.24, radius * 2, radius * 2))], children=[
+            # Seen from behind the saw is edge-on: the disc is thick, its stripes stand out on both faces and
+            # past the edge, an axle block sits at the centre and eight red-tipped teeth ring the rim.
             node("Saw", None, None, None, [comp("RotateObject", speed=-420, rotateAxis=[1, 0, 0])], children=[
-                node("Disc", None, (0, 0, 90), (radius * 2, 0.06, radius * 2), [visual("Cylinder", "Blade")]),
-                # A red warning stripe across both faces of the steel disc.
-                node("Stripe", None, None, (0.18, radius * 1.7, 0.34), [visual("Cube", "BladeStripe", shadows=False)]),
-                node("Stripe2", None, None, (0.18, 0.34, radius * 1.7), [visual("Cube", "BladeStripe", shadows=False)]),
-                node("Hub", None, (0, 0, 90), (0.5, 0.07, 0.5), [visual("Cylinder", "BladeHub", shadows=False)]),
-                node("Tooth0", (0, radius, 0), (0, 0, 0), (0.1, 0.3, 0.3), [visual("Cube", "Blade", shadows=False)]),
-                node("Tooth1", (0, -radius, 0), (0, 0, 0), (0.1, 0.3, 0.3), [visual("Cube", "Blade", shadows=False)]),
-                node("Tooth2", (0, 0, radius), (0, 0, 0), (0.1, 0.3, 0.3), [visual("Cube", "Blade", shadows=False)]),
-                node("Tooth3", (0, 0, -radius), (0, 0, 0), (0.1, 0.3, 0.3), [visual("Cube", "Blade", shadows=False)]),
-            ]),
+                node("Disc", None, (0, 0, 90), (radius * 2, 0.16, radius * 2), [visual("Cylinder", "Blade")]),
+                node("Stripe", None, None, (0.26, radius * 1.8, 0.34), [visual("Cube", "BladeStripe", shadows=False)]),
+                node("Stripe2", None, None, (0.26, 0.34, radius * 1.8), [visual("Cube", "BladeStripe", shadows=False)]),
+                node("Hub", None, (0, 0, 90), (0.6, 0.5, 0.6), [visual("Cylinder", "BladeHub", shadows=False)]),
+            ] + [node("Tooth%d" % k, (0, radius * math.cos(k * math.pi / 4), radius * math.sin(k * math.pi / 4)), (k * -45, 0, 0),
+                      (0.24, 0.34, 0.34), [visual("Cube", "BladeStripe" if k % 2 else "Blade", shadows=False)]) for k in range(8)]),
             node("Base", (0, 0.12 - radius, 0), None, (0.5, 0.24, radius * 1.6), [visual("Cube", "BladeStripe")]),
             node("Warning", (0, 0.01 - radius, 0), None, (1.4, 0.02, radius * 2.2), [visual("Cube", "Warning", shadows=False)]),
         ], tag="PoleCutter")
@@ -152,8 +152,11 @@ def objects():
         node("Reset", (0, 0, 1.0)),
         node("PostL", (-HALF_W - 2.9, 1.6, 0), None, (0.3, 3.2, 0.3), [visual("Cube", "CheckpointPost"), skin()]),
         node("PostR", (HALF_W + 2.9, 1.6, 0), None, (0.3, 3.2, 0.3), [visual("Cube", "CheckpointPost"), skin()]),
-        node("Banner", (0, 3.3, 0), None, (TRACK_W + 6.1, 0.22, 0.12), [visual("Cube", "Checkpoint"),
-                                                                     anim(clip("Hit", "Punch", 0.4, (0.15, 0.6, 0.3)))]),
+        # Flags on the posts, not a bar across the track: the camera looks down over the arch at the runner.
+        node("Banner", (0, 2.6, 0), None, None, [anim(clip("Hit", "Punch", 0.4, (0.1, 0.5, 0.3)))], children=[
+            node("FlagL", (-HALF_W - 2.3, 0, 0), None, (0.9, 1.6, 0.12), [visual("Cube", "Checkpoint")]),
+            node("FlagR", (HALF_W + 2.3, 0, 0), None, (0.9, 1.6, 0.12), [visual("Cube", "Checkpoint")]),
+        ]),
     ])
 
     # Breakable tiles: they crack under the character and slow it down.
@@ -185,7 +188,8 @@ def objects():
     ], children=[
         node("PostL", (-HALF_W - 2.9, 1.4, 0), None, (0.25, 2.8, 0.25), [visual("Cube", "SpeedGate")]),
         node("PostR", (HALF_W + 2.9, 1.4, 0), None, (0.25, 2.8, 0.25), [visual("Cube", "SpeedGate")]),
-        node("Top", (0, 2.8, 0), None, (TRACK_W + 6.0, 0.25, 0.25), [visual("Cube", "SpeedGate")]),
+        node("FlagL", (-HALF_W - 2.4, 2.2, 0), None, (0.8, 1.0, 0.1), [visual("Cube", "SpeedGate")]),
+        node("FlagR", (HALF_W + 2.4, 2.2, 0), None, (0.8, 1.0, 0.1), [visual("Cube", "SpeedGate")]),
         node("ArrowA", (0, 0.02, -0.6), (0, 45, 0), (1.0, 0.03, 1.0), [visual("Cube", "Arrow", shadows=False)]),
     ], tag="Interactable")
 
@@ -227,7 +231,8 @@ def objects():
     t["ColorGate"] = node("ColorGate", comps=[box_collider(True, size=(TRACK_W, 3, 0.5), center=(0, 1.5, 0)),
                                               comp("ColorSwitcher", switchColor="Color2")], children=[
         node("Pane", (0, 1.5, 0), None, (TRACK_W, 3, 0.05), [visual("Cube", "ColorGate", shadows=False)]),
-        node("Top", (0, 3.05, 0), None, (TRACK_W + 0.4, 0.15, 0.2), [visual("Cube", "CheckpointPost")]),
+        node("PostL", (-HALF_W - 0.1, 1.55, 0), None, (0.2, 3.1, 0.2), [visual("Cube", "CheckpointPost")]),
+        node("PostR", (HALF_W + 0.1, 1.55, 0), None, (0.2, 3.1, 0.2), [visual("Cube", "CheckpointPost")]),
     ], tag="ColorSwitcher")
 
     # Tetris wall: a deadly wall with holes; loose cubes fill the holes when the character runs through them.

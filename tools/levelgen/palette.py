@@ -1,19 +1,20 @@
 """Materials of the level content, and what each environment skin replaces.
 
 Hazards and rails keep their colours in every skin, so a player tells them apart at a glance:
-rails bright yellow steel, blades steel with a red stripe, lava glowing orange-red.
+rails bright yellow steel, blades steel with a red stripe, lava glowing orange-red. The tracks stay a shade
+darker than white under the sun, so the white arrows, glows and shadows on them still show.
 """
 
 W = [1, 1, 1, 1]
 
 # name: (colour, emission, unlit, transparent)
 MATERIALS = {
-    "Track": ([0.80, 0.83, 0.90, 1],),
-    "TrackDark": ([0.52, 0.55, 0.64, 1],),
-    "TrackCorner": ([0.72, 0.78, 0.90, 1],),
+    "Track": ([0.66, 0.71, 0.82, 1],),
+    "TrackDark": ([0.46, 0.50, 0.61, 1],),
+    "TrackCorner": ([0.60, 0.67, 0.82, 1],),
     "TrackEdge": ([0.97, 0.97, 1.0, 1],),
     "TrackUnder": ([0.36, 0.40, 0.55, 1],),
-    "FinishTrack": ([0.92, 0.92, 0.96, 1],),
+    "FinishTrack": ([0.84, 0.86, 0.93, 1],),
     "BossTrack": ([0.55, 0.32, 0.38, 1],),
 
     "Rail": ([1.0, 0.80, 0.10, 1], [0.35, 0.26, 0.0, 1]),
@@ -69,7 +70,6 @@ MATERIALS = {
     "FinishBox": ([0.96, 0.62, 0.16, 1], [0.2, 0.1, 0.0, 1]),
     "FinishBoxBand": ([0.42, 0.22, 0.06, 1],),
     "FinishGate": ([1.0, 1.0, 1.0, 1],),
-    "FinishBanner": ([0.10, 0.10, 0.10, 1],),
     "ChequerA": ([0.08, 0.08, 0.08, 1],),
     "ChequerB": ([1.0, 1.0, 1.0, 1],),
     "Podium": ([1.0, 0.80, 0.20, 1], [0.25, 0.18, 0.0, 1]),

@@ -12,7 +12,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class ShotCommand : ICommand
 {
-    public static readonly string[] Valued = { "out", "frames", "size", "font", "page", "cohort", "level", "at", "seed" };
+    public static readonly string[] Valued = { "out", "frames", "size", "font", "page", "cohort", "level", "at", "seed", "skin" };
     public static readonly string[] Flags = { "demo" };
 
     public int Run(string[] raw)
@@ -28,7 +28,7 @@ internal sealed class ShotCommand : ICommand
         if (pageName != null && PageScript.For(pageName) == null) throw new UsageException("--page must be one of " + string.Join(", ", PageScript.Pages));
         int level = args.GetInt("level", 0, 1, 100_000);
         if (level > 0 && args.Has("page")) throw new UsageException("--level and --page do not go together");
-        if (level == 0 && (args.Has("at") || args.Has("seed"))) throw new UsageException("--at and --seed go with --level");
+        if (level == 0 && (args.Has("at") || args.Has("seed") || args.Has("skin"))) throw new UsageException("--at, --seed and --skin go with --level");
         double at = GetSeconds(args);
         int seed = args.GetInt("seed", 1, 0, int.MaxValue);
         var cohortName = args.Get("cohort");
@@ -44,7 +44,7 @@ internal sealed class ShotCommand : ICommand
         PlayerPrefs.ResetToMemory();
         if (level > 0)
         {
-            if (!ShootLevel(rt, full, level, at, cohortName, seed)) return ExitCodes.Failed;
+            if (!ShootLevel(rt, full, level, at, cohortName, seed, args.Get("skin"))) return ExitCodes.Failed;
             Console.WriteLine($"Wrote {full} ({rt.Window.Width}x{rt.Window.Height}, level {level} at {at.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} s).");
             return ExitCodes.Ok;
         }
@@ -74,6 +74,7 @@ internal sealed class ShotCommand : ICommand
             rt.Draw(last ? () => saved = Save(full) : null);
         }
         if (!saved) return ExitCodes.Failed;
+        if (pageName != null) ReportCharacterHeight();
         Console.WriteLine($"Wrote {full} ({rt.Window.Width}x{rt.Window.Height}, {frames} frames).");
         return ExitCodes.Ok;
     }
@@ -88,13 +89,14 @@ internal sealed class ShotCommand : ICommand
     }
 
     /// <summary>The game scene, the level played by the good bot up to the moment, then a few drawn frames.</summary>
-    private static bool ShootLevel(DesktopRuntime rt, string path, int level, double at, string? cohort, int seed)
+    private static bool ShootLevel(DesktopRuntime rt, string path, int level, double at, string? cohort, int seed, string? skin)
     {
         GameStartup.Install(Path.Combine(Path.GetTempPath(), "skyrail-shot-none"), null);
         rt.Window.PollEvents(out _);
         rt.Window.ApplyTiming(unlimited: true);
         using var session = new AutoplaySession(new GoodBot(), () => rt.Step(1f / AutoplayRunner.FramesPerSecond), seed);
         session.Boot(cohort);
+        if (skin != null) ForceSkin(skin);
         session.PlayFor(level, at);
         // The renderer settles (shadows, effects) over a couple of drawn frames; the game goes on meanwhile.
         const int drawn = 3;
@@ -105,7 +107,47 @@ internal sealed class ShotCommand : ICommand
             if (f > 0) session.Step();
             rt.Draw(f == drawn - 1 ? () => saved = Save(path) : null);
         }
+        if (saved) ReportCharacterHeight();
         return saved;
+    }
+
+    /// <summary>How tall the runner's body (without its pole) stands in the saved frame, for judging readability.</summary>
+    private static void ReportCharacterHeight()
+    {
+        var character = Skyrail.Game.PlayerController.Instance?.character;
+        var camera = Camera.Main;
+        var body = character?.Transform.Find("visual");
+        if (body == null || camera == null) return;
+        float top = float.MaxValue, bottom = float.MinValue;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[8];
+        foreach (var r in body.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var b = r.Bounds;
+            for (int i = 0; i < 8; i++)
+                corners[i] = new System.Numerics.Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+            foreach (var c in corners)
+            {
+                var p = camera.WorldToScreenPoint(c);
+                if (p.Z <= 0) continue;
+                top = MathF.Min(top, p.Y);
+                bottom = MathF.Max(bottom, p.Y);
+            }
+        }
+        if (top > bottom) return;
+        float px = bottom - top;
+        Console.WriteLine($"Character: {px:0} px tall, {100f * px / camera.PixelHeight:0.0}% of the frame's {camera.PixelHeight} px.");
+    }
+
+    /// <summary>Every level built from now on wears the named environment skin, whatever the cohort's cycle says.</summary>
+    private static void ForceSkin(string name)
+    {
+        var skins = Skyrail.Game.DesignData.EnvironmentSettings.environmentSkins;
+        if (!skins.Exists(s => s.environtmentName == name))
+            throw new UsageException("--skin must be one of " + string.Join(", ", skins.ConvertAll(s => s.environtmentName)));
+        var manager = Skyrail.Game.LevelManager.Instance?.envSkinManager
+            ?? throw new InvalidOperationException("the game scene has no level manager");
+        var resolve = manager.resolveSkin;
+        manager.resolveSkin = _ => resolve(name);
     }
 
     // Read back before the buffers swap; the back buffer is undefined after.
