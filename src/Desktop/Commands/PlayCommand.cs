@@ -58,7 +58,7 @@ internal sealed class PlayCommand : ICommand
             else Thread.Sleep(50);
             rt.Draw();
             profile?.Add(dt, rt.LastStepMs + rt.LastSubmitMs, rt.Host.LastFixedSteps,
-                Skyrail.Game.PlayerController.Instance?.state == Skyrail.Game.PlayerState.Playing);
+                Skyrail.Game.PlayerController.Instance?.state == Skyrail.Game.PlayerState.Playing, rt.Renderer.LoadWork);
         }
         rt.Window.CurrentSettings(settings).Save(dataFolder);
         if (profile != null)

@@ -28,6 +28,9 @@ internal sealed class FrameRenderer : IDisposable
         if (multisampled) multisample = MultisampleTarget.Create(4);
     }
 
+    /// <summary>Meshes and textures uploaded so far, and font atlas rebuilds: work that should have been done at load when it happens mid-run.</summary>
+    public int LoadWork => resources.Uploads + Font.Reloads;
+
     /// <summary>Samples per pixel of the off-screen scene buffer; 0 when the scene is drawn straight to the window.</summary>
     public int OffscreenSamples => multisample?.Samples ?? 0;
 

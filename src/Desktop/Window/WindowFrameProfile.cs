@@ -15,6 +15,8 @@ internal sealed class WindowFrameProfile
     private readonly Sample all = new(Capacity);
     private readonly Sample playing = new(Capacity);
     private int dropped;
+    private int lastLoadWork = -1;
+    private int loadWorkFramesInRun;
 
     private sealed class Sample(int capacity)
     {
@@ -34,8 +36,11 @@ internal sealed class WindowFrameProfile
         }
     }
 
-    public void Add(float intervalSeconds, double workMs, int fixedSteps, bool inRun)
+    /// <param name="loadWork">A running count of uploads and atlas rebuilds; a frame of a running level that raised it counts.</param>
+    public void Add(float intervalSeconds, double workMs, int fixedSteps, bool inRun, int loadWork)
     {
+        if (inRun && lastLoadWork >= 0 && loadWork != lastLoadWork) loadWorkFramesInRun++;
+        lastLoadWork = loadWork;
         float interval = intervalSeconds * 1000f;
         if (!all.Add(interval, (float)workMs, fixedSteps)) { dropped++; return; }
         if (inRun) playing.Add(interval, (float)workMs, fixedSteps);
@@ -51,6 +56,7 @@ internal sealed class WindowFrameProfile
         float late = targetFps > 0 ? 1500f / targetFps : 25f;
         Line(sb, "all frames", all, late);
         Line(sb, "running", playing, late);
+        sb.Append(CultureInfo.InvariantCulture, $"  frames of a running level that uploaded meshes or textures or rebuilt the font atlas: {loadWorkFramesInRun}\n");
         return sb.ToString().TrimEnd('\n');
     }
 
