@@ -19,7 +19,7 @@ public sealed class WindowSettingsTests : IDisposable
     }
 
     [Fact]
-    public void QualityAndVsyncComeBack_AndSurviveTheWindowsOwnSave()
+    public void QualityAndVsyncComeBack_AndAFileWithoutThemMeansHighQualityWithoutVsync()
     {
         new WindowSettings { Quality = "low", Vsync = true }.Save(dir.FullName);
         var s = WindowSettings.Load(dir.FullName);
