@@ -19,22 +19,28 @@ internal sealed class DesktopRuntime : IDisposable
     public GameWindow Window { get; } = new();
     public EngineHost Host { get; private set; } = null!;
     public FrameRenderer Renderer { get; private set; } = null!;
+    public RenderQuality Quality { get; private set; } = RenderQuality.High;
 
     /// <summary>Opens the window and everything behind it; false when no window could be opened.</summary>
-    public bool Start(int width, int height, bool hidden, bool withAudio, string? fontOption, bool quietLog)
+    public bool Start(int width, int height, bool hidden, bool withAudio, string? fontOption, bool quietLog,
+        RenderQuality quality = RenderQuality.High, bool vsync = false)
     {
         Host = EngineHost.CreateFresh();
         Application.IsHeadless = false;
         Application.Platform = RuntimePlatform.Android;
-        if (!Window.Open(width, height, hidden, resizable: !hidden, vsync: !hidden && Application.VSyncCount > 0, quietLog)) return false;
+        Window.VsyncChoice = vsync && !hidden;
+        bool high = quality == RenderQuality.High;
+        if (!Window.Open(width, height, hidden, resizable: !hidden, vsync: Window.VsyncChoice || (!hidden && Application.VSyncCount > 0), quietLog)) return false;
 
         var sw = Stopwatch.StartNew();
         var font = GameFont.Create(fontOption, ContentTexts());
         Log.Info($"Font {font.Description}: {font.Font.GlyphCount} glyphs in {sw.ElapsedMilliseconds} ms.");
         UIRuntime.TextMeasurer = font;
         UIRuntime.TextureSize = path => Texture.Load(path) is { } t ? new System.Numerics.Vector2(t.Width, t.Height) : System.Numerics.Vector2.Zero;
-        Renderer = new FrameRenderer(font);
+        Renderer = new FrameRenderer(font, multisampled: high);
         if (!Renderer.Valid) Log.Error("The renderer's shaders did not compile; the 3D scene will be missing.");
+        Renderer.Scene.FilterShadows = high;
+        Quality = quality;
 
         if (withAudio)
         {
@@ -72,9 +78,14 @@ internal sealed class DesktopRuntime : IDisposable
     /// <summary>One engine frame; starts a new frame for the font's once-a-frame atlas rebuild.</summary>
     public void Step(float dt)
     {
+        long t0 = Stopwatch.GetTimestamp();
         Renderer.Font.NewFrame();
         Host.Frame(dt);
+        LastStepMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
+
+    /// <summary>Time the last engine frame took.</summary>
+    public double LastStepMs { get; private set; }
 
     /// <summary>Real seconds since the previous call.</summary>
     public float RealDelta()

@@ -8,7 +8,10 @@ public static class Program
     private const string Usage = """
         usage:
           skyrail [--font FILE] [--prefs DIR] [--size WxH] [--fullscreen] [--remote-config FILE]
-                                      play (window; F11 or Alt+Enter toggles fullscreen)
+                  [--quality low|high] [--profile]
+                                      play (window; F11 or Alt+Enter toggles fullscreen);
+                                      --quality: this run only (window.json keeps the choice);
+                                      --profile: frame-time percentiles on exit
           skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME] [--cohort NAME]
                                       the game scene in a hidden window at the moment a page is seen
                                       in a run, saved as a picture: --page main (default)|ingame|win|
@@ -19,6 +22,7 @@ public static class Program
                        [--skin NAME]
                                       play level N with the good bot for that long, save that frame;
                                       --skin: in that environment skin; prints the runner's height
+                                      every shot takes --quality low|high (default high)
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
                            [--ui [--revive] [--ads complete|fail] [--remote-config FILE] [--reset-level]]
@@ -31,12 +35,12 @@ public static class Program
                                       in a fresh --prefs folder, else at the saved level, unless
                                       --reset-level sets the saved level to A
                                       exit 74: progress not saved; 75: --prefs folder in use
-          skyrail bench render [--frames N] [--font FILE]
+          skyrail bench render [--frames N] [--font FILE] [--no-shadows] [--quality low|high]
                                       frame times of a heavy scene at 540x960
           skyrail bench core          frame-loop and preference-store benchmarks
           skyrail bench slice         mesh slicer on a small and a large mesh
           skyrail content check [...] validate every content file
-          skyrail render-probe --out FILE.png
+          skyrail render-probe --out FILE.png [--quality low|high]
                                       a fixed test picture (used by the window test)
           skyrail help                this text
         """;

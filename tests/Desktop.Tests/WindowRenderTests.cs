@@ -50,6 +50,50 @@ public sealed class WindowRenderTests(ITestOutputHelper output)
         }
     }
 
+    [WindowFact]
+    public void HighQualityBlendsTheCubesEdgesIntoTheSky_LowQualityDoesNot()
+    {
+        var dir = Directory.CreateTempSubdirectory("skyrail-probe-");
+        try
+        {
+            var blended = new Dictionary<string, int>();
+            foreach (var quality in new[] { "low", "high" })
+            {
+                var png = Path.Combine(dir.FullName, quality + ".png");
+                var (code, stdout, stderr) = RunSkyrail("render-probe", "--out", png, "--size", "180x320", "--quality", quality);
+                if (NoWindow(code, stdout, stderr))
+                {
+                    output.WriteLine($"Skipped: no window could be opened. {stderr}");
+                    return;
+                }
+                Assert.True(code == 0, $"render-probe --quality {quality} exited with {code}\n{stdout}\n{stderr}");
+                blended[quality] = EdgeBlends(Texture.FromPng(File.ReadAllBytes(png)));
+            }
+            // Without multisampling a pixel is the cube's or the sky's; with it, the slanted edges show mixes.
+            Assert.True(blended["low"] <= 2, $"low quality: {blended["low"]} blended edge pixels");
+            Assert.True(blended["high"] >= 10, $"high quality: only {blended["high"]} blended edge pixels");
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    // Pixels right of the centre that are neither sky nor lit cube green but lie between the two.
+    private static int EdgeBlends(Texture t)
+    {
+        int n = 0;
+        for (int y = 0; y < t.Height; y++)
+            for (int x = 120; x < 180; x++)
+            {
+                var p = t.GetPixel(x, y);
+                bool sky = MathF.Abs(p.r - 0.2f) < 0.03f && MathF.Abs(p.g - 0.5f) < 0.03f && MathF.Abs(p.b - 0.9f) < 0.03f;
+                bool mixed = !sky && p.b > 0.2f && p.b < 0.85f && p.g > 0.3f;
+                if (mixed) n++;
+            }
+        return n;
+    }
+
     /// <summary>
     /// The display refused a window (exit 3), or the X server went away between that check and GLFW's own
     /// (another run's server on the same display number); raylib logs that on either stream.

@@ -129,10 +129,10 @@ internal static class RenderBenchmark
         }
     }
 
-    public static int Run(int frames, string? font, bool shadows)
+    public static int Run(int frames, string? font, bool shadows, Rendering.RenderQuality quality)
     {
         using var rt = new DesktopRuntime();
-        if (!rt.Start(540, 960, hidden: true, withAudio: false, font, quietLog: true)) return ExitCodes.NoDisplay;
+        if (!rt.Start(540, 960, hidden: true, withAudio: false, font, quietLog: true, quality)) return ExitCodes.NoDisplay;
         rt.Renderer.Scene.ShadowsEnabled = shadows;
         SceneManager.Register(0, "Bench", Build);
         SceneManager.LoadSceneNow(0);
@@ -168,7 +168,8 @@ internal static class RenderBenchmark
         Array.Sort(submitTimes);
         Array.Sort(swapTimes);
         Console.WriteLine($"bench render, 540x960, {RenderScene.MeshRenderers.Length} mesh renderers (1,000 track pieces + 20 movers), " +
-                          $"shadows {(shadows ? "on" : "off")}, {frames} frames:");
+                          $"shadows {(shadows ? "on" : "off")}, quality {quality.ToString().ToLowerInvariant()} " +
+                          $"({(quality == Rendering.RenderQuality.High ? "filtered shadows" : "hard shadows")}, {(rt.Renderer.OffscreenSamples > 0 ? rt.Renderer.OffscreenSamples + " samples per pixel" : "no multisampling")}), {frames} frames:");
         Console.WriteLine($"  frame   median {times[frames / 2]:0.00} ms, p99 {times[(int)(frames * 0.99)]:0.00} ms, max {times[^1]:0.00} ms");
         Console.WriteLine($"  engine  median {engineTimes[frames / 2]:0.00} ms, p99 {engineTimes[(int)(frames * 0.99)]:0.00} ms");
         Console.WriteLine($"  drawing median {submitTimes[frames / 2]:0.00} ms, p99 {submitTimes[(int)(frames * 0.99)]:0.00} ms (issuing GL work)");

@@ -7,7 +7,7 @@ namespace Skyrail.Desktop.Commands;
 /// <summary>"skyrail bench render|core|physics|ui|slice".</summary>
 internal sealed class BenchCommand : ICommand
 {
-    public static readonly string[] Valued = { "frames", "font" };
+    public static readonly string[] Valued = { "frames", "font", QualityOption.Name };
     public static readonly string[] Flags = { "no-shadows" };
 
     public int Run(string[] raw)
@@ -17,7 +17,7 @@ internal sealed class BenchCommand : ICommand
         switch (args.Positional[0])
         {
             case "render":
-                return RenderBenchmark.Run(args.GetInt("frames", 600, 10, 100_000), args.Get("font"), !args.Has("no-shadows"));
+                return RenderBenchmark.Run(args.GetInt("frames", 600, 10, 100_000), args.Get("font"), !args.Has("no-shadows"), QualityOption.Get(args));
             case "core":
                 Console.WriteLine(CoreBenchmark.Run());
                 var dir = Directory.CreateTempSubdirectory("skyrail-bench-");

@@ -6,8 +6,8 @@ namespace Skyrail.Desktop.Commands;
 /// <summary>"skyrail": opens the window and runs the game from scene 0.</summary>
 internal sealed class PlayCommand : ICommand
 {
-    public static readonly string[] Valued = { "font", "prefs", "size", "remote-config" };
-    public static readonly string[] Flags = { "fullscreen" };
+    public static readonly string[] Valued = { "font", "prefs", "size", "remote-config", QualityOption.Name };
+    public static readonly string[] Flags = { "fullscreen", "profile" };
 
     private static volatile bool signalled;
 
@@ -33,7 +33,10 @@ internal sealed class PlayCommand : ICommand
         }
 
         using var rt = new DesktopRuntime();
-        if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true)) return ExitCodes.NoDisplay;
+        // --quality is for this run only; the file keeps the player's choice.
+        var quality = QualityOption.Get(args, settings.RenderQuality);
+        if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true, quality, settings.Vsync)) return ExitCodes.NoDisplay;
+        var profile = args.Has("profile") ? new WindowFrameProfile() : null;
         if (settings.Fullscreen || args.Has("fullscreen")) rt.Window.SetFullscreen(true);
         Application.PersistentDataPath = dataFolder;
         // Ctrl+C or a polite kill ends the loop like closing the window does, so the game shuts down properly.
@@ -47,15 +50,23 @@ internal sealed class PlayCommand : ICommand
         {
             if (signalled) { Application.Quit(); break; }
             if (!rt.Window.PollEvents(out bool toggled)) break;
-            if (toggled) rt.Window.CurrentSettings().Save(dataFolder);
+            if (toggled) rt.Window.CurrentSettings(settings).Save(dataFolder);
             rt.Window.ApplyTiming(unlimited: false);
             float dt = rt.RealDelta();
             // In the background the game is paused, as a phone app would be: nothing moves, the last frame stays.
             if (!Application.IsPaused) rt.Step(dt);
             else Thread.Sleep(50);
             rt.Draw();
+            profile?.Add(dt, rt.LastStepMs + rt.LastSubmitMs, rt.Host.LastFixedSteps,
+                Skyrail.Game.PlayerController.Instance?.state == Skyrail.Game.PlayerState.Playing, rt.Renderer.LoadWork);
         }
-        rt.Window.CurrentSettings().Save(dataFolder);
+        rt.Window.CurrentSettings(settings).Save(dataFolder);
+        if (profile != null)
+        {
+            var text = profile.Text($"quality {quality.ToString().ToLowerInvariant()}, vsync {(settings.Vsync ? "on" : "off")}", Application.TargetFrameRate);
+            Console.WriteLine(text);
+            Log.Info(text);
+        }
         if (GameStartup.Close(rt.Host) is { } problem)
         {
             Log.Error($"Progress of this session was not saved: {problem}");

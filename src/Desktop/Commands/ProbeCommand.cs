@@ -14,7 +14,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class ProbeCommand : ICommand
 {
-    public static readonly string[] Valued = { "out", "font", "size" };
+    public static readonly string[] Valued = { "out", "font", "size", QualityOption.Name };
     public static readonly string[] Flags = Array.Empty<string>();
 
     public static readonly Color Sky = new(0.2f, 0.5f, 0.9f);
@@ -25,7 +25,7 @@ internal sealed class ProbeCommand : ICommand
         var output = Path.GetFullPath(args.Get("out") ?? throw new UsageException("render-probe needs --out FILE.png"));
         var (w, h) = args.GetSize("size", 180, 320);
         using var rt = new DesktopRuntime();
-        if (!rt.Start(w, h, hidden: true, withAudio: false, args.Get("font"), quietLog: true)) return ExitCodes.NoDisplay;
+        if (!rt.Start(w, h, hidden: true, withAudio: false, args.Get("font"), quietLog: true, QualityOption.Get(args))) return ExitCodes.NoDisplay;
         PlayerPrefs.ResetToMemory();
         SceneManager.Register(0, "Probe", Build);
         SceneManager.LoadSceneNow(0);

@@ -12,7 +12,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class ShotCommand : ICommand
 {
-    public static readonly string[] Valued = { "out", "frames", "size", "font", "page", "cohort", "level", "at", "seed", "skin" };
+    public static readonly string[] Valued = { "out", "frames", "size", "font", "page", "cohort", "level", "at", "seed", "skin", QualityOption.Name };
     public static readonly string[] Flags = { "demo" };
 
     public int Run(string[] raw)
@@ -40,7 +40,7 @@ internal sealed class ShotCommand : ICommand
         if (dir != null && !Directory.Exists(dir)) { Log.Error("The folder for --out does not exist: " + dir); return ExitCodes.Failed; }
 
         using var rt = new DesktopRuntime();
-        if (!rt.Start(w, h, hidden: true, withAudio: false, args.Get("font"), quietLog: true)) return ExitCodes.NoDisplay;
+        if (!rt.Start(w, h, hidden: true, withAudio: false, args.Get("font"), quietLog: true, QualityOption.Get(args))) return ExitCodes.NoDisplay;
         PlayerPrefs.ResetToMemory();
         if (level > 0)
         {

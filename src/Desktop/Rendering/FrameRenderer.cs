@@ -12,18 +12,27 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer scene;
     private readonly EffectsRenderer effects;
     private readonly UIRenderer ui;
+    private readonly MultisampleTarget? multisample;
 
     public GameFont Font { get; }
     public SceneRenderer Scene => scene;
     public EffectsRenderer Effects => effects;
 
-    public FrameRenderer(GameFont font)
+    /// <summary><paramref name="multisampled"/>: anti-aliased 3D edges, off screen when the window has no samples of its own.</summary>
+    public FrameRenderer(GameFont font, bool multisampled = false)
     {
         Font = font;
         scene = new SceneRenderer(resources);
         effects = new EffectsRenderer(resources, font);
         ui = new UIRenderer(resources, font);
+        if (multisampled) multisample = MultisampleTarget.Create(4);
     }
+
+    /// <summary>Meshes and textures uploaded so far, and font atlas rebuilds: work that should have been done at load when it happens mid-run.</summary>
+    public int LoadWork => resources.Uploads + Font.Reloads;
+
+    /// <summary>Samples per pixel of the off-screen scene buffer; 0 when the scene is drawn straight to the window.</summary>
+    public int OffscreenSamples => multisample?.Samples ?? 0;
 
     public bool Valid => scene.Valid;
 
@@ -38,10 +47,21 @@ internal sealed class FrameRenderer : IDisposable
 
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var cam = Camera.Main;
-        if (cam != null)
+        int areaX = (int)gameArea.X, areaY = windowHeight - (int)(gameArea.Y + gameArea.Height);
+        int areaW = (int)gameArea.Width, areaH = (int)gameArea.Height;
+        if (cam != null && multisample != null && multisample.Fit(areaW, areaH))
+        {
+            multisample.Begin();
+            scene.Render(cam, new Rectangle(0, 0, areaW, areaH), areaH, multisample.Framebuffer);
+            Rlgl.Viewport(0, 0, areaW, areaH);
+            effects.Render(cam);
+            Rlgl.DrawRenderBatchActive();
+            multisample.ResolveTo(areaX, areaY);
+        }
+        else if (cam != null)
         {
             scene.Render(cam, gameArea, windowHeight);
-            Rlgl.Viewport((int)gameArea.X, windowHeight - (int)(gameArea.Y + gameArea.Height), (int)gameArea.Width, (int)gameArea.Height);
+            Rlgl.Viewport(areaX, areaY, areaW, areaH);
             effects.Render(cam);
         }
         Rlgl.DrawRenderBatchActive();
@@ -54,6 +74,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        multisample?.Dispose();
         effects.Dispose();
         scene.Dispose();
         resources.Dispose();

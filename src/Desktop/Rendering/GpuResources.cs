@@ -18,6 +18,9 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public Texture2D White { get; }
 
+    /// <summary>Meshes and textures copied to the GPU so far (a copy made mid-run is a frame-time spike).</summary>
+    public int Uploads { get; private set; }
+
     public GpuResources()
     {
         var img = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
@@ -33,7 +36,7 @@ internal sealed unsafe class GpuResources : IDisposable
             meshes.Add(mesh, gpu);
             allMeshes.Add((new WeakReference<Mesh>(mesh), gpu));
         }
-        if (gpu.Version != mesh.Version) gpu.Upload(mesh);
+        if (gpu.Version != mesh.Version) { gpu.Upload(mesh); Uploads++; }
         return gpu.Valid ? gpu : null;
     }
 
@@ -57,6 +60,7 @@ internal sealed unsafe class GpuResources : IDisposable
         Raylib.SetTextureFilter(t, tex.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, tex.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         textures[tex] = (t, tex.Version, frame);
+        Uploads++;
         return t;
     }
 

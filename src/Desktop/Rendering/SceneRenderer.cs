@@ -32,12 +32,19 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     // Lit shader uniform locations.
     private readonly int uViewProj, uLightViewProj, uUvTransform, uTex, uShadowMapLoc, uColor, uEmission, uUnlit, uReceive,
-        uSunDir, uSunColor, uAmbientSky, uAmbientGround, uCameraPos, uFog, uFogColor, uShadow, uNormalOffset;
+        uSunDir, uSunColor, uAmbientSky, uAmbientGround, uCameraPos, uFog, uFogColor, uShadow, uNormalOffset, uShadowFilter;
     private readonly int dViewProj;
     private readonly int sInvViewProj, sTop, sHorizon, sBottom, sSunDir, sSunColor;
 
     public bool ShadowsEnabled { get; set; } = true;
+
+    /// <summary>Filtered shadow edges (the sun's hard or soft choice); off, one comparison per pixel.</summary>
+    public bool FilterShadows { get; set; } = true;
+
+    /// <summary>Shadow map size when the sun asks for none of its own.</summary>
     public int ShadowMapSize { get; set; } = 1024;
+
+    private const int MinShadowMapSize = 256, MaxShadowMapSize = 4096;
 
     // Figures of the last frame, for the benchmark.
     public int DrawCalls { get; private set; }
@@ -59,13 +66,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         uAmbientSky = lit.Loc("uAmbientSky"); uAmbientGround = lit.Loc("uAmbientGround"); uCameraPos = lit.Loc("uCameraPos");
         uFog = lit.Loc("uFog"); uFogColor = lit.Loc("uFogColor"); uShadow = lit.Loc("uShadow");
         uNormalOffset = lit.Loc("uShadowNormalOffset");
+        uShadowFilter = lit.Loc("uShadowFilter");
         dViewProj = depth.Loc("uViewProj");
         sInvViewProj = sky.Loc("uInvViewProj"); sTop = sky.Loc("uTop"); sHorizon = sky.Loc("uHorizon"); sBottom = sky.Loc("uBottom");
         sSunDir = sky.Loc("uSunDir"); sSunColor = sky.Loc("uSunColor");
     }
 
     /// <summary>Draws the scene into the current viewport (the game area) with the given camera.</summary>
-    public void Render(Camera cam, Rectangle gameArea, int windowHeight)
+    public void Render(Camera cam, Rectangle gameArea, int windowHeight, uint targetFramebuffer = 0)
     {
         frame++;
         DrawCalls = 0;
@@ -80,10 +88,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         bool shadows = ShadowsEnabled && sun != null && sun.Shadows != LightShadows.None && sun.ShadowStrength > 0f;
         if (shadows)
         {
-            if (shadowMap == null || shadowMap.Size != ShadowMapSize)
+            int size = Math.Clamp(sun!.ShadowResolution > 0 ? sun.ShadowResolution : ShadowMapSize, MinShadowMapSize, MaxShadowMapSize);
+            if (shadowMap == null || shadowMap.Size != size)
             {
+                // A new size comes with a new skin, at level load.
                 shadowMap?.Dispose();
-                shadowMap = new ShadowMap(ShadowMapSize);
+                shadowMap = new ShadowMap(size);
             }
             shadows = shadowMap.Valid;
         }
@@ -97,7 +107,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         instances.Upload();
 
         Rlgl.DrawRenderBatchActive();
-        if (shadows) DrawShadowPass();
+        if (shadows) DrawShadowPass(targetFramebuffer);
 
         Rlgl.Viewport((int)gameArea.X, windowHeight - (int)(gameArea.Y + gameArea.Height), (int)gameArea.Width, (int)gameArea.Height);
 
@@ -127,7 +137,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         RecycleTransparent();
     }
 
-    private void DrawShadowPass()
+    private void DrawShadowPass(uint targetFramebuffer)
     {
         var sm = shadowMap!;
         Rlgl.EnableFramebuffer(sm.Framebuffer);
@@ -151,7 +161,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.SetCullFace(1);
         Rlgl.DisableShader();
-        Rlgl.DisableFramebuffer();
+        if (targetFramebuffer != 0) Rlgl.EnableFramebuffer(targetFramebuffer);
+        else Rlgl.DisableFramebuffer();
     }
 
     private void DrawBackground(Camera cam, Matrix4x4 viewProj, Light? sun, Vector3 sunDir)
@@ -205,10 +216,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (shadows)
         {
             var sm = shadowMap!;
-            float texelWorld = sm.Coverage / sm.Size;
-            lit.Set(uShadow, new Vector4(1f, Math.Clamp(sun!.ShadowStrength, 0f, 1f), 1f / sm.Size,
-                0.0008f));
-            lit.Set(uNormalOffset, texelWorld * 1.5f);
+            var (filter, texels) = ShadowBias.Filter(FilterShadows, sun!.Shadows);
+            var (depthBias, normalOffset) = ShadowBias.World(sun.ShadowBias, sun.ShadowNormalBias, sm.Coverage / sm.Size, texels);
+            lit.Set(uShadow, new Vector4(1f, Math.Clamp(sun.ShadowStrength, 0f, 1f), 1f / sm.Size, depthBias / ShadowMap.DepthRange));
+            lit.Set(uNormalOffset, normalOffset);
+            lit.Set(uShadowFilter, filter);
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(sm.DepthTexture);
             Rlgl.ActiveTextureSlot(0);

@@ -51,8 +51,11 @@ internal static class ShaderSources
         uniform vec3 uCameraPos;
         uniform vec4 uFog;           // mode (0 off, 1 linear, 2 exp, 3 exp2), density, start, end
         uniform vec3 uFogColor;
-        uniform vec4 uShadow;        // on, strength, texel size, bias
+        uniform vec4 uShadow;        // on, strength, texel size, depth bias
+        uniform int uShadowFilter;   // 0 one comparison, 1 four blended (2x2), 2 sixteen weighted (3x3 texels, smooth)
         out vec4 finalColor;
+
+        float lit(vec2 uv, float z) { return z > texture(uShadowMap, uv).r ? 0.0 : 1.0; }
 
         float sunVisibility(vec3 n, float ndl)
         {
@@ -62,18 +65,40 @@ internal static class ShaderSources
             // Shadows fade out towards the edge of the area the map covers instead of stopping at a line.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float reach = clamp(min(edge.x, edge.y) * 8.0, 0.0, 1.0);
-            float bias = uShadow.w * (1.0 + 3.0 * (1.0 - ndl));
+            // Surfaces turned from the sun compare against depths that change faster across a texel.
+            float bias = uShadow.w * (1.0 + 2.0 * (1.0 - ndl));
             float z = p.z - bias;
-            // 2x2 comparisons blended by the position between texel centres: smooth edges from four taps.
-            vec2 texel = p.xy / uShadow.z - 0.5;
-            vec2 f = fract(texel);
-            vec2 base = (floor(texel) + 0.5) * uShadow.z;
-            float s00 = z > texture(uShadowMap, base).r ? 0.0 : 1.0;
-            float s10 = z > texture(uShadowMap, base + vec2(uShadow.z, 0.0)).r ? 0.0 : 1.0;
-            float s01 = z > texture(uShadowMap, base + vec2(0.0, uShadow.z)).r ? 0.0 : 1.0;
-            float s11 = z > texture(uShadowMap, base + vec2(uShadow.z)).r ? 0.0 : 1.0;
-            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
-            return mix(1.0, lit, uShadow.y * reach);
+            float t = uShadow.z;
+            float v;
+            if (uShadowFilter == 0) v = lit(p.xy, z);
+            else
+            {
+                vec2 texel = p.xy / t - 0.5;
+                vec2 f = fract(texel);
+                vec2 base = (floor(texel) + 0.5) * t;
+                if (uShadowFilter == 1)
+                {
+                    // 2x2 comparisons blended by the position between texel centres.
+                    v = mix(mix(lit(base, z), lit(base + vec2(t, 0.0), z), f.x),
+                            mix(lit(base + vec2(0.0, t), z), lit(base + vec2(t), z), f.x), f.y);
+                }
+                else
+                {
+                    // A 3x3-texel box of comparisons, its border taps weighted by the position between texel
+                    // centres: a soft edge three texels wide that slides smoothly instead of stepping.
+                    vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
+                    vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+                    v = 0.0;
+                    for (int j = 0; j < 4; j++)
+                    {
+                        float row = 0.0;
+                        for (int i = 0; i < 4; i++) row += wx[i] * lit(base + vec2(float(i - 1), float(j - 1)) * t, z);
+                        v += wy[j] * row;
+                    }
+                    v /= 9.0;
+                }
+            }
+            return mix(1.0, v, uShadow.y * reach);
         }
 
         void main()

@@ -20,6 +20,11 @@ internal sealed class ShadowMap : IDisposable
 
     public Matrix4x4 ViewProjection { get; private set; }
 
+    private const float Near = 0.1f;
+
+    /// <summary>World units between the near and far planes of the light's box: a stored depth of 1 is this far.</summary>
+    public const float DepthRange = 119.9f;
+
     public ShadowMap(int size)
     {
         Size = size;
@@ -53,10 +58,10 @@ internal sealed class ShadowMap : IDisposable
         ls.X = MathF.Floor(ls.X / texel) * texel;
         ls.Y = MathF.Floor(ls.Y / texel) * texel;
         focus = Vector3.Transform(ls, rot);
-        const float depth = 120f;
+        const float depth = Near + DepthRange;
         var eye = focus - sunDir * (depth * 0.5f);
         var worldToLight = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(inv);
-        ViewProjection = RaylibFrame.View(worldToLight) * RaylibFrame.Orthographic(half, half, 0.1f, depth);
+        ViewProjection = RaylibFrame.View(worldToLight) * RaylibFrame.Orthographic(half, half, Near, depth);
     }
 
     public void Dispose()

@@ -60,6 +60,8 @@ internal sealed class GameWindow : IDisposable
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         if (resizable) flags |= ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
+        // No multisampling hint: a hinted window under a software GL reports samples yet shows aliased edges, so
+        // the renderer multisamples off screen itself (FrameRenderer).
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Skyrail");
         if (!Raylib.IsWindowReady())
@@ -106,18 +108,29 @@ internal sealed class GameWindow : IDisposable
         if (!on) Raylib.SetWindowSize(windowedWidth, windowedHeight);
     }
 
-    public WindowSettings CurrentSettings()
+    /// <summary>The window's size and fullscreen state now, with the other choices of <paramref name="saved"/> kept.</summary>
+    public WindowSettings CurrentSettings(WindowSettings saved)
     {
         if (!Fullscreen) { windowedWidth = Raylib.GetScreenWidth(); windowedHeight = Raylib.GetScreenHeight(); }
-        return new WindowSettings { Width = windowedWidth, Height = windowedHeight, Fullscreen = Fullscreen };
+        return new WindowSettings
+        {
+            Width = windowedWidth, Height = windowedHeight, Fullscreen = Fullscreen, Quality = saved.Quality, Vsync = saved.Vsync,
+        };
     }
 
-    /// <summary>Frame rate and vertical sync as the application asks for them now.</summary>
+    /// <summary>
+    /// The player's vertical-sync choice: the display's refresh paces the frames instead of the game's target
+    /// rate (which would fight it: waiting for a frame's time and then for the next refresh drops frames).
+    /// </summary>
+    public bool VsyncChoice { get; set; }
+
+    /// <summary>Frame rate and vertical sync as the application (or the player's choice) asks for them now.</summary>
     public void ApplyTiming(bool unlimited)
     {
-        int fps = unlimited ? 0 : Math.Max(0, Application.TargetFrameRate);
+        bool displayPaced = !unlimited && VsyncChoice;
+        int fps = unlimited || displayPaced ? 0 : Math.Max(0, Application.TargetFrameRate);
         if (fps != appliedFps) { Raylib.SetTargetFPS(fps); appliedFps = fps; }
-        int vs = unlimited ? 0 : Application.VSyncCount > 0 ? 1 : 0;
+        int vs = unlimited ? 0 : displayPaced || Application.VSyncCount > 0 ? 1 : 0;
         if (vs != appliedVsync)
         {
             if (vs == 1) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);

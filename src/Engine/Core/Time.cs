@@ -33,8 +33,11 @@ public static class Time
     /// <summary>Largest game-time step a frame may take (a long hitch does not become a huge step).</summary>
     public static float MaximumDeltaTime { get; set; } = 1f / 3f;
 
-    /// <summary>Fixed steps run per frame at most; time beyond that is dropped.</summary>
-    public static int MaxFixedStepsPerFrame { get; set; } = 8;
+    /// <summary>
+    /// Fixed steps run per frame at most; time beyond that is dropped. A slow frame that ran many steps would
+    /// make the next one slower still: past a few, the game slows down instead.
+    /// </summary>
+    public static int MaxFixedStepsPerFrame { get; set; } = 4;
 
     public static float TimeScale
     {
@@ -55,6 +58,6 @@ public static class Time
         timeScale = 1f;
         FixedDeltaTime = 0.02f;
         MaximumDeltaTime = 1f / 3f;
-        MaxFixedStepsPerFrame = 8;
+        MaxFixedStepsPerFrame = 4;
     }
 }

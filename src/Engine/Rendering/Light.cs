@@ -15,6 +15,15 @@ public sealed class Light : Behaviour, IRegistered
     /// <summary>How dark shadows get: 0 none, 1 only ambient light left.</summary>
     public float ShadowStrength { get; set; } = 0.6f;
 
+    /// <summary>Shadow map size in texels (square).</summary>
+    public int ShadowResolution { get; set; } = 1024;
+
+    /// <summary>Depth bias in shadow-map texels (scaled by the filter's reach): keeps lit faces from shadowing themselves.</summary>
+    public float ShadowBias { get; set; } = 0.05f;
+
+    /// <summary>How far receivers look their shadow up off the surface, along its normal, in shadow-map texels (scaled like the bias).</summary>
+    public float ShadowNormalBias { get; set; } = 0.4f;
+
     /// <summary>Point lights: reach in world units.</summary>
     public float Range { get; set; } = 10f;
 

@@ -13,5 +13,17 @@ internal static class EnvironmentLight
         light.Shadows = skin.shadowType == SkinShadowType.None ? LightShadows.None
             : skin.shadowType == SkinShadowType.Hard ? LightShadows.Hard : LightShadows.Soft;
         light.ShadowStrength = skin.strength;
+        light.ShadowResolution = ShadowMapSize(skin.resolution);
+        light.ShadowBias = skin.bias;
+        light.ShadowNormalBias = skin.normalBias;
     }
+
+    /// <summary>Texels per side of the sun's shadow map for a skin's resolution setting.</summary>
+    public static int ShadowMapSize(SkinShadowResolution resolution) => resolution switch
+    {
+        SkinShadowResolution.Low => 512,
+        SkinShadowResolution.High => 2048,
+        SkinShadowResolution.VeryHigh => 4096,
+        _ => 1024,
+    };
 }
