@@ -20,6 +20,9 @@ public sealed class Rigidbody : Component
     private bool customCenterOfMass;
     private Vector3 centerOfMass;
 
+    /// <summary>With <see cref="RigidbodyInterpolation.Interpolate"/> the transform shows, from the end of a frame's
+    /// physics steps through drawing, the pose blended between the last two steps; FixedUpdate and the physics
+    /// see the stepped pose (as <see cref="Position"/> and <see cref="Rotation"/> always do).</summary>
     public RigidbodyInterpolation Interpolation { get; set; }
 
     // Simulation state, owned by the physics world.
@@ -45,6 +48,12 @@ public sealed class Rigidbody : Component
     [NoClone] internal Quaternion prevRotation = Quaternion.Identity, currRotation = Quaternion.Identity;
     [NoClone] internal Vector3 stepStartVelocity;
     [NoClone] internal bool clean;
+    // Kinematic and unmoved in the last step: its transform leads, the simulation follows it.
+    [NoClone] internal bool carried;
+    // The transform shows the blended pose below instead of the stepped one.
+    [NoClone] internal bool shownDrawn;
+    [NoClone] internal Vector3 drawnPosition;
+    [NoClone] internal Quaternion drawnRotation = Quaternion.Identity;
     [NoClone] internal bool gravityPending;
 
     /// <summary>Mass in kilograms; the colliders' volumes share it out for the inertia.</summary>

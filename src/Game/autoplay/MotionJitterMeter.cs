@@ -4,33 +4,36 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Autoplay;
 
 /// <summary>
-/// How evenly the character is seen to move: over frames of steady running on flat track, the spread of its
-/// drawn forward displacement per second of frame time (coefficient of variation). A drawn pose that stands
-/// still in one frame and jumps two steps in the next shows as a large value; uneven frames alone do not.
+/// How evenly the character is seen to move: over stretches of steady running on flat track, the spread of
+/// its drawn forward displacement per second of frame time, as a share of the stretch's mean (coefficient of
+/// variation, pooled over the stretches so that levels of different speeds do not count as spread). A drawn
+/// pose that stands still in one frame and jumps two steps in the next shows as a large value; uneven frames
+/// alone do not.
 /// </summary>
 public sealed class MotionJitterMeter
 {
+    private const int StretchCapacity = 4096;
+
+    private readonly double[] stretch = new double[StretchCapacity];
+    private int stretchCount;
     private Character? last;
     private Vector3 lastPosition;
     private float lastSpeed;
     private bool lastInvincible;
     private bool lastSteady;
     private long count;
-    private double sum, sumSquares;
+    private double squares;
 
     /// <summary>Frames that counted.</summary>
-    public long Samples => count;
+    public long Samples => count + stretchCount;
 
-    /// <summary>Standard deviation over mean of the drawn forward speed; 0 before any sample.</summary>
+    /// <summary>Pooled standard deviation over mean of the drawn forward speed; 0 before any stretch.</summary>
     public double CoefficientOfVariation
     {
         get
         {
-            if (count < 2) return 0;
-            double mean = sum / count;
-            if (mean <= 0) return 0;
-            double variance = Math.Max(0, sumSquares / count - mean * mean);
-            return Math.Sqrt(variance) / mean;
+            CloseStretch();
+            return count > 0 ? Math.Sqrt(squares / count) : 0;
         }
     }
 
@@ -41,6 +44,7 @@ public sealed class MotionJitterMeter
         var ch = pc != null ? pc.character : null;
         if (ch == null || ch.moveMech == null)
         {
+            CloseStretch();
             last = null;
             return;
         }
@@ -55,15 +59,31 @@ public sealed class MotionJitterMeter
         if (ch == last && steady && lastSteady && speed == lastSpeed && invincible == lastInvincible && dt > 0f
             && MathF.Abs(position.Y - lastPosition.Y) < 1e-3f)
         {
-            double v = Vector3.Dot(position - lastPosition, t.Forward) / dt;
-            count++;
-            sum += v;
-            sumSquares += v * v;
+            if (stretchCount == StretchCapacity) CloseStretch();
+            stretch[stretchCount++] = Vector3.Dot(position - lastPosition, t.Forward) / dt;
         }
+        else CloseStretch();
         last = ch;
         lastPosition = position;
         lastSpeed = speed;
         lastInvincible = invincible;
         lastSteady = steady;
+    }
+
+    private void CloseStretch()
+    {
+        int n = stretchCount;
+        stretchCount = 0;
+        if (n < 2) return;
+        double mean = 0;
+        for (int i = 0; i < n; i++) mean += stretch[i];
+        mean /= n;
+        if (mean <= 0) return;
+        for (int i = 0; i < n; i++)
+        {
+            double d = stretch[i] / mean - 1;
+            squares += d * d;
+        }
+        count += n;
     }
 }
