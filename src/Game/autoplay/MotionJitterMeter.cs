@@ -8,7 +8,9 @@ namespace Skyrail.Game.Autoplay;
 /// its drawn forward displacement per second of frame time, as a share of the stretch's mean (coefficient of
 /// variation, pooled over the stretches so that levels of different speeds do not count as spread). A drawn
 /// pose that stands still in one frame and jumps two steps in the next shows as a large value; uneven frames
-/// alone do not.
+/// alone do not. Running counts as steady only while the simulation itself moves the same distance every
+/// step (a stop at a corner's end or at the finish is the run's, not the drawing's), for long enough that the
+/// drawn pose, up to a step behind, lies within it.
 /// </summary>
 public sealed class MotionJitterMeter
 {
@@ -21,6 +23,9 @@ public sealed class MotionJitterMeter
     private float lastSpeed;
     private bool lastInvincible;
     private bool lastSteady;
+    private Vector3 lastStepped;
+    private float perStep;
+    private int evenSteps;
     private long count;
     private double squares;
 
@@ -56,6 +61,9 @@ public sealed class MotionJitterMeter
         bool steady = pc!.state == PlayerState.Playing && mech.IsGrounded && !mech.IsOnRail && !mech.isRotating
             && !mech.inJump && !mech.inAccDec && !mech.inExitRailAnimation && speed > 0f;
         float dt = Time.DeltaTime;
+        var stepped = ch.GetComponent<Rigidbody>() is { } body ? body.Position : position;
+        steady &= EvenSteps(ch == last && steady, Vector3.Dot(stepped - lastStepped, t.Forward), EngineHost.Current.LastFixedSteps);
+        lastStepped = stepped;
         if (ch == last && steady && lastSteady && speed == lastSpeed && invincible == lastInvincible && dt > 0f
             && MathF.Abs(position.Y - lastPosition.Y) < 1e-3f)
         {
@@ -68,6 +76,22 @@ public sealed class MotionJitterMeter
         lastSpeed = speed;
         lastInvincible = invincible;
         lastSteady = steady;
+    }
+
+    /// <summary>Whether the last steps (two at least) each moved the same distance.</summary>
+    private bool EvenSteps(bool running, float distance, int steps)
+    {
+        if (!running)
+        {
+            evenSteps = 0;
+            return false;
+        }
+        if (steps == 0) return evenSteps >= 2 && MathF.Abs(distance) < 1e-5f;
+        float each = distance / steps;
+        if (evenSteps > 0 && MathF.Abs(each - perStep) <= 0.01f * MathF.Abs(perStep)) evenSteps += steps;
+        else evenSteps = 1;
+        perStep = each;
+        return evenSteps >= 2;
     }
 
     private void CloseStretch()
