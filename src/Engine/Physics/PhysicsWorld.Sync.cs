@@ -84,6 +84,24 @@ internal sealed partial class PhysicsWorld
         rb.shownDrawn = false;
     }
 
+    /// <summary>Turns a body that shows its drawn pose about its stepped origin, at once and without a blend.</summary>
+    internal void TurnDrawn(Rigidbody rb, Quaternion rot)
+    {
+        FlushPending();
+        var b = rb.body;
+        if (b == null || disposed) return;
+        var com = rb.RawCenterOfMass;
+        var origin = V(b.Position) - Vector3.Transform(com, Q(b.Orientation));
+        b.Orientation = J(rot);
+        b.Position = J(origin + Vector3.Transform(com, rot));
+        rb.prevRotation = rb.currRotation = rot;
+        var t = rb.Transform;
+        t.Rotation = rot;
+        rb.drawnPosition = t.Position;
+        rb.drawnRotation = t.Rotation;
+        rb.syncedVersion = t.Version;
+    }
+
     /// <summary>Moves, forces and drag for the coming step; remembers where each body starts it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PrepareStep(float dt)

@@ -6,7 +6,8 @@ namespace Skyrail.Engine;
 
 /// <summary>
 /// A simulated body. Colliders on its object and on children without a body of their own make up its shape.
-/// The transform is written after each physics step; setting the transform teleports the body.
+/// The transform is written after each physics step (blended between steps for an interpolating body);
+/// setting the transform teleports the body.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -181,9 +182,16 @@ public sealed class Rigidbody : Component
         }
         set
         {
+            var q = Quaternion.Normalize(value);
+            if (shownDrawn && body != null && world != null)
+            {
+                // Turn in place: the transform keeps showing the drawn position.
+                world.TurnDrawn(this, q);
+                return;
+            }
             // Keep the simulated origin where it was; the transform may show an interpolated pose.
             var p = Position;
-            Transform.SetPositionAndRotation(p, Quaternion.Normalize(value));
+            Transform.SetPositionAndRotation(p, q);
             world?.Teleport(this);
         }
     }

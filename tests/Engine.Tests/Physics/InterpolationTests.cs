@@ -107,8 +107,10 @@ public class InterpolationTests
         }
     }
 
-    [Fact]
-    public void TurningADrawnBodyAfterItsSteps_KeepsItsSteppedPosition()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TurningADrawnBodyAfterItsSteps_KeepsItsSteppedPosition(bool throughBody)
     {
         var (host, rb, mover) = Runner();
         using var _ = host;
@@ -116,7 +118,9 @@ public class InterpolationTests
         float stepped = rb.Position.Z;
         Assert.Equal(stepped - 0.5f, rb.Transform.Position.Z, 4);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
-        rb.Transform.Rotation = turn;
+        if (throughBody) rb.Rotation = turn;
+        else rb.Transform.Rotation = turn;
+        Assert.Equal(stepped - 0.5f, rb.Transform.Position.Z, 4);
         float first = float.NaN;
         mover.OnUpdate = m => first = m.FirstSeenInFixed;
         host.Step(1);
