@@ -82,18 +82,29 @@ public class InterpolationTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TeleportInUpdate_IsNotBlended(bool throughBody)
+    [InlineData("transform")]
+    [InlineData("body")]
+    [InlineData("reparent")]
+    public void TeleportInUpdate_IsNotBlended(string how)
     {
         var (host, rb, mover) = Runner();
         using var _ = host;
+        var container = new GameObject("container");
+        container.Transform.Position = new Vector3(0f, 0f, 100f);
         while (MathF.Abs(host.Engine.FixedAlpha - 0.5f) > 1e-3f) host.Step(1);
         mover.OnUpdate = m =>
         {
             m.OnUpdate = null;
-            if (throughBody) rb.Position = new Vector3(0f, 0f, 100f);
-            else rb.Transform.Position = new Vector3(0f, 0f, 100f);
+            switch (how)
+            {
+                case "body": rb.Position = new Vector3(0f, 0f, 100f); break;
+                case "transform": rb.Transform.Position = new Vector3(0f, 0f, 100f); break;
+                // As a rider taken into a container at a given place in it.
+                default:
+                    rb.Transform.SetParent(container.Transform, false);
+                    rb.Transform.LocalPosition = Vector3.Zero;
+                    break;
+            }
         };
         host.Step(1);
         Assert.Equal(100f, rb.Transform.Position.Z, 4);
