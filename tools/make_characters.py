@@ -59,7 +59,7 @@ def collider(kind, fields):
 
 
 def body_part(name, position, mass, collider, joint, children):
-    comps = [{"type": "Rigidbody", "Mass": mass, "IsKinematic": True}, collider]
+    comps = [{"type": "Rigidbody", "Mass": mass, "IsKinematic": True, "Interpolation": "Interpolate"}, collider]
     if joint:
         parent, swing, twist = joint
         comps.append({"type": "CharacterJoint", "ConnectedBody": {"$ref": parent}, "Swing1Limit": swing,
@@ -137,7 +137,8 @@ def character(name, c):
         "tag": "Player",
         "layer": 8,
         "components": [
-            {"type": "Rigidbody", "Mass": 50, "Constraints": "FreezeRotation"},
+            # Drawn between physics steps whatever the mechanic: steps and frames do not fall together.
+            {"type": "Rigidbody", "Mass": 50, "Constraints": "FreezeRotation", "Interpolation": "Interpolate"},
             {"type": "CapsuleCollider", "Center": [0, 0.9, 0], "Radius": 0.3, "Height": 1.8},
             {"type": "Animator", "controllerPath": "Animators/Character"},
             {"type": "Character", "visual": {"$ref": "visual"}, "poleContainer": {"$ref": "poleContainer"}},

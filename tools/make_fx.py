@@ -111,7 +111,7 @@ def main():
         "components": [
             {"type": "PoleMesh", "radius": 0.1, "sides": 14, "material": wood},
             {"type": "CapsuleCollider", "Radius": 0.1, "Height": 2, "Direction": 1, "IsTrigger": True},
-            {"type": "Rigidbody", "IsKinematic": True, "UseGravity": False},
+            {"type": "Rigidbody", "IsKinematic": True, "UseGravity": False, "Interpolation": "Interpolate"},
             {"type": "Pole", "scaleToAdd": 0.5, "scoreToGive": 1},
             {"type": "PoleMaterialTempModifier", "invincibilityMaterial": invincible},
             {"type": "TextureTileUpdate"},

@@ -10,6 +10,9 @@ namespace Skyrail.Engine;
 /// <item>Start — once, before its first FixedUpdate or Update (at the start of the next update phase).</item>
 /// <item>Each frame: FixedUpdate × n (each followed by the physics step and its contact/trigger callbacks),
 /// then Update, then deferred calls and routines, then tweens, then LateUpdate.</item>
+/// <item>Bodies that interpolate: FixedUpdate and the physics step see the pose of the last step; from the end of
+/// the frame's steps, Update, LateUpdate and drawing see the drawn pose, blended between the last two steps.
+/// Setting such a transform is a teleport (position and rotation apart: the one not set keeps the stepped value).</item>
 /// <item>OnDisable — when disabled, deactivated or destroyed.</item>
 /// <item>OnDestroy — at the end of the frame in which Destroy was called, if it had woken.</item>
 /// </list>

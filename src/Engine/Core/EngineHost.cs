@@ -86,6 +86,12 @@ public sealed partial class EngineHost
 
         RunStarts();
         RunFixedSteps(gameDelta);
+        FixedAlpha = (float)(accumulator / Time.FixedDeltaTime);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].AfterFixedSteps(FixedAlpha); }
+            catch (Exception e) { Log.Exception(e, systems[i].GetType().Name + ".AfterFixedSteps"); }
+        }
         RunStarts();
 
         CallPhase(updates, 0);
@@ -94,7 +100,6 @@ public sealed partial class EngineHost
         TweenUpdate?.Invoke(gameDelta, realDelta);
         CallPhase(lates, 2);
 
-        FixedAlpha = (float)(accumulator / Time.FixedDeltaTime);
         for (int i = 0; i < systems.Count; i++)
         {
             try { systems[i].LateFrame(FixedAlpha); }
@@ -120,6 +125,14 @@ public sealed partial class EngineHost
         // A tiny tolerance keeps 0.02 + 0.02 + ... from missing a step to rounding.
         while (accumulator + 1e-7 >= step && steps < Time.MaxFixedStepsPerFrame)
         {
+            if (steps == 0)
+            {
+                for (int i = 0; i < systems.Count; i++)
+                {
+                    try { systems[i].BeforeFixedSteps(); }
+                    catch (Exception e) { Log.Exception(e, systems[i].GetType().Name + ".BeforeFixedSteps"); }
+                }
+            }
             accumulator -= step;
             steps++;
             Time.fixedTime += step;

@@ -81,6 +81,25 @@ internal sealed partial class PhysicsWorld
         rb.syncedVersion = t.Version;
         rb.prevPosition = rb.currPosition = pos;
         rb.prevRotation = rb.currRotation = rot;
+        rb.shownDrawn = false;
+    }
+
+    /// <summary>Turns a body that shows its drawn pose about its stepped origin, at once and without a blend.</summary>
+    internal void TurnDrawn(Rigidbody rb, Quaternion rot)
+    {
+        FlushPending();
+        var b = rb.body;
+        if (b == null || disposed) return;
+        var com = rb.RawCenterOfMass;
+        var origin = V(b.Position) - Vector3.Transform(com, Q(b.Orientation));
+        b.Orientation = J(rot);
+        b.Position = J(origin + Vector3.Transform(com, rot));
+        rb.prevRotation = rb.currRotation = rot;
+        var t = rb.Transform;
+        t.Rotation = rot;
+        rb.drawnPosition = t.Position;
+        rb.drawnRotation = t.Rotation;
+        rb.syncedVersion = t.Version;
     }
 
     /// <summary>Moves, forces and drag for the coming step; remembers where each body starts it.</summary>
@@ -152,7 +171,11 @@ internal sealed partial class PhysicsWorld
         interpolatedCount = interpolated;
     }
 
-    /// <summary>Writes the simulated poses to the transforms, parents before children.</summary>
+    /// <summary>
+    /// Writes the simulated poses to the transforms, parents before children. A kinematic body that nothing
+    /// moved in the step is carried by its transform instead (a bone, a part held by a moving parent): the
+    /// simulation takes the transform's pose, so it is neither left behind nor blended.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AfterStep()
     {
@@ -172,9 +195,21 @@ internal sealed partial class PhysicsWorld
             }
             var rot = Q(b.Orientation);
             var pos = V(b.Position) - Vector3.Transform(com, rot);
+            var t = rb.Transform;
+            rb.carried = !rb.movedThisStep && b.MotionType == MotionType.Kinematic
+                && V(b.Velocity) == Vector3.Zero && V(b.AngularVelocity) == Vector3.Zero;
+            if (rb.carried)
+            {
+                if (!Same(t.Position, pos, 1e-6f) || t.Rotation != rot) TeleportFromTransform(rb);
+                else
+                {
+                    rb.prevPosition = rb.currPosition = pos;
+                    rb.prevRotation = rb.currRotation = rot;
+                }
+                continue;
+            }
             rb.currPosition = pos;
             rb.currRotation = rot;
-            var t = rb.Transform;
             if (!Same(t.Position, pos, 1e-6f) || t.Rotation != rot) t.SetPositionAndRotation(pos, rot);
         }
         // No game code ran since the sync, so every transform now matches the simulation.
@@ -187,31 +222,77 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Shows interpolated poses; a transform the game moved since the step is left alone.</summary>
+    /// <summary>Whether the frame's passes write this body's transform: simulated, live, and unmoved by the game since.</summary>
+    private static bool Clean(Rigidbody rb)
+        => rb.body != null && !rb.carried && rb.IsActiveAndEnabled && rb.Transform.Version == rb.syncedVersion;
+
+    /// <summary>
+    /// Shows each interpolating body at its drawn pose, blended between the last two steps. A body the game
+    /// moved since its last step keeps that pose: it is a teleport, taken up by the next step's sync.
+    /// A body that does not interpolate shows its stepped pose even where an interpolating parent carries it.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Interpolate(float alpha)
+    private void ShowDrawn(float alpha)
     {
         alpha = Math.Clamp(alpha, 0f, 1f);
-        for (int i = 0; i < bodies.Count; i++) bodies[i].clean = bodies[i].Transform.Version == bodies[i].syncedVersion;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].clean = Clean(bodies[i]);
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             if (!rb.clean) continue;
             Vector3 pos;
             Quaternion rot;
-            if (rb.Interpolation == RigidbodyInterpolation.Interpolate)
+            bool blend = rb.Interpolation == RigidbodyInterpolation.Interpolate;
+            if (blend)
             {
                 pos = Vector3.Lerp(rb.prevPosition, rb.currPosition, alpha);
                 rot = Quaternion.Slerp(rb.prevRotation, rb.currRotation, alpha);
             }
             else
             {
-                // Only differs when an interpolated parent carried it along.
                 pos = rb.currPosition;
                 rot = rb.currRotation;
             }
             var t = rb.Transform;
             if (!Same(t.Position, pos, 1e-6f) || t.Rotation != rot) t.SetPositionAndRotation(pos, rot);
+            if (!blend) continue;
+            rb.shownDrawn = true;
+            rb.drawnPosition = t.Position;
+            rb.drawnRotation = t.Rotation;
+            anyDrawn = true;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].clean) bodies[i].syncedVersion = bodies[i].Transform.Version;
+    }
+
+    /// <summary>
+    /// Puts the stepped poses back before a frame's first FixedUpdate. Where the game set a drawn body's position
+    /// or rotation since, that part is a teleport and stays; the part it left alone goes back to the stepped value.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ShowStepped()
+    {
+        anyDrawn = false;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].clean = Clean(bodies[i]);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            bool drawn = rb.shownDrawn;
+            rb.shownDrawn = false;
+            var t = rb.Transform;
+            if (rb.clean)
+            {
+                if (!Same(t.Position, rb.currPosition, 1e-6f) || t.Rotation != rb.currRotation)
+                    t.SetPositionAndRotation(rb.currPosition, rb.currRotation);
+            }
+            else if (drawn && rb.body != null && !rb.carried)
+            {
+                var pos = t.Position;
+                var rot = t.Rotation;
+                if (Same(pos, rb.drawnPosition, 1e-6f)) pos = rb.currPosition;
+                if (rot == rb.drawnRotation) rot = rb.currRotation;
+                t.SetPositionAndRotation(pos, rot);
+            }
         }
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].clean) bodies[i].syncedVersion = bodies[i].Transform.Version;

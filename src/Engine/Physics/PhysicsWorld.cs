@@ -35,6 +35,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     private readonly List<Collider> colliderScratch = new();
 
     private int interpolatedCount;
+    // Some transform shows a drawn pose that the next step must first put back.
+    private bool anyDrawn;
     private float lastDt = 0.02f;
 
     private PhysicsWorld()
@@ -123,10 +125,16 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         DetectAndDispatch();
     }
 
-    public void LateFrame(float alpha)
+    public void BeforeFixedSteps()
+    {
+        if (disposed || !anyDrawn) return;
+        ShowStepped();
+    }
+
+    public void AfterFixedSteps(float alpha)
     {
         if (disposed || interpolatedCount == 0) return;
-        Interpolate(alpha);
+        ShowDrawn(alpha);
     }
 
     public void Shutdown() => Dispose();

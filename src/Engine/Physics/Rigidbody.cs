@@ -6,7 +6,8 @@ namespace Skyrail.Engine;
 
 /// <summary>
 /// A simulated body. Colliders on its object and on children without a body of their own make up its shape.
-/// The transform is written after each physics step; setting the transform teleports the body.
+/// The transform is written after each physics step (blended between steps for an interpolating body);
+/// setting the transform teleports the body.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -20,6 +21,9 @@ public sealed class Rigidbody : Component
     private bool customCenterOfMass;
     private Vector3 centerOfMass;
 
+    /// <summary>With <see cref="RigidbodyInterpolation.Interpolate"/> the transform shows, from the end of a frame's
+    /// physics steps through drawing, the pose blended between the last two steps; FixedUpdate and the physics
+    /// see the stepped pose (as <see cref="Position"/> and <see cref="Rotation"/> always do).</summary>
     public RigidbodyInterpolation Interpolation { get; set; }
 
     // Simulation state, owned by the physics world.
@@ -45,6 +49,12 @@ public sealed class Rigidbody : Component
     [NoClone] internal Quaternion prevRotation = Quaternion.Identity, currRotation = Quaternion.Identity;
     [NoClone] internal Vector3 stepStartVelocity;
     [NoClone] internal bool clean;
+    // Kinematic and unmoved in the last step: its transform leads, the simulation follows it.
+    [NoClone] internal bool carried;
+    // The transform shows the blended pose below instead of the stepped one.
+    [NoClone] internal bool shownDrawn;
+    [NoClone] internal Vector3 drawnPosition;
+    [NoClone] internal Quaternion drawnRotation = Quaternion.Identity;
     [NoClone] internal bool gravityPending;
 
     /// <summary>Mass in kilograms; the colliders' volumes share it out for the inertia.</summary>
@@ -172,9 +182,16 @@ public sealed class Rigidbody : Component
         }
         set
         {
+            var q = Quaternion.Normalize(value);
+            if (shownDrawn && body != null && world != null)
+            {
+                // Turn in place: the transform keeps showing the drawn position.
+                world.TurnDrawn(this, q);
+                return;
+            }
             // Keep the simulated origin where it was; the transform may show an interpolated pose.
             var p = Position;
-            Transform.SetPositionAndRotation(p, Quaternion.Normalize(value));
+            Transform.SetPositionAndRotation(p, q);
             world?.Teleport(this);
         }
     }

@@ -69,6 +69,8 @@ public static class AutoplayJson
         w.WriteNumber("bytesPerFrame", Math.Round(p.BytesPerFrame, 1));
         w.WriteNumber("botMsPerFrame", Math.Round(p.BotMsPerFrame, 4));
         w.WriteNumber("botBytesPerFrame", Math.Round(p.BotBytesPerFrame, 1));
+        w.WriteNumber("motionJitter", Math.Round(p.Motion.CoefficientOfVariation, 4));
+        w.WriteNumber("motionJitterFrames", p.Motion.Samples);
     });
 
     public static string LevelText(LevelResult r)

@@ -108,6 +108,7 @@ public sealed class AutoplaySession : IDisposable
             p.Begin();
             stepFrame();
             p.End();
+            p.Motion.Sample();
         }
         Watch.Sample();
     }

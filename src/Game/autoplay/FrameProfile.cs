@@ -20,6 +20,9 @@ public sealed class FrameProfile
 
     private long frameStart, allocStart;
 
+    /// <summary>How evenly the drawn character moves over steady running.</summary>
+    public MotionJitterMeter Motion { get; } = new();
+
     public void Begin()
     {
         allocStart = GC.GetAllocatedBytesForCurrentThread();
@@ -64,5 +67,6 @@ public sealed class FrameProfile
 
     public string Text() => string.Create(CultureInfo.InvariantCulture,
         $"frames {Frames}: mean {MeanMs:0.000} ms, median {Percentile(0.5):0.00} ms, p99 {Percentile(0.99):0.00} ms, worst {WorstMs:0.000} ms (frame {WorstFrame}); " +
-        $"{BytesPerFrame:0} bytes allocated per frame; bot {BotMsPerFrame:0.000} ms and {BotBytesPerFrame:0} bytes per frame");
+        $"{BytesPerFrame:0} bytes allocated per frame; bot {BotMsPerFrame:0.000} ms and {BotBytesPerFrame:0} bytes per frame; " +
+        $"motion jitter {Motion.CoefficientOfVariation:0.0000} over {Motion.Samples} frames");
 }

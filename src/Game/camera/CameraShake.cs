@@ -48,7 +48,10 @@ public class CameraShake : Behaviour
         appliedRotation = Quaternion.Identity;
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Refresh();
+
+    /// <summary>Lays the shake of this moment on the camera's present placement (again, after a rig moved it).</summary>
+    public void Refresh()
     {
         Unapply();
         if (shakes.Count == 0) return;

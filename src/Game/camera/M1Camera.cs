@@ -3,7 +3,11 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game;
 
-/// <summary>Follows the character with per-axis smoothing and turns with the track through corners.</summary>
+/// <summary>
+/// Follows the character with per-axis smoothing and turns with the track through corners. It follows the
+/// drawn pose, every frame after the per-frame work: following the stepped pose in the physics step would
+/// move the camera only in frames that run a step, and the view would stutter against the smooth runner.
+/// </summary>
 public class M1Camera : GameplayCamera
 {
     [NoClone] protected float xVel, yVel, zVel;
@@ -14,10 +18,16 @@ public class M1Camera : GameplayCamera
         xVel = yVel = zVel = 0f;
     }
 
-    protected override void FixedUpdate()
+    protected override void LateUpdate()
     {
         if (character == null) return;
         ClearShake();
+        Follow(character);
+        manager?.Shake?.Refresh();
+    }
+
+    private void Follow(Transform character)
+    {
         var pc = PlayerController.Instance;
         bool rotating = pc != null && pc.IsRotating;
         bool onX = pc == null || pc.CheckOnX;

@@ -59,11 +59,13 @@ public partial class PoleFakeBreakMechanic
             var krb = keeper.Body ?? keeper.GetComponent<Rigidbody>() ?? keeper.GameObject.AddComponent<Rigidbody>();
             keeper.SetBody(krb);
             krb.IsKinematic = false;
+            krb.Interpolation = RigidbodyInterpolation.Interpolate;
         }
         else RemoveBody(keeper);
         var frb = faller.Body ?? faller.GetComponent<Rigidbody>() ?? faller.GameObject.AddComponent<Rigidbody>();
         faller.SetBody(frb);
         frb.IsKinematic = false;
+        frb.Interpolation = RigidbodyInterpolation.Interpolate;
         frb.CollisionDetectionMode = CollisionDetectionMode.Continuous;
 
         var scale = old.Transform.LocalScale;

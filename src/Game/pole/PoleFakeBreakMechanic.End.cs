@@ -42,6 +42,7 @@ public partial class PoleFakeBreakMechanic
         var rb = pole.Body ?? pole.GetComponent<Rigidbody>();
         if (rb == null) rb = pole.GameObject.AddComponent<Rigidbody>();
         rb.IsKinematic = false;
+        rb.Interpolation = RigidbodyInterpolation.Interpolate;
         pole.SetBody(rb);
         return rb;
     }
@@ -74,6 +75,7 @@ public partial class PoleFakeBreakMechanic
                     return;
                 }
                 existing.IsKinematic = false;
+                existing.Interpolation = RigidbodyInterpolation.Interpolate;
                 Explode(pole, cohort.playerDiePoleExplosionForce);
                 if (lastFallPole != null) Explode(lastFallPole, cohort.playerDiePoleExplosionForce);
                 if (cohort.adEnableDieParticles) PoleLevel.PlayEffect(DesignData.ReferencesSettings.dieParticles, Transform.Position);

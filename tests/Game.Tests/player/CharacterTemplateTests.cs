@@ -27,7 +27,7 @@ public class CharacterTemplateTests
         Assert.Equal("Player", go.Tag);
         Assert.NotNull(ch.visual);
         Assert.NotNull(ch.poleContainer);
-        Assert.NotNull(go.GetComponent<Rigidbody>());
+        Assert.Equal(RigidbodyInterpolation.Interpolate, go.GetComponent<Rigidbody>()!.Interpolation);
         Assert.NotNull(go.GetComponent<Collider>());
         var anim = go.GetComponent<Animator>()!;
         foreach (var p in Parameters) Assert.True(anim.HasParameter(p), p);
@@ -35,6 +35,7 @@ public class CharacterTemplateTests
 
         var bodies = ch.visual!.GameObject.GetComponentsInChildren<Rigidbody>(true);
         Assert.True(bodies.Length >= 6, name + ": " + bodies.Length + " ragdoll bodies");
+        Assert.All(bodies, b => Assert.Equal(RigidbodyInterpolation.Interpolate, b.Interpolation));
         var joints = ch.visual.GameObject.GetComponentsInChildren<CharacterJoint>(true);
         Assert.Equal(bodies.Length - 1, joints.Length);
         foreach (var j in joints)
