@@ -48,7 +48,7 @@ def side(dz, open_side, opening):
 
 
 # Ways past barriers by tier: the body's opening narrows as levels go on.
-OPEN2, OPEN3 = 1.6, 1.3
+OPEN2, OPEN3 = 1.8, 1.5
 
 
 def normal_layers():

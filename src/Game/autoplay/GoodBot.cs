@@ -15,7 +15,7 @@ public sealed class GoodBot : IBot
     private const float Gain = 9f;
     private const float MaxLateral = 9f;
     /// <summary>The lateral speed the plan counts on: below the steering limit, as the run smooths and lags the drag.</summary>
-    private static readonly float PlanLateral = float.TryParse(Environment.GetEnvironmentVariable("PL"), out var pl) ? pl : 9f;
+    private const float PlanLateral = 5f;
 
     private readonly CoursePlanner planner = new();
     private readonly Dictionary<GameObject, LayerScan> scans = new();
