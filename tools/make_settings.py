@@ -189,7 +189,7 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
             "npcStealRunSpeed": 10,
         },
         "commonSettings": {"soundIndex": 1, "inLevelProgressLines": "All", "railSoundFadeoutTime": 0.3},
-        "scoring": {"enable3DScoreAnim": True, "enable2DScoreAnim": True, "scoringMaxLevelMultiplier": 10},
+        "scoring": {"enable3DScoreAnim": True, "enable2DScoreAnim": True, "scoringMaxLevelMultiplier": 5},
         "powerStore": {
             "enableOfflineEarnings": True,
             "offlineEarningsAfterHour": 1,

@@ -35,7 +35,7 @@ def start_layers():
     return out
 
 
-def mid(dz, width=1.6):
+def mid(dz, width=1.4):
     """A barrier on the centre line: go round it on either side."""
     return (dz, BARRIER, 0.0, width)
 
@@ -104,7 +104,7 @@ def normal_layers():
     add("N19_TetrisWall", 2, lambda b: b.ground(36, [(4, P, 1.8), (4, P, -1.9), mid(8, 1.8), (26, "Level/TetrisWall", 0)]).ground(4))
     add("N20_HighPlatform", 2, lambda b: b.ground(16, [(4, P, 1.9), mid(8, 1.8)]).raise_platform(2.5, 10)
         .gap(8, MID).ground(8))
-    add("N21_ReversePickups", 2, lambda b: b.ground(26, [(5, "Level/ReversePickup", -1.5), (5, PB, 1.5), side(13, -1, OPEN2),
+    add("N21_ReversePickups", 2, lambda b: b.ground(26, [(5, "Level/ReversePickup", 1.5), (5, PB, -1.5), side(13, -1, OPEN2),
                                                          (13, P, -1.9), (19, "Level/ReversePickup", 0)])
         .gap(9, HARD).ground(8))
 
@@ -173,7 +173,7 @@ def coin_box_finish(name, boss=False):
     for row in range(6):
         z = z0 + 3 + row * 5
         for k, x in enumerate((1.6, 2.8, 4.0, 5.2)):
-            coins = 10 * (k + 1) + 5 * row
+            coins = (k + 1) + row // 2
             for sign in (-1, 1):
                 boxes.append(finish_box("FinishBox%d%s%d" % (row, "L" if sign < 0 else "R", k), (sign * x, y0 + POLE_Y, z), coins))
     b.children += boxes
@@ -242,7 +242,7 @@ def lava_bridge_finish(name, boss=False):
     b.ground(10, [(3, "Level/FinishLine", 0)])
     y = b.y
     bridge_len = 7.0
-    mults = [1.2, 1.5, 2, 2.5, 3, 4, 5]
+    mults = [1.2, 1.4, 1.6, 2, 2.5, 3, 4]
     for i, m in enumerate(mults):
         z0 = b.z
         zc = z0 + bridge_len / 2

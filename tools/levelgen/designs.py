@@ -81,7 +81,7 @@ def level_designs(tiers, starts):
     return {
         "MainLevels": level_design(tiers, starts, "coins"),
         "LandingLevels": level_design(tiers, starts, "landing", speed_add=0.5),
-        "LavaLevels": level_design(tiers, starts, "lava", length_add=-1),
+        "LavaLevels": level_design(tiers, starts, "lava"),
     }
 
 
