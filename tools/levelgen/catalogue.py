@@ -85,10 +85,10 @@ def normal_layers():
                                                       (23, PB, 1.5), (29, "Level/Blade", 0), (34, P, -1.5)]))
     add("N10_FanField", 2, lambda b: b.ground(8, [(4, P, 1.5)]).fan(4)
         .ground(10, [(2, P, 1.9), side(5, 1, OPEN2)]).fan(3).ground(8, [(5, PB, -1.5)]))
-    add("N11_LongRails", 2, lambda b: b.ground(22, [(5, PB, 1.6), (8, P, -1.9), side(12, -1, OPEN2), (19, "Level/CameraLift", 0)])
+    add("N11_LongRails", 2, lambda b: b.ground(22, [(5, PB, 1.6), (7, P, -1.9), side(12, -1, OPEN2), (19, "Level/CameraLift", 0)])
         .gap(14, MID).ground(10, [(2, "Level/CameraSettle", 0), (4, "Level/EpicLand", 0)]))
-    add("N12_DoubleGap", 2, lambda b: b.ground(19, [(4, PB, 1.9), mid(8, 1.8)])
-        .gap(8, MID).ground(6).gap(8, MID + 0.3).ground(10))
+    add("N12_DoubleGap", 2, lambda b: b.ground(19, [(4, PB, 1.9), mid(8, 1.8), (12, P, -1.2)])
+        .gap(8, MID).ground(6, [(3, P, 0)]).gap(8, MID + 0.3).ground(10))
     add("N13_LavaBlades", 2, lambda b: b.ground(10, [(5, PB, -1.5)]).lava(4)
         .ground(24, [(2, P, -1.9), side(5, -1, OPEN2), (12, "Level/Blade", 2.4), (19, "Level/Blade", -2.4), (19, P, 1.3)]))
     add("N14_SpeedLanes", 2, lambda b: b.ground(32, [(4, "Level/LaneFast", -1.8), (4, "Level/LaneSlow", 1.8), side(11, 1, OPEN2),
@@ -101,16 +101,16 @@ def normal_layers():
         .coins(8, 8, x=-2).coins(8, 8, x=2).coins(20, 4, x=1.5))
     add("N17_GapThenRight", 2, lambda b: b.ground(19, [(4, P, 1.9), mid(8, 1.8)]).gap(8, MID).ground(8).corner("Right"))
     add("N18_LavaThenLeft", 2, lambda b: b.ground(10, [(5, PB, 1.8)]).lava(4).ground(12, [(2, P, -1.9), side(5, -1, OPEN2)]).corner("Left"))
-    add("N19_TetrisWall", 2, lambda b: b.ground(36, [(4, P, 1.8), (4, P, -1.9), mid(8, 1.8), (26, "Level/TetrisWall", 0)]).ground(4))
+    add("N19_TetrisWall", 2, lambda b: b.ground(36, [(4, P, 1.8), (26, "Level/TetrisWall", 0), (29, P, -1.9), mid(33, 1.8)]).ground(4))
     add("N20_HighPlatform", 2, lambda b: b.ground(16, [(4, P, 1.9), mid(8, 1.8)]).raise_platform(2.5, 10)
         .gap(8, MID).ground(8))
-    add("N21_ReversePickups", 2, lambda b: b.ground(26, [(5, "Level/ReversePickup", 1.5), (5, PB, -1.5), side(13, -1, OPEN2),
-                                                         (13, P, -1.9), (19, "Level/ReversePickup", 0)])
+    add("N21_ReversePickups", 2, lambda b: b.ground(26, [(5, "Level/ReversePickup", 1.5), (5, PB, -1.5), (8, P, -1.9),
+                                                         side(13, -1, OPEN2), (19, "Level/ReversePickup", 0)])
         .gap(9, HARD).ground(8))
 
     add("N22_OffsetRails", 3, lambda b: b.ground(20, [(4, PB, -2.0), mid(8, 2.0)])
         .gap(12, HARD, left_extra=3).ground(8))
-    add("N23_Stoppers", 3, lambda b: b.ground(20, [(4, P, 2.0), mid(8, 2.0), (14, "Level/BladeSmall", HALF_W + 2.2)])
+    add("N23_Stoppers", 3, lambda b: b.ground(20, [(4, P, 2.0), mid(8, 2.0), (16, "Level/BladeSmall", HALF_W + 2.2)])
         .gap(12, HARD, stopper=("R", 7)).ground(8))
     add("N24_SideCutters", 3, lambda b: b.ground(28, [(4, PB, -2.0), mid(8, 2.0), (15, "Level/Blade", HALF_W + 1.4),
                                                       (20, "Level/Blade", -HALF_W - 1.4)]).gap(8, EASY).ground(8))
@@ -118,9 +118,9 @@ def normal_layers():
                                                       (25, "Level/BladeClimb", 1.2), (30, "Level/SpeedRamp", 0)]))
     add("N26_Gauntlet", 3, lambda b: b.ground(10, [(3, PB, 1.5)]).lava(3)
         .ground(14, [(4, "Level/Blade", 0), (9, PB, -1.5), (11, PB, 1.5)]).gap(10, HARD + 0.3).ground(8))
-    add("N27_Celebration", 3, lambda b: b.ground(36, [(3, "Level/FlagPop", 0), (6, "Level/Chest", 1.8), (6, P, 2.0), mid(10, 2.0),
-                                                      (15, "Level/ColorGate", 0), (18, "Level/Fireworks", 0), side(24, -1, OPEN3),
-                                                      (24, P, -2.0), (31, "Level/PoleJumpStart", 0)])
+    add("N27_Celebration", 3, lambda b: b.ground(36, [(3, "Level/FlagPop", 0), (6, "Level/Chest", 1.8), (5, P, 2.0), mid(10, 2.0),
+                                                      (15, "Level/ColorGate", 0), (18, "Level/Fireworks", 0), (19, P, -2.0),
+                                                      side(24, -1, OPEN3), (31, "Level/PoleJumpStart", 0)])
         .coins(14, 5, x=-1.5))
     add("N28_WideGap", 3, lambda b: b.ground(28, [(4, PB, -2.0), mid(8, 2.0), (14, PB, 2.0), side(18, 1, OPEN3),
                                                   (25, "Level/CameraLift", 0)])

@@ -33,7 +33,7 @@ public sealed class CoursePlanner
     public float PoleEatMinSize = 0.6f;
     public float LateralSpeed = 9f;
     /// <summary>Room kept beside blades and obstacles on top of the body: the run reaches a planned lane a little late.</summary>
-    public float ObstacleBerth = 0.3f;
+    public float ObstacleBerth = 0.45f;
 
     private PlanBox[] boxes = new PlanBox[256];
     private int boxCount;
