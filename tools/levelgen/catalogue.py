@@ -66,7 +66,7 @@ def normal_layers():
         L.append((name, tier, b.build()))
 
     P, PB = "Level/PolePickup", "Level/PolePickupBig"
-    add("N01_Warmup", 1, lambda b: b.ground(26, [(2, "Level/ReleaseTutorial", 0), (5, P, -1.5), (9, P, 1.9), mid(13)])
+    add("N01_Warmup", 1, lambda b: b.ground(26, [(2, "Level/ReleaseTutorial", 0), (5, P, -1.5), (9, P, -1.9), mid(13)])
         .coins(4, 4, x=-1.5).gap(6, EASY).ground(10))
     add("N02_FirstBlades", 1, lambda b: b.ground(32, [(8, "Level/Blade", 2.2), (8, P, -1.5), (12, P, -1.9), mid(16),
                                                       (25, "Level/Blade", -2.2), (25, P, 1.5)])
@@ -74,9 +74,9 @@ def normal_layers():
     add("N03_CoinRun", 1, lambda b: b.ground(28, [(6, "Level/ScoreHoop", 1.5), (10, "Level/ScoreHoop", -1.9), mid(14)])
         .coins(1, 6, x=1.5).coins(16, 5, x=-1.9).gap(7, EASY).ground(8))
     add("N04_LavaStrip", 1, lambda b: b.ground(12, [(5, P, -1.5)]).lava(4).ground(14, [(2, P, 1.9), mid(5)]).coins(9, 3, x=1.5))
-    add("N05_RightTurn", 1, lambda b: b.ground(18, [(5, P, 1.5), (8, P, -1.9), mid(12)]).coins(2, 5, x=1.5).corner("Right"))
-    add("N06_LeftTurn", 1, lambda b: b.ground(18, [(5, P, -1.5), (8, P, 1.9), mid(12)]).coins(2, 5, x=-1.5).corner("Left"))
-    add("N07_Trampoline", 1, lambda b: b.ground(16, [(5, P, -1.5), (6, P, 1.9), mid(10)]).jump_gap(4.5)
+    add("N05_RightTurn", 1, lambda b: b.ground(18, [(5, P, 1.5), (8, P, 1.9), mid(12)]).coins(2, 5, x=1.5).corner("Right"))
+    add("N06_LeftTurn", 1, lambda b: b.ground(18, [(5, P, -1.5), (8, P, -1.9), mid(12)]).coins(2, 5, x=-1.5).corner("Left"))
+    add("N07_Trampoline", 1, lambda b: b.ground(16, [(4, P, -1.5), (6, P, -1.9), mid(10)]).jump_gap(4.5)
         .ground(12, [(1, "Level/EpicLand", 0)]).coins(4, 4))
     add("N08_Checkpoint", 1, lambda b: b.ground(20, [(4, P, -1.9), mid(8), (11, "Level/Checkpoint", 0)])
         .gap(8, EASY).ground(10, [(5, P, 1.5)]))
@@ -85,7 +85,7 @@ def normal_layers():
                                                       (23, PB, 1.5), (29, "Level/Blade", 0), (34, P, -1.5)]))
     add("N10_FanField", 2, lambda b: b.ground(8, [(4, P, 1.5)]).fan(4)
         .ground(10, [(2, P, 1.9), side(5, 1, OPEN2)]).fan(3).ground(8, [(5, PB, -1.5)]))
-    add("N11_LongRails", 2, lambda b: b.ground(22, [(5, PB, 1.6), (7, P, -1.9), side(12, -1, OPEN2), (19, "Level/CameraLift", 0)])
+    add("N11_LongRails", 2, lambda b: b.ground(22, [(4, PB, -1.6), (8, P, -1.9), side(12, -1, OPEN2), (19, "Level/CameraLift", 0)])
         .gap(14, MID).ground(10, [(2, "Level/CameraSettle", 0), (4, "Level/EpicLand", 0)]))
     add("N12_DoubleGap", 2, lambda b: b.ground(19, [(4, PB, 1.9), mid(8, 1.8), (12, P, -1.2)])
         .gap(8, MID).ground(6, [(3, P, 0)]).gap(8, MID + 0.3).ground(10))
@@ -97,7 +97,7 @@ def normal_layers():
     add("N15_BrokenFloor", 2, lambda b: b.ground(32, [(5, "Level/BreakableHole", 0), (6, P, -1.9), side(10, -1, OPEN2),
                                                       (18, "Level/BreakableHole", 0), (21, P, 1.9), side(25, 1, OPEN2)])
         .coins(13, 4, x=-1.5))
-    add("N16_MagnetCoins", 2, lambda b: b.ground(36, [(5, "Level/Magnet", 1.5), (10, P, -1.9), mid(14, 1.8), (27, P, 1.5)])
+    add("N16_MagnetCoins", 2, lambda b: b.ground(36, [(5, "Level/Magnet", -1.5), (10, P, -1.9), mid(14, 1.8), (27, P, 1.5)])
         .coins(8, 8, x=-2).coins(8, 8, x=2).coins(20, 4, x=1.5))
     add("N17_GapThenRight", 2, lambda b: b.ground(19, [(4, P, 1.9), mid(8, 1.8)]).gap(8, MID).ground(8).corner("Right"))
     add("N18_LavaThenLeft", 2, lambda b: b.ground(10, [(5, PB, 1.8)]).lava(4).ground(12, [(2, P, -1.9), side(5, -1, OPEN2)]).corner("Left"))
@@ -111,7 +111,7 @@ def normal_layers():
     add("N22_OffsetRails", 3, lambda b: b.ground(20, [(4, PB, -2.0), mid(8, 2.0)])
         .gap(12, HARD, left_extra=3).ground(8))
     add("N23_Stoppers", 3, lambda b: b.ground(20, [(4, P, 2.0), mid(8, 2.0), (16, "Level/BladeSmall", HALF_W + 2.2)])
-        .gap(12, HARD, stopper=("R", 7)).ground(8))
+        .gap(10, HARD, stopper=("R", 6)).ground(8))
     add("N24_SideCutters", 3, lambda b: b.ground(28, [(4, PB, -2.0), mid(8, 2.0), (15, "Level/Blade", HALF_W + 1.4),
                                                       (20, "Level/Blade", -HALF_W - 1.4)]).gap(8, EASY).ground(8))
     add("N25_ClimbBlades", 3, lambda b: b.ground(36, [(5, "Level/BladeClimb", 0), (11, P, 1.6), (14, PB, -2.0), side(18, -1, OPEN3),
