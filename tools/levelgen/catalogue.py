@@ -173,7 +173,7 @@ def coin_box_finish(name, boss=False):
     for row in range(6):
         z = z0 + 3 + row * 5
         for k, x in enumerate((1.6, 2.8, 4.0, 5.2)):
-            coins = (k + 1) + row // 2
+            coins = (k + 1) + row // 3
             for sign in (-1, 1):
                 boxes.append(finish_box("FinishBox%d%s%d" % (row, "L" if sign < 0 else "R", k), (sign * x, y0 + POLE_Y, z), coins))
     b.children += boxes
@@ -242,7 +242,7 @@ def lava_bridge_finish(name, boss=False):
     b.ground(10, [(3, "Level/FinishLine", 0)])
     y = b.y
     bridge_len = 7.0
-    mults = [1.2, 1.4, 1.6, 2, 2.5, 3, 4]
+    mults = [1.1, 1.2, 1.4, 1.6, 2, 2.5, 3]
     for i, m in enumerate(mults):
         z0 = b.z
         zc = z0 + bridge_len / 2

@@ -8,7 +8,7 @@ EASE_OUT = [[0, 0, 2, 2], [1, 1, 0, 0]]
 RANGES = [
     # start, end, base length, speed, pool tiers, first tiers, no repeats at all
     # The first three are hand-made (CUSTOM) and run slower.
-    (1, 3, 4, 7.5, (1,), (1,), False),
+    (1, 3, 3, 7.5, (1,), (1,), False),
     (4, 5, 4, 8.0, (1,), (1,), False),
     (6, 10, 5, 8.5, (1, 2), (1,), True),
     (11, 15, 6, 9.0, (1, 2), (1, 2), True),
