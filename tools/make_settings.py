@@ -89,7 +89,9 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         "enableDieOnHitMinSize": True,
         "poleEatMinSize": 0.6,
         "poleEatSpeed": 2.5,
-        "nearMissThreshold": 0.6,
+        # A pole that leaves lava this short or shorter was a close call; it must stay above poleEatMinSize,
+        # where the lava takes the last of it and the run ends.
+        "nearMissThreshold": 2.5,
         "magnetItemRadius": 6,
         "magnetItemAttractSpeed": 18,
         "magnetItemActiveTime": 6,
@@ -189,7 +191,7 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
             "npcStealRunSpeed": 10,
         },
         "commonSettings": {"soundIndex": 1, "inLevelProgressLines": "All", "railSoundFadeoutTime": 0.3},
-        "scoring": {"enable3DScoreAnim": True, "enable2DScoreAnim": True, "scoringMaxLevelMultiplier": 10},
+        "scoring": {"enable3DScoreAnim": True, "enable2DScoreAnim": True, "scoringMaxLevelMultiplier": 5},
         "powerStore": {
             "enableOfflineEarnings": True,
             "offlineEarningsAfterHour": 1,

@@ -32,8 +32,28 @@ def start_layers():
     return out
 
 
+def mid(dz, width=1.4):
+    """A barrier on the centre line: go round it on either side."""
+    return (dz, BARRIER, 0.0, width)
+
+
+def side(dz, open_side, opening):
+    """A barrier from one track edge inwards, leaving the body a way of `opening` metres on the other side."""
+    inner = open_side * (HALF_W - 0.6 - opening)
+    edge = -open_side * HALF_W
+    return (dz, BARRIER, (inner + edge) / 2, abs(inner - edge))
+
+
+# Ways past barriers by tier: the body's opening narrows as levels go on.
+OPEN2, OPEN3 = 1.8, 1.5
+
+
 def normal_layers():
-    """(name, tier, builder) — tier 1 easy, 2 medium, 3 hard."""
+    """(name, tier, builder) — tier 1 easy, 2 medium, 3 hard. Every layer asks for steering: a barrier or a
+    blade on the line a runner who never steers keeps, pickups in the ways round them, rails that want a
+    grown and centred pole. Steering demands stand 7 m or more apart and 8 m before a gap's rails, and none
+    in a layer's first and last 5 m, so layers chain in any order. Tier 1 leaves a wide way on both sides;
+    higher tiers close one side and narrow the other."""
     L = []
 
     def add(name, tier, fn):
@@ -42,64 +62,69 @@ def normal_layers():
         b.decor(3)
         L.append((name, tier, b.build()))
 
-    add("N01_Warmup", 1, lambda b: b.ground(22, [(2, "Level/ReleaseTutorial", 0), (6, "Level/PolePickup", -1.5), (14, "Level/PolePickup", 1.5)])
-        .coins(2, 4).gap(6, EASY).ground(10))
-    add("N02_FirstBlades", 1, lambda b: b.ground(30, [(8, "Level/Blade", 2.2), (16, "Level/PolePickup", 0), (24, "Level/Blade", -2.2)])
+    P, PB = "Level/PolePickup", "Level/PolePickupBig"
+    add("N01_Warmup", 1, lambda b: b.ground(26, [(2, "Level/ReleaseTutorial", 0), (5, P, -1.5), (9, P, -1.9), mid(13)])
+        .coins(4, 4, x=-1.5).gap(6, EASY).ground(10))
+    add("N02_FirstBlades", 1, lambda b: b.ground(32, [(8, "Level/Blade", 2.2), (8, P, -1.5), (12, P, -1.9), mid(16),
+                                                      (25, "Level/Blade", -2.2), (25, P, 1.5)])
         .coins(2, 4, x=-1).ground(6))
-    add("N03_CoinRun", 1, lambda b: b.ground(26, [(10, "Level/ScoreHoop", 0), (18, "Level/ScoreHoop", 1.5)])
-        .coins(1, 6, x=-1.5).coins(14, 6, x=1.5).gap(7, EASY).ground(8))
-    add("N04_LavaStrip", 1, lambda b: b.ground(12, [(4, "Level/PolePickup", 0), (8, "Level/PolePickup", 1.5)])
-        .lava(4).ground(10, [(4, "Level/PolePickup", -1.5)]).coins(2, 3))
-    add("N05_RightTurn", 1, lambda b: b.ground(16, [(6, "Level/PolePickup", 0)]).coins(2, 5, x=1).corner("Right"))
-    add("N06_LeftTurn", 1, lambda b: b.ground(16, [(6, "Level/PolePickup", 1.5)]).coins(2, 5, x=-1).corner("Left"))
-    add("N07_Trampoline", 1, lambda b: b.ground(14, [(5, "Level/PolePickup", 0)]).jump_gap(4.5)
+    add("N03_CoinRun", 1, lambda b: b.ground(28, [(6, "Level/ScoreHoop", 1.5), (10, "Level/ScoreHoop", -1.9), mid(14)])
+        .coins(1, 6, x=1.5).coins(16, 5, x=-1.9).gap(7, EASY).ground(8))
+    add("N04_LavaStrip", 1, lambda b: b.ground(12, [(5, P, -1.5)]).lava(4).ground(14, [(2, P, 1.9), mid(5)]).coins(9, 3, x=1.5))
+    add("N05_RightTurn", 1, lambda b: b.ground(18, [(5, P, 1.5), (8, P, 1.9), mid(12)]).coins(2, 5, x=1.5).corner("Right"))
+    add("N06_LeftTurn", 1, lambda b: b.ground(18, [(5, P, -1.5), (8, P, -1.9), mid(12)]).coins(2, 5, x=-1.5).corner("Left"))
+    add("N07_Trampoline", 1, lambda b: b.ground(16, [(4, P, -1.5), (6, P, -1.9), mid(10)]).jump_gap(4.5)
         .ground(12, [(1, "Level/EpicLand", 0)]).coins(4, 4))
-    add("N08_Checkpoint", 1, lambda b: b.ground(12, [(6, "Level/Checkpoint", 0), (2, "Level/PolePickup", -1)])
-        .gap(8, EASY).ground(10, [(5, "Level/PolePickup", 1)]))
+    add("N08_Checkpoint", 1, lambda b: b.ground(20, [(4, P, -1.9), mid(8), (11, "Level/Checkpoint", 0)])
+        .gap(8, EASY).ground(10, [(5, P, 1.5)]))
 
-    add("N09_BladeSlalom", 2, lambda b: b.ground(38, [(6, "Level/Blade", 1.6), (12, "Level/PolePickup", -1.5), (17, "Level/Blade", -1.6),
-                                                      (23, "Level/PolePickupBig", 1.5), (29, "Level/Blade", 0), (34, "Level/PolePickup", -1.5)]))
-    add("N10_FanField", 2, lambda b: b.ground(8, [(4, "Level/PolePickup", 0)]).fan(4)
-        .ground(6, [(3, "Level/PolePickup", 1.5)]).fan(3).ground(8, [(4, "Level/PolePickupBig", -1.5)]))
-    add("N11_LongRails", 2, lambda b: b.ground(14, [(3, "Level/PolePickupBig", 0), (8, "Level/PolePickup", -1.5), (12, "Level/CameraLift", 0)])
+    add("N09_BladeSlalom", 2, lambda b: b.ground(38, [(6, "Level/Blade", 1.6), (12, P, -1.5), (17, "Level/Blade", -1.6),
+                                                      (23, PB, 1.5), (29, "Level/Blade", 0), (34, P, -1.5)]))
+    add("N10_FanField", 2, lambda b: b.ground(8, [(4, P, 1.5)]).fan(4)
+        .ground(10, [(2, P, 1.9), side(5, 1, OPEN2)]).fan(3).ground(8, [(5, PB, -1.5)]))
+    add("N11_LongRails", 2, lambda b: b.ground(22, [(4, PB, -1.6), (8, P, -1.9), side(12, -1, OPEN2), (19, "Level/CameraLift", 0)])
         .gap(14, MID).ground(10, [(2, "Level/CameraSettle", 0), (4, "Level/EpicLand", 0)]))
-    add("N12_DoubleGap", 2, lambda b: b.ground(12, [(4, "Level/PolePickup", 1.5), (8, "Level/PolePickup", -1.5)])
-        .gap(8, MID).ground(6, [(3, "Level/PolePickup", 0)]).gap(8, MID + 0.3).ground(10))
-    add("N13_LavaBlades", 2, lambda b: b.ground(10, [(4, "Level/PolePickupBig", 0)]).lava(4)
-        .ground(20, [(6, "Level/Blade", 2.4), (13, "Level/Blade", -2.4), (17, "Level/PolePickup", 0)]))
-    add("N14_SpeedLanes", 2, lambda b: b.ground(30, [(4, "Level/LaneFast", -1.8), (4, "Level/LaneSlow", 1.8), (16, "Level/SpeedGate", 0),
-                                                     (22, "Level/PolePickup", 0)]).coins(6, 5, x=-1.8).gap(7, MID).ground(8))
-    add("N15_BrokenFloor", 2, lambda b: b.ground(30, [(6, "Level/BreakableHole", 0), (15, "Level/PolePickup", 1.5), (20, "Level/BreakableHole", 0)])
-        .coins(9, 4, x=-1.5))
-    add("N16_MagnetCoins", 2, lambda b: b.ground(36, [(4, "Level/Magnet", 0), (28, "Level/PolePickup", 0)])
-        .coins(8, 8, x=-2).coins(8, 8, x=2).coins(22, 4))
-    add("N17_GapThenRight", 2, lambda b: b.ground(10, [(4, "Level/PolePickup", 0)]).gap(8, MID).ground(8).corner("Right"))
-    add("N18_LavaThenLeft", 2, lambda b: b.ground(8, [(3, "Level/PolePickupBig", 1)]).lava(4).ground(8).corner("Left"))
-    add("N19_TetrisWall", 2, lambda b: b.ground(36, [(4, "Level/PolePickup", 1.8), (26, "Level/TetrisWall", 0)]).ground(4))
-    add("N20_HighPlatform", 2, lambda b: b.ground(12, [(5, "Level/PolePickup", 0)]).raise_platform(2.5, 10)
+    add("N12_DoubleGap", 2, lambda b: b.ground(19, [(4, PB, 1.9), mid(8, 1.8), (12, P, -1.2)])
+        .gap(8, MID).ground(6, [(3, P, 0)]).gap(8, MID + 0.3).ground(10))
+    add("N13_LavaBlades", 2, lambda b: b.ground(10, [(5, PB, -1.5)]).lava(4)
+        .ground(24, [(2, P, -1.9), side(5, -1, OPEN2), (12, "Level/Blade", 2.4), (19, "Level/Blade", -2.4), (19, P, 1.3)]))
+    add("N14_SpeedLanes", 2, lambda b: b.ground(32, [(4, "Level/LaneFast", -1.8), (4, "Level/LaneSlow", 1.8), side(11, 1, OPEN2),
+                                                     (11, P, 1.9), (17, "Level/SpeedGate", 0), (21, P, -1.5)])
+        .coins(5, 4, x=-1.8).gap(7, MID).ground(8))
+    add("N15_BrokenFloor", 2, lambda b: b.ground(32, [(5, "Level/BreakableHole", 0), (6, P, -1.9), side(10, -1, OPEN2),
+                                                      (18, "Level/BreakableHole", 0), (21, P, 1.9), side(25, 1, OPEN2)])
+        .coins(13, 4, x=-1.5))
+    add("N16_MagnetCoins", 2, lambda b: b.ground(36, [(5, "Level/Magnet", -1.5), (10, P, -1.9), mid(14, 1.8), (27, P, 1.5)])
+        .coins(8, 8, x=-2).coins(8, 8, x=2).coins(20, 4, x=1.5))
+    add("N17_GapThenRight", 2, lambda b: b.ground(19, [(4, P, 1.9), mid(8, 1.8)]).gap(8, MID).ground(8).corner("Right"))
+    add("N18_LavaThenLeft", 2, lambda b: b.ground(10, [(5, PB, 1.8)]).lava(4).ground(12, [(2, P, -1.9), side(5, -1, OPEN2)]).corner("Left"))
+    add("N19_TetrisWall", 2, lambda b: b.ground(36, [(4, P, 1.8), (26, "Level/TetrisWall", 0), (29, P, -1.9), mid(33, 1.8)]).ground(4))
+    add("N20_HighPlatform", 2, lambda b: b.ground(16, [(4, P, 1.9), mid(8, 1.8)]).raise_platform(2.5, 10)
         .gap(8, MID).ground(8))
-    add("N21_ReversePickups", 2, lambda b: b.ground(24, [(5, "Level/ReversePickup", -1.5), (5, "Level/PolePickupBig", 1.5),
-                                                         (13, "Level/ReversePickup", 1.5), (13, "Level/PolePickup", -1.5), (20, "Level/PolePickup", 0)])
+    add("N21_ReversePickups", 2, lambda b: b.ground(26, [(5, "Level/ReversePickup", 1.5), (5, PB, -1.5), (8, P, -1.9),
+                                                         side(13, -1, OPEN2), (19, "Level/ReversePickup", 0)])
         .gap(9, HARD).ground(8))
 
-    add("N22_OffsetRails", 3, lambda b: b.ground(12, [(3, "Level/PolePickupBig", 0), (8, "Level/PolePickup", 1)])
+    add("N22_OffsetRails", 3, lambda b: b.ground(20, [(4, PB, -2.0), mid(8, 2.0)])
         .gap(12, HARD, left_extra=3).ground(8))
-    add("N23_Stoppers", 3, lambda b: b.ground(12, [(3, "Level/PolePickup", 0), (8, "Level/BladeSmall", HALF_W + 2.2)])
-        .gap(12, HARD, stopper=("R", 7)).ground(8))
-    add("N24_SideCutters", 3, lambda b: b.ground(20, [(3, "Level/PolePickupBig", 0), (9, "Level/Blade", HALF_W + 1.4),
-                                                      (14, "Level/Blade", -HALF_W - 1.4)]).gap(8, EASY).ground(8))
-    add("N25_ClimbBlades", 3, lambda b: b.ground(32, [(5, "Level/BladeClimb", 0), (10, "Level/PolePickup", 1.5), (15, "Level/SpeedRamp", 0),
-                                                      (22, "Level/BladeClimb", 1.2), (27, "Level/PolePickupBig", -1.5)]))
-    add("N26_Gauntlet", 3, lambda b: b.ground(10, [(3, "Level/PolePickupBig", 0)]).lava(3)
-        .ground(14, [(4, "Level/Blade", 0), (9, "Level/PolePickupBig", -1.5), (11, "Level/PolePickupBig", 1.5)]).gap(10, HARD + 0.3).ground(8))
-    add("N27_Celebration", 3, lambda b: b.ground(34, [(3, "Level/FlagPop", 0), (8, "Level/Chest", 0), (12, "Level/ColorGate", 0),
-                                                      (18, "Level/Fireworks", 0), (22, "Level/PolePickup", 1.5), (28, "Level/PoleJumpStart", 0)])
+    add("N23_Stoppers", 3, lambda b: b.ground(20, [(4, P, 2.0), mid(8, 2.0), (16, "Level/BladeSmall", HALF_W + 2.2)])
+        .gap(10, HARD, stopper=("R", 6)).ground(8))
+    add("N24_SideCutters", 3, lambda b: b.ground(28, [(4, PB, -2.0), mid(8, 2.0), (15, "Level/Blade", HALF_W + 1.4),
+                                                      (20, "Level/Blade", -HALF_W - 1.4)]).gap(8, EASY).ground(8))
+    add("N25_ClimbBlades", 3, lambda b: b.ground(36, [(5, "Level/BladeClimb", 0), (11, P, 1.6), (14, PB, -2.0), side(18, -1, OPEN3),
+                                                      (25, "Level/BladeClimb", 1.2), (30, "Level/SpeedRamp", 0)]))
+    add("N26_Gauntlet", 3, lambda b: b.ground(10, [(3, PB, 1.5)]).lava(3)
+        .ground(14, [(4, "Level/Blade", 0), (9, PB, -1.5), (11, PB, 1.5)]).gap(10, HARD + 0.3).ground(8))
+    add("N27_Celebration", 3, lambda b: b.ground(36, [(3, "Level/FlagPop", 0), (6, "Level/Chest", 1.8), (5, P, 2.0), mid(10, 2.0),
+                                                      (15, "Level/ColorGate", 0), (18, "Level/Fireworks", 0), (19, P, -2.0),
+                                                      side(24, -1, OPEN3), (31, "Level/PoleJumpStart", 0)])
         .coins(14, 5, x=-1.5))
-    add("N28_WideGap", 3, lambda b: b.ground(18, [(3, "Level/PolePickupBig", -1.5), (9, "Level/PolePickupBig", 1.5), (14, "Level/PolePickup", 0),
-                                                  (16, "Level/CameraLift", 0)]).gap(16, WIDE).ground(10, [(2, "Level/CameraSettle", 0)]))
-    add("N29_FanRails", 3, lambda b: b.ground(8, [(3, "Level/PolePickupBig", 0)]).fan(3).ground(6, [(3, "Level/PolePickup", 1)])
-        .gap(10, HARD).ground(8))
-    add("N30_TurnAfterBlades", 3, lambda b: b.ground(20, [(5, "Level/Blade", -2.0), (11, "Level/PolePickupBig", 0), (16, "Level/Blade", 0)])
+    add("N28_WideGap", 3, lambda b: b.ground(28, [(4, PB, -2.0), mid(8, 2.0), (14, PB, 2.0), side(18, 1, OPEN3),
+                                                  (25, "Level/CameraLift", 0)])
+        .gap(16, WIDE).ground(10, [(2, "Level/CameraSettle", 0)]))
+    add("N29_FanRails", 3, lambda b: b.ground(12, [(4, PB, -2.0), mid(8, 2.0)]).fan(3)
+        .ground(8).gap(10, HARD).ground(8))
+    add("N30_TurnAfterBlades", 3, lambda b: b.ground(20, [(5, "Level/Blade", -2.0), (11, PB, 1.5), (16, "Level/Blade", 0)])
         .corner("Right"))
     return L
 
@@ -145,7 +170,7 @@ def coin_box_finish(name, boss=False):
     for row in range(6):
         z = z0 + 3 + row * 5
         for k, x in enumerate((1.6, 2.8, 4.0, 5.2)):
-            coins = 10 * (k + 1) + 5 * row
+            coins = (k + 1) + row // 3
             for sign in (-1, 1):
                 boxes.append(finish_box("FinishBox%d%s%d" % (row, "L" if sign < 0 else "R", k), (sign * x, y0 + POLE_Y, z), coins))
     b.children += boxes
@@ -209,7 +234,7 @@ def lava_bridge_finish(name, boss=False):
     b.ground(10, [(3, "Level/FinishLine", 0)])
     y = b.y
     bridge_len = 7.0
-    mults = [1.2, 1.5, 2, 2.5, 3, 4, 5]
+    mults = [1.1, 1.2, 1.4, 1.6, 2, 2.5, 3]
     for i, m in enumerate(mults):
         z0 = b.z
         zc = z0 + bridge_len / 2

@@ -7,7 +7,9 @@ EASE_OUT = [[0, 0, 2, 2], [1, 1, 0, 0]]
 # Ranges of level numbers and what they get: base length, speed, tiers in the pool, first-layer tiers.
 RANGES = [
     # start, end, base length, speed, pool tiers, first tiers, no repeats at all
-    (1, 5, 4, 8.0, (1,), (1,), False),
+    # The first three are hand-made (CUSTOM) and run slower.
+    (1, 3, 3, 7.5, (1,), (1,), False),
+    (4, 5, 4, 8.0, (1,), (1,), False),
     (6, 10, 5, 8.5, (1, 2), (1,), True),
     (11, 15, 6, 9.0, (1, 2), (1, 2), True),
     (16, 20, 7, 9.5, (2, 3), (2,), True),
@@ -81,7 +83,7 @@ def level_designs(tiers, starts):
     return {
         "MainLevels": level_design(tiers, starts, "coins"),
         "LandingLevels": level_design(tiers, starts, "landing", speed_add=0.5),
-        "LavaLevels": level_design(tiers, starts, "lava", length_add=-1),
+        "LavaLevels": level_design(tiers, starts, "lava"),
     }
 
 

@@ -45,6 +45,11 @@ class LayerBuilder:
         self.children += ground(self._id("Ground"), z0, z0 + length, self.y, x0, x1, material)
         for o in objects:
             dz, tpl, x = o[0], o[1], o[2]
+            if tpl == BARRIER:
+                # (dz, BARRIER, x, width): a barrier that wide, centred at x.
+                width = o[3] if len(o) > 3 else 2.0
+                self.children.append(use(tpl, "Barrier", (x, self.y, z0 + dz), None, (width, 1, 1)))
+                continue
             yy = o[3] if len(o) > 3 else TEMPLATE_Y.get(tpl, 0.0)
             self.children.append(use(tpl, tpl.split("/")[-1], (x, self.y + yy, z0 + dz)))
         self.z += length

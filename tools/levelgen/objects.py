@@ -303,6 +303,14 @@ def objects():
         node("Basket", (0, 2, 0), None, (0.8, 0.6, 0.8), [visual("Cube", "Tower")]),
     ])
 
+    # Barrier: a low deadly block on the track, 1 wide (layers scale it across). The body must go round it;
+    # it stays under the pole, so it costs no pole.
+    t["Barrier"] = node("Barrier", comps=[box_collider(True, size=(1, BARRIER_H, 0.7), center=(0, BARRIER_H / 2, 0))], children=[
+        node("Block", (0, BARRIER_H / 2, 0), None, (1, BARRIER_H, 0.6), [visual("Cube", "Hazard")]),
+        node("Stripe", (0, BARRIER_H - 0.12, -0.31), None, (0.96, 0.14, 0.02), [visual("Cube", "BladeStripe", shadows=False)]),
+        node("Warning", (0, 0.01, 0), None, (1.1, 0.02, 1.6), [visual("Cube", "Warning", shadows=False)]),
+    ], tag="Obstacle")
+
     # Finish pieces. The finish line is not tagged "Finish": only the win volume at the end is.
     t["FinishLine"] = node("FinishLine", comps=[box_collider(True, size=(TRACK_W, 3, 0.6), center=(0, 1.5, 0)), comp("FinishLineTrigger")], children=[
         node("Stripe", (0, 0.02, 0), None, (TRACK_W, 0.03, 0.6), [visual("Cube", "ChequerA", shadows=False)]),

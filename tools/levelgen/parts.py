@@ -14,6 +14,9 @@ RAIL_SIZE = 0.4
 RAIL_LEAD = 3.0
 DROP = 1.0
 GROUND_T = 1.0
+# A barrier's top: well under the carried pole, so the pole passes over it.
+BARRIER_H = 0.9
+BARRIER = "Level/Barrier"
 
 
 def r(v):

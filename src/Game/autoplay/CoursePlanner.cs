@@ -32,6 +32,8 @@ public sealed class CoursePlanner
     public float GroundMargin = 0.3f;
     public float PoleEatMinSize = 0.6f;
     public float LateralSpeed = 9f;
+    /// <summary>Room kept beside blades and obstacles on top of the body: the run reaches a planned lane a little late.</summary>
+    public float ObstacleBerth = 0.45f;
 
     private PlanBox[] boxes = new PlanBox[256];
     private int boxCount;
@@ -336,7 +338,7 @@ public sealed class CoursePlanner
                     break;
                 case TrackFeatureKind.Blade:
                 case TrackFeatureKind.Obstacle:
-                    if (b.OverlapsY(bodyLo, bodyHi)) Stamp(bodyHit, b.X0 - BodyRadius - 0.15f, b.X1 + BodyRadius + 0.15f, b.Z0 - BodyRadius, b.Z1 + BodyRadius);
+                    if (b.OverlapsY(bodyLo, bodyHi)) Stamp(bodyHit, b.X0 - BodyRadius - ObstacleBerth, b.X1 + BodyRadius + ObstacleBerth, b.Z0 - BodyRadius, b.Z1 + BodyRadius);
                     if (b.Kind == TrackFeatureKind.Blade) AddEvent(b.Z0, bi);
                     break;
                 case TrackFeatureKind.ClimbBlade:

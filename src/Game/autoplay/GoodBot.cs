@@ -14,6 +14,8 @@ public sealed class GoodBot : IBot
     private const float PlanEvery = 10f / 60f;
     private const float Gain = 9f;
     private const float MaxLateral = 9f;
+    /// <summary>The lateral speed the plan counts on: below the steering limit, as the run smooths and lags the drag.</summary>
+    private const float PlanLateral = 5f;
 
     private readonly CoursePlanner planner = new();
     private readonly Dictionary<GameObject, LayerScan> scans = new();
@@ -93,7 +95,7 @@ public sealed class GoodBot : IBot
             CollectBoxes(level, layer, lt.Position, inv);
             planner.GroundMargin = CohortAccess.Current.groundBoundingsOffset;
             planner.PoleEatMinSize = CohortAccess.Current.poleEatMinSize;
-            planner.LateralSpeed = MaxLateral;
+            planner.LateralSpeed = PlanLateral;
             planner.Plan(local.X, local.Y, local.Z, poleScale, speed);
             planZ = local.Z;
             if (Trace && layer != lastTraced)

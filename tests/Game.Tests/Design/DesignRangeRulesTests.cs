@@ -26,8 +26,8 @@ public class DesignRangeRulesTests
         { Main, "\"winPageDelay\": 2.0", "\"winPageDelay\": -1", null, () => Cohort().finish.winPageDelay, 0f },
         { Main, "\"gameoverPageDelay\": 1.5", "\"gameoverPageDelay\": 1e309", null, () => Cohort().finish.gameoverPageDelay, 0f },
         { Main, "[\n      100,\n      150,\n      200,\n      300,\n      500\n    ]", "[]", "\"UseChestCollect\"", () => Cohort().metaFeaturesSettings.UseChestCollect, false },
-        { Levels, "\"baseLength\": 4", "\"baseLength\": 2000000000", null, () => Level().lengthSettings[0].baseLength, 0 },
-        { Levels, "\"baseLength\": 4,\n    \"lengthModifier\": 1,", "\"baseLength\": 4,\n    \"lengthModifier\": -2000000000,", "\"lengthModifier\": -2000000000", () => Level().lengthSettings[0].lengthModifier, 0 },
+        { Levels, "\"baseLength\": 3", "\"baseLength\": 2000000000", null, () => Level().lengthSettings[0].baseLength, 0 },
+        { Levels, "\"baseLength\": 3,\n    \"lengthModifier\": 1,", "\"baseLength\": 3,\n    \"lengthModifier\": -2000000000,", "\"lengthModifier\": -2000000000", () => Level().lengthSettings[0].lengthModifier, 0 },
     };
 
     private static CohortDesign Cohort() => DesignAssets.Load<CohortDesign>(Main)!;

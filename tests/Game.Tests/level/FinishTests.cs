@@ -41,11 +41,11 @@ public class FinishTests
         host.RunUntil(() => counts.Wins > 0 || runner.Transform.Position.Z > end + 5, 2000);
 
         Assert.Equal(24, counts.Boxes);
-        Assert.Equal(660, counts.BoxCoins);
-        Assert.Equal(660, finish.coinsToAdd);
+        Assert.Equal(48, counts.BoxCoins);
+        Assert.Equal(48, finish.coinsToAdd);
         Assert.Equal(1, counts.Wins);
         Assert.Equal(1, counts.ReachFinish);
-        Assert.Equal(660, pc.scoring.currentCoins);
+        Assert.Equal(48, pc.scoring.currentCoins);
     }
 
     [Fact]

@@ -111,6 +111,46 @@ public class LevelContentTests
         Assert.True(lengths.Skip(25).Average() > lengths.Skip(3).Take(5).Average() + 3);
     }
 
+    /// <summary>Levels 4 to 30 get harder: more blades and barriers a level, never a slower run, and the hand-made first three run slowest.</summary>
+    [Theory]
+    [MemberData(nameof(Cohorts))]
+    public void Levels_GetHarder_AfterAGentleStart(string cohort, string _)
+    {
+        using var host = new HeadlessHost();
+        DesignData.CohortSettings.LoadCohort(cohort);
+        var manager = new GameObject("GameManager").AddComponent<LevelManager>();
+        var hazards = new List<int>();
+        var speeds = new List<float>();
+        for (int index = 0; index < 30; index++)
+        {
+            SavedData.Instance.CurrentLevelIndex = index;
+            manager.LoadLevel(false);
+            int n = 0;
+            foreach (var name in Walk(host, manager.level!).Skip(1).SkipLast(1))
+            {
+                var proto = Templates.Load("Templates/Layers/Normal/" + name)!;
+                n += proto.GetComponentsInChildren<PoleCutter>(true).Count(c => !c.enableClimbOnIt)
+                     + proto.GetComponentsInChildren<Transform>(true).Count(t => t.GameObject.CompareTag("Obstacle"));
+            }
+            hazards.Add(n);
+            speeds.Add(manager.loadedLevelInfo!.speedSettings!.levelSpeed);
+        }
+        Assert.True(hazards.Skip(25).Average() > hazards.Skip(3).Take(5).Average() * 1.5, string.Join(",", hazards));
+        for (int i = 1; i < 30; i++) Assert.True(speeds[i] >= speeds[i - 1], "level " + (i + 1) + " runs slower than the one before");
+        Assert.True(speeds[2] < speeds[3]);
+    }
+
+    /// <summary>The close-call text needs a pole that left the lava alive: above the size at which lava ends the run, below the start pole.</summary>
+    [Theory]
+    [MemberData(nameof(Cohorts))]
+    public void NearMissThreshold_LiesBetweenTheDeadlySizeAndTheStartPole(string cohort, string _)
+    {
+        DesignData.CohortSettings.LoadCohort(cohort);
+        var c = DesignData.LoadedCohort!;
+        Assert.True(c.nearMissThreshold > c.poleEatMinSize + 1f);
+        Assert.True(c.nearMissThreshold < c.mechanics.poleMechStartScale);
+    }
+
     private static List<string> Walk(HeadlessHost host, Level level)
     {
         Layer? standing = null;
