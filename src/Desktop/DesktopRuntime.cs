@@ -101,6 +101,30 @@ internal sealed class DesktopRuntime : IDisposable
         LastSwapMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
     }
 
+    private readonly StillFrame still = new();
+    private double lastFrameEnd;
+
+    /// <summary>
+    /// Draws the frame unless it would show the picture already on screen; then only the window's events are
+    /// read and the rest of the frame's time is slept, as presenting would have waited for it.
+    /// </summary>
+    public void DrawUnlessStill()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        if (still.ShouldDraw(Window.Width, Window.Height, Window.GameArea, now))
+        {
+            Draw();
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+            int fps = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+            double rest = 1.0 / fps - (clock.Elapsed.TotalSeconds - lastFrameEnd);
+            if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
+        }
+        lastFrameEnd = clock.Elapsed.TotalSeconds;
+    }
+
     public void Dispose()
     {
         try { Host?.Shutdown(); }

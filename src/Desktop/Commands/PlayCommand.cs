@@ -53,7 +53,7 @@ internal sealed class PlayCommand : ICommand
             // In the background the game is paused, as a phone app would be: nothing moves, the last frame stays.
             if (!Application.IsPaused) rt.Step(dt);
             else Thread.Sleep(50);
-            rt.Draw();
+            rt.DrawUnlessStill();
         }
         rt.Window.CurrentSettings().Save(dataFolder);
         if (GameStartup.Close(rt.Host) is { } problem)
