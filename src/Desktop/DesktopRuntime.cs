@@ -21,25 +21,30 @@ internal sealed class DesktopRuntime : IDisposable
     public FrameRenderer Renderer { get; private set; } = null!;
 
     /// <summary>Opens the window and everything behind it; false when no window could be opened.</summary>
-    public bool Start(int width, int height, bool hidden, bool withAudio, string? fontOption, bool quietLog)
+    /// <param name="mark">Told the name of each start-up step as it finishes (for the start-up timeline).</param>
+    public bool Start(int width, int height, bool hidden, bool withAudio, string? fontOption, bool quietLog, Action<string>? mark = null)
     {
         Host = EngineHost.CreateFresh();
         Application.IsHeadless = false;
         Application.Platform = RuntimePlatform.Android;
         if (!Window.Open(width, height, hidden, resizable: !hidden, vsync: !hidden && Application.VSyncCount > 0, quietLog)) return false;
+        mark?.Invoke("window");
 
         var sw = Stopwatch.StartNew();
         var font = GameFont.Create(fontOption, ContentTexts());
         Log.Info($"Font {font.Description}: {font.Font.GlyphCount} glyphs in {sw.ElapsedMilliseconds} ms.");
+        mark?.Invoke("font");
         UIRuntime.TextMeasurer = font;
         UIRuntime.TextureSize = path => Texture.Load(path) is { } t ? new System.Numerics.Vector2(t.Width, t.Height) : System.Numerics.Vector2.Zero;
         Renderer = new FrameRenderer(font);
         if (!Renderer.Valid) Log.Error("The renderer's shaders did not compile; the 3D scene will be missing.");
+        mark?.Invoke("renderer");
 
         if (withAudio)
         {
             audio = RaylibAudioBackend.Open();
             Engine.Audio.Backend = audio;
+            mark?.Invoke("audio");
         }
         Window.FocusChanged += lost =>
         {
@@ -108,10 +113,12 @@ internal sealed class DesktopRuntime : IDisposable
     /// Draws the frame unless it would show the picture already on screen; then only the window's events are
     /// read and the rest of the frame's time is slept, as presenting would have waited for it.
     /// </summary>
-    public void DrawUnlessStill()
+    /// <returns>Whether a frame was presented.</returns>
+    public bool DrawUnlessStill()
     {
         double now = clock.Elapsed.TotalSeconds;
-        if (still.ShouldDraw(Window.Width, Window.Height, Window.GameArea, now))
+        bool draw = still.ShouldDraw(Window.Width, Window.Height, Window.GameArea, now);
+        if (draw)
         {
             Draw();
         }
@@ -123,6 +130,7 @@ internal sealed class DesktopRuntime : IDisposable
             if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
         }
         lastFrameEnd = clock.Elapsed.TotalSeconds;
+        return draw;
     }
 
     public void Dispose()

@@ -20,6 +20,7 @@ internal sealed class PlayCommand : ICommand
 
     public int Run(string[] raw)
     {
+        using var startup = new StartupTimeline();
         var args = CommandArgs.Parse(raw, Valued, Flags);
         if (args.Positional.Count > 0) throw new UsageException($"unexpected '{args.Positional[0]}'");
         string dataFolder = DataFolder.Resolve(args.Get("prefs"));
@@ -32,15 +33,19 @@ internal sealed class PlayCommand : ICommand
             Log.Warning($"Preferences could not be opened in {dataFolder} ({e.Message}); this run keeps them in memory.");
         }
 
+        startup.Mark("settings and preferences");
         using var rt = new DesktopRuntime();
-        if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true)) return ExitCodes.NoDisplay;
+        if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true, startup.Mark)) return ExitCodes.NoDisplay;
+        startup.WatchScenes();
         if (settings.Fullscreen || args.Has("fullscreen")) rt.Window.SetFullscreen(true);
         Application.PersistentDataPath = dataFolder;
         // Ctrl+C or a polite kill ends the loop like closing the window does, so the game shuts down properly.
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
         GameStartup.Install(dataFolder, args.Get("remote-config"));
+        startup.Mark("publisher stand-ins and scenes");
         rt.LoadFirstScene();
+        startup.Mark("first scene");
         SaveNotice.Install();
         rt.RealDelta();
         while (!Application.QuitRequested)
@@ -53,7 +58,7 @@ internal sealed class PlayCommand : ICommand
             // In the background the game is paused, as a phone app would be: nothing moves, the last frame stays.
             if (!Application.IsPaused) rt.Step(dt);
             else Thread.Sleep(50);
-            rt.DrawUnlessStill();
+            if (rt.DrawUnlessStill()) startup.FramePresented();
         }
         rt.Window.CurrentSettings().Save(dataFolder);
         if (GameStartup.Close(rt.Host) is { } problem)
