@@ -22,7 +22,10 @@ internal sealed class DesktopRuntime : IDisposable
 
     /// <summary>Opens the window and everything behind it; false when no window could be opened.</summary>
     /// <param name="mark">Told the name of each start-up step as it finishes (for the start-up timeline).</param>
-    public bool Start(int width, int height, bool hidden, bool withAudio, string? fontOption, bool quietLog, Action<string>? mark = null)
+    /// <param name="firstScenesOnly">Only the consent and loading scenes' characters go into the first atlas;
+    /// the caller asks for the rest with <see cref="RequireContentTexts"/> once the first frame is on screen.</param>
+    public bool Start(int width, int height, bool hidden, bool withAudio, string? fontOption, bool quietLog, Action<string>? mark = null,
+        bool firstScenesOnly = false)
     {
         Host = EngineHost.CreateFresh();
         Application.IsHeadless = false;
@@ -31,7 +34,7 @@ internal sealed class DesktopRuntime : IDisposable
         mark?.Invoke("window");
 
         var sw = Stopwatch.StartNew();
-        var font = GameFont.Create(fontOption, ContentTexts());
+        var font = GameFont.Create(fontOption, firstScenesOnly ? FirstSceneTexts() : ContentTexts());
         Log.Info($"Font {font.Description}: {font.Font.GlyphCount} glyphs in {sw.ElapsedMilliseconds} ms.");
         mark?.Invoke("font");
         UIRuntime.TextMeasurer = font;
@@ -54,6 +57,33 @@ internal sealed class DesktopRuntime : IDisposable
         clock.Start();
         return true;
     }
+
+    /// <summary>
+    /// The characters of every content text for the next atlas rebuild: asked for while the first page shows,
+    /// so that no text met later in the game waits for its glyphs.
+    /// </summary>
+    public void RequireContentTexts()
+    {
+        foreach (var t in ContentTexts()) Renderer.Font.Require(t);
+    }
+
+    /// <summary>The texts of the two scenes a session opens with, and printable ASCII (digits and Latin of any page).</summary>
+    private static IEnumerable<string> FirstSceneTexts()
+    {
+        yield return PrintableAscii;
+        foreach (var name in new[] { Skyrail.Game.GameScenes.ConsentTemplate, Skyrail.Game.GameScenes.LoadingTemplate })
+        {
+            string text;
+            try { text = BoundedFile.ReadAllText(Path.Combine(Content.Root, name + ".json"), Content.MaxFileBytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+            yield return text;
+        }
+    }
+
+    private static readonly string PrintableAscii = string.Create(95, 0, static (span, _) =>
+    {
+        for (int i = 0; i < span.Length; i++) span[i] = (char)(' ' + i);
+    });
 
     /// <summary>Every text in the content files, so their characters are in the first atlas.</summary>
     private static IEnumerable<string> ContentTexts()

@@ -35,7 +35,7 @@ internal sealed class PlayCommand : ICommand
 
         startup.Mark("settings and preferences");
         using var rt = new DesktopRuntime();
-        if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true, startup.Mark)) return ExitCodes.NoDisplay;
+        if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true, startup.Mark, firstScenesOnly: true)) return ExitCodes.NoDisplay;
         startup.WatchScenes();
         if (settings.Fullscreen || args.Has("fullscreen")) rt.Window.SetFullscreen(true);
         Application.PersistentDataPath = dataFolder;
@@ -48,6 +48,7 @@ internal sealed class PlayCommand : ICommand
         startup.Mark("first scene");
         SaveNotice.Install();
         rt.RealDelta();
+        bool allTexts = false;
         while (!Application.QuitRequested)
         {
             if (signalled) { Application.Quit(); break; }
@@ -58,7 +59,15 @@ internal sealed class PlayCommand : ICommand
             // In the background the game is paused, as a phone app would be: nothing moves, the last frame stays.
             if (!Application.IsPaused) rt.Step(dt);
             else Thread.Sleep(50);
-            if (rt.DrawUnlessStill()) startup.FramePresented();
+            if (rt.DrawUnlessStill())
+            {
+                startup.FramePresented();
+                if (!allTexts)
+                {
+                    allTexts = true;
+                    rt.RequireContentTexts();
+                }
+            }
         }
         rt.Window.CurrentSettings().Save(dataFolder);
         if (GameStartup.Close(rt.Host) is { } problem)
