@@ -22,8 +22,11 @@ internal sealed class DesktopRuntime : IDisposable
     public RenderQuality Quality { get; private set; } = RenderQuality.High;
 
     /// <summary>Opens the window and everything behind it; false when no window could be opened.</summary>
+    /// <param name="mark">Told the name of each start-up step as it finishes (for the start-up timeline).</param>
+    /// <param name="firstScenesOnly">Only the consent and loading scenes' characters go into the first atlas;
+    /// the caller asks for the rest with <see cref="RequireContentTexts"/> once the first frame is on screen.</param>
     public bool Start(int width, int height, bool hidden, bool withAudio, string? fontOption, bool quietLog,
-        RenderQuality quality = RenderQuality.High, bool vsync = false)
+        RenderQuality quality = RenderQuality.High, bool vsync = false, Action<string>? mark = null, bool firstScenesOnly = false)
     {
         Host = EngineHost.CreateFresh();
         Application.IsHeadless = false;
@@ -31,21 +34,25 @@ internal sealed class DesktopRuntime : IDisposable
         Window.VsyncChoice = vsync && !hidden;
         bool high = quality == RenderQuality.High;
         if (!Window.Open(width, height, hidden, resizable: !hidden, vsync: Window.VsyncChoice || (!hidden && Application.VSyncCount > 0), quietLog)) return false;
+        mark?.Invoke("window");
 
         var sw = Stopwatch.StartNew();
-        var font = GameFont.Create(fontOption, ContentTexts());
+        var font = GameFont.Create(fontOption, firstScenesOnly ? FirstSceneTexts() : ContentTexts());
         Log.Info($"Font {font.Description}: {font.Font.GlyphCount} glyphs in {sw.ElapsedMilliseconds} ms.");
+        mark?.Invoke("font");
         UIRuntime.TextMeasurer = font;
         UIRuntime.TextureSize = path => Texture.Load(path) is { } t ? new System.Numerics.Vector2(t.Width, t.Height) : System.Numerics.Vector2.Zero;
         Renderer = new FrameRenderer(font, multisampled: high);
         if (!Renderer.Valid) Log.Error("The renderer's shaders did not compile; the 3D scene will be missing.");
         Renderer.Scene.FilterShadows = high;
         Quality = quality;
+        mark?.Invoke("renderer");
 
         if (withAudio)
         {
             audio = RaylibAudioBackend.Open();
             Engine.Audio.Backend = audio;
+            mark?.Invoke("audio");
         }
         Window.FocusChanged += lost =>
         {
@@ -55,6 +62,33 @@ internal sealed class DesktopRuntime : IDisposable
         clock.Start();
         return true;
     }
+
+    /// <summary>
+    /// The characters of every content text for the next atlas rebuild: asked for while the first page shows,
+    /// so that no text met later in the game waits for its glyphs.
+    /// </summary>
+    public void RequireContentTexts()
+    {
+        foreach (var t in ContentTexts()) Renderer.Font.Require(t);
+    }
+
+    /// <summary>The texts of the two scenes a session opens with, and printable ASCII (digits and Latin of any page).</summary>
+    private static IEnumerable<string> FirstSceneTexts()
+    {
+        yield return PrintableAscii;
+        foreach (var name in new[] { Skyrail.Game.GameScenes.ConsentTemplate, Skyrail.Game.GameScenes.LoadingTemplate })
+        {
+            string text;
+            try { text = BoundedFile.ReadAllText(Path.Combine(Content.Root, name + ".json"), Content.MaxFileBytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+            yield return text;
+        }
+    }
+
+    private static readonly string PrintableAscii = string.Create(95, 0, static (span, _) =>
+    {
+        for (int i = 0; i < span.Length; i++) span[i] = (char)(' ' + i);
+    });
 
     /// <summary>Every text in the content files, so their characters are in the first atlas.</summary>
     private static IEnumerable<string> ContentTexts()
@@ -110,6 +144,33 @@ internal sealed class DesktopRuntime : IDisposable
         Raylib.EndDrawing();
         LastSubmitMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         LastSwapMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+    }
+
+    private readonly StillFrame still = new();
+    private double lastFrameEnd;
+
+    /// <summary>
+    /// Draws the frame unless it would show the picture already on screen; then only the window's events are
+    /// read and the rest of the frame's time is slept, as presenting would have waited for it.
+    /// </summary>
+    /// <returns>Whether a frame was presented.</returns>
+    public bool DrawUnlessStill()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        bool draw = still.ShouldDraw(Window.Width, Window.Height, Window.GameArea, now);
+        if (draw)
+        {
+            Draw();
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+            int fps = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+            double rest = 1.0 / fps - (clock.Elapsed.TotalSeconds - lastFrameEnd);
+            if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
+        }
+        lastFrameEnd = clock.Elapsed.TotalSeconds;
+        return draw;
     }
 
     public void Dispose()

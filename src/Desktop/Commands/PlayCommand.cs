@@ -20,6 +20,7 @@ internal sealed class PlayCommand : ICommand
 
     public int Run(string[] raw)
     {
+        using var startup = new StartupTimeline();
         var args = CommandArgs.Parse(raw, Valued, Flags);
         if (args.Positional.Count > 0) throw new UsageException($"unexpected '{args.Positional[0]}'");
         string dataFolder = DataFolder.Resolve(args.Get("prefs"));
@@ -32,10 +33,13 @@ internal sealed class PlayCommand : ICommand
             Log.Warning($"Preferences could not be opened in {dataFolder} ({e.Message}); this run keeps them in memory.");
         }
 
+        startup.Mark("settings and preferences");
         using var rt = new DesktopRuntime();
         // --quality is for this run only; the file keeps the player's choice.
         var quality = QualityOption.Get(args, settings.RenderQuality);
-        if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true, quality, settings.Vsync)) return ExitCodes.NoDisplay;
+        if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true, quality, settings.Vsync, startup.Mark, firstScenesOnly: true))
+            return ExitCodes.NoDisplay;
+        startup.WatchScenes();
         var profile = args.Has("profile") ? new WindowFrameProfile() : null;
         if (settings.Fullscreen || args.Has("fullscreen")) rt.Window.SetFullscreen(true);
         Application.PersistentDataPath = dataFolder;
@@ -43,9 +47,12 @@ internal sealed class PlayCommand : ICommand
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
         GameStartup.Install(dataFolder, args.Get("remote-config"));
+        startup.Mark("publisher stand-ins and scenes");
         rt.LoadFirstScene();
+        startup.Mark("first scene");
         SaveNotice.Install();
         rt.RealDelta();
+        bool allTexts = false;
         while (!Application.QuitRequested)
         {
             if (signalled) { Application.Quit(); break; }
@@ -56,7 +63,15 @@ internal sealed class PlayCommand : ICommand
             // In the background the game is paused, as a phone app would be: nothing moves, the last frame stays.
             if (!Application.IsPaused) rt.Step(dt);
             else Thread.Sleep(50);
-            rt.Draw();
+            if (rt.DrawUnlessStill())
+            {
+                startup.FramePresented();
+                if (!allTexts)
+                {
+                    allTexts = true;
+                    rt.RequireContentTexts();
+                }
+            }
             profile?.Add(dt, rt.LastStepMs + rt.LastSubmitMs, rt.Host.LastFixedSteps,
                 Skyrail.Game.PlayerController.Instance?.state == Skyrail.Game.PlayerState.Playing, rt.Renderer.LoadWork);
         }

@@ -23,6 +23,7 @@ public sealed partial class EngineHost
     private readonly List<IEngineSystem> systems = new();
     private double accumulator;
     private bool shutDown;
+    private bool collectRequested;
 
     public Scheduler Scheduler { get; } = new();
     public RoutineRunner Routines { get; } = new();
@@ -70,6 +71,12 @@ public sealed partial class EngineHost
         return null;
     }
 
+    /// <summary>
+    /// Asks for a full garbage collection at the end of this frame, once the objects destroyed in it are gone: a
+    /// load frame pays for it, so that what play allocates afterwards starts from an empty young generation.
+    /// </summary>
+    public void CollectAtEndOfFrame() => collectRequested = true;
+
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta)
     {
@@ -109,6 +116,11 @@ public sealed partial class EngineHost
 
         ProcessDestroys();
         SceneManager.EndOfFrame();
+        if (collectRequested)
+        {
+            collectRequested = false;
+            GC.Collect();
+        }
         updates.Compact();
         fixeds.Compact();
         lates.Compact();

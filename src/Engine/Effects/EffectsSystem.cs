@@ -9,6 +9,26 @@ internal sealed class EffectsSystem : IEngineSystem
         if (host.GetSystem<EffectsSystem>() == null) host.AddSystem(new EffectsSystem());
     }
 
+    private readonly Dictionary<int, Stack<Particle[]>> spareParticles = new();
+
+    /// <summary>The effects system of the current host, if one was started.</summary>
+    internal static EffectsSystem? Current => EngineHost.Current.GetSystem<EffectsSystem>();
+
+    /// <summary>A particle buffer of exactly this length, reused when one was returned.</summary>
+    internal Particle[] RentParticles(int length)
+    {
+        if (length == 0) return Array.Empty<Particle>();
+        if (spareParticles.TryGetValue(length, out var stack) && stack.Count > 0) return stack.Pop();
+        return new Particle[length];
+    }
+
+    internal void ReturnParticles(Particle[] buffer)
+    {
+        if (buffer.Length == 0) return;
+        if (!spareParticles.TryGetValue(buffer.Length, out var stack)) spareParticles[buffer.Length] = stack = new Stack<Particle[]>();
+        stack.Push(buffer);
+    }
+
     public void LateFrame(float alpha)
     {
         float dt = Time.DeltaTime;

@@ -165,9 +165,22 @@ public sealed class ParticleSystem : Component, IRegistered
         int max = Math.Max(0, MaxParticles);
         if (particles.Length != max)
         {
-            Array.Resize(ref particles, max);
+            // Buffers go back to a pool when a system ends: streamed-in copies of an effect reuse those of copies
+            // streamed out instead of allocating.
+            var effects = EffectsSystem.Current;
+            var next = effects != null ? effects.RentParticles(max) : new Particle[max];
             count = Math.Min(count, max);
+            Array.Copy(particles, next, count);
+            effects?.ReturnParticles(particles);
+            particles = next;
         }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        EffectsSystem.Current?.ReturnParticles(particles);
+        particles = Array.Empty<Particle>();
+        count = 0;
     }
 
     private void EmitFor(float dt)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Skyrail.Engine;
 
@@ -25,6 +26,16 @@ public sealed class BoxCollider : Collider
     {
         var s = Vector3.Abs(PhysicsMath.Scale(size, scale));
         result.Add(new BoxShape(MathF.Max(s.X, MinExtent), MathF.Max(s.Y, MinExtent), MathF.Max(s.Z, MinExtent)));
+        offset = PhysicsMath.Scale(center, scale);
+        rotation = Quaternion.Identity;
+    }
+
+    internal override bool CanReshape(RigidBodyShape shape, Vector3 scale) => shape is BoxShape;
+
+    internal override void Reshape(RigidBodyShape shape, Vector3 scale, out Vector3 offset, out Quaternion rotation)
+    {
+        var s = Vector3.Abs(PhysicsMath.Scale(size, scale));
+        ((BoxShape)shape).Size = new JVector(MathF.Max(s.X, MinExtent), MathF.Max(s.Y, MinExtent), MathF.Max(s.Z, MinExtent));
         offset = PhysicsMath.Scale(center, scale);
         rotation = Quaternion.Identity;
     }

@@ -46,12 +46,37 @@ public sealed class CapsuleCollider : Collider
 
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> result, out Vector3 offset, out Quaternion rotation)
     {
+        var (r, length) = Extents(scale);
+        result.Add(length > 0f ? new CapsuleShape(r, length) : new SphereShape(r));
+        Place(scale, out offset, out rotation);
+    }
+
+    internal override bool CanReshape(RigidBodyShape shape, Vector3 scale) =>
+        Extents(scale).Length > 0f ? shape is CapsuleShape : shape is SphereShape;
+
+    internal override void Reshape(RigidBodyShape shape, Vector3 scale, out Vector3 offset, out Quaternion rotation)
+    {
+        var (r, length) = Extents(scale);
+        if (shape is CapsuleShape capsule)
+        {
+            capsule.Radius = r;
+            capsule.Length = length;
+        }
+        else ((SphereShape)shape).Radius = r;
+        Place(scale, out offset, out rotation);
+    }
+
+    private (float Radius, float Length) Extents(Vector3 scale)
+    {
         var a = Vector3.Abs(scale);
         float axisScale = direction == 0 ? a.X : direction == 1 ? a.Y : a.Z;
         float radial = direction == 0 ? MathF.Max(a.Y, a.Z) : direction == 1 ? MathF.Max(a.X, a.Z) : MathF.Max(a.X, a.Y);
         float r = MathF.Max(MathF.Abs(radius) * radial, BoxCollider.MinExtent);
-        float length = MathF.Max(0f, MathF.Abs(height) * axisScale - 2f * r);
-        result.Add(length > 0f ? new CapsuleShape(r, length) : new SphereShape(r));
+        return (r, MathF.Max(0f, MathF.Abs(height) * axisScale - 2f * r));
+    }
+
+    private void Place(Vector3 scale, out Vector3 offset, out Quaternion rotation)
+    {
         offset = PhysicsMath.Scale(center, scale);
         // Jitter's capsule runs along y.
         rotation = direction switch

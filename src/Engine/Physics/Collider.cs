@@ -79,6 +79,13 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract void BuildShapes(Vector3 scale, List<RigidBodyShape> result, out Vector3 offset, out Quaternion rotation);
 
+    /// <summary>True when <see cref="Reshape"/> can give <paramref name="shape"/> the geometry a build at this scale would.</summary>
+    internal virtual bool CanReshape(RigidBodyShape shape, Vector3 scale) => false;
+
+    /// <summary>Sets a shape made by <see cref="BuildShapes"/> to the geometry a build at this scale would give.</summary>
+    internal virtual void Reshape(RigidBodyShape shape, Vector3 scale, out Vector3 offset, out Quaternion rotation) =>
+        throw new NotSupportedException();
+
     /// <summary>True when the mesh the shapes came from was edited since they were built.</summary>
     internal bool SourceChanged => sourceMesh != null && sourceMesh.Version != sourceVersion;
 

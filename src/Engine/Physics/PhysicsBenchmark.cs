@@ -50,6 +50,9 @@ public static class PhysicsBenchmark
             bodies.Add(go.AddComponent<Rigidbody>());
         }
 
+        long f0 = Stopwatch.GetTimestamp();
+        world.FlushPending();
+        double flushMs = Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
         int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
         var landing = new List<double>();
         for (int i = 0; i < 100; i++) landing.Add(TimeStep(world));
@@ -61,6 +64,8 @@ public static class PhysicsBenchmark
         gen2 = GC.CollectionCount(2) - gen2;
 
         sb.AppendLine("Physics benchmark: 1500 static colliders, 50 triggers, 30 dynamic bodies, step 0.02 s, single thread");
+        sb.AppendLine($"  registration of the scene (at load): {flushMs:F3} ms");
+        sb.AppendLine($"  first step {landing[0] * 1000:F3} ms, second {landing[1] * 1000:F3} ms");
         sb.AppendLine($"  step while landing (first 100): median {Median(landing) * 1000:F3} ms, worst {landing.Max() * 1000:F3} ms");
         sb.AppendLine($"  step after warm-up (500):       median {Median(steady) * 1000:F3} ms, worst {steady.Max() * 1000:F3} ms ({sleeping}/30 bodies asleep)");
         sb.AppendLine($"  garbage collections over the 700 steps: {gen0} (gen 2: {gen2})");

@@ -19,7 +19,8 @@ internal static class PhysicsWarmUp
         done = true;
         try
         {
-            using var w = new World();
+            // The same solve mode as the game world: its contact ordering is code of its own to compile.
+            using var w = new World { SolveMode = SolveMode.Deterministic };
             var ground = w.CreateRigidBody();
             ground.MotionType = MotionType.Static;
             ground.Position = new JVector(0f, -0.5f, 0f);

@@ -161,6 +161,13 @@ internal sealed partial class PhysicsWorld
         bool live = c.IsActiveAndEnabled && !c.destroyed;
         var owner = live ? Collider.FindLiveBody(c) : null;
         if (owner != null && owner.body == null) owner = null;
+        // Only the geometry changed (a size set while playing): the shapes are set in place at the rebuild.
+        if (live && c.registered && owner != null && c.owner == owner && owner.colliders.Count == 1)
+        {
+            QueueRebuild(owner);
+            return;
+        }
+        if (live && c.registered && owner == null && c.owner == null && ReshapeStatic(c, c.Transform.LossyScale)) return;
         Unregister(c);
         if (live) Register(c, owner);
     }
@@ -268,6 +275,7 @@ internal sealed partial class PhysicsWorld
     private void RebuildShapes(Rigidbody rb)
     {
         var b = rb.body!;
+        if (ReshapeInPlace(rb)) return;
         for (int i = 0; i < rb.colliders.Count; i++) ForgetShapes(rb.colliders[i]);
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
 
@@ -344,7 +352,12 @@ internal sealed partial class PhysicsWorld
         shapeScratch.Clear();
         entryScratch.Clear();
         b.Tag = rb.colliders.Count == 1 ? rb.colliders[0] : rb;
+        SetMass(rb, inertia, volume);
+    }
 
+    private static void SetMass(Rigidbody rb, JSymmetricMatrix inertia, float volume)
+    {
+        var b = rb.body!;
         float mass = rb.Mass;
         if (volume > 1e-12f && JSymmetricMatrix.Inverse(inertia, out _))
             inertia = JSymmetricMatrix.Multiply(inertia, mass / volume);
@@ -357,4 +370,93 @@ internal sealed partial class PhysicsWorld
         b.SetMassInertia(inertia, mass);
         b.SetActivationState(true);
     }
+
+    /// <summary>
+    /// A body whose colliders only changed size or place (a pole scaled by lava) keeps its Jitter shapes and has
+    /// their geometry set in place: the same shapes, mass and inertia a rebuild would give, without new objects.
+    /// False when any shape would change kind or gain or lose its offset; the caller then rebuilds.
+    /// </summary>
+    private bool ReshapeInPlace(Rigidbody rb)
+    {
+        var b = rb.body!;
+        var cols = rb.colliders;
+        if (cols.Count == 0) return false;
+        int shapeTotal = 0;
+        for (int i = 0; i < cols.Count; i++)
+        {
+            if (cols[i].shapeCount != 1) return false;
+            shapeTotal++;
+        }
+        if (shapeTotal != b.Shapes.Count) return false;
+
+        var bodyRot = Q(b.Orientation);
+        var origin = V(b.Position) - Vector3.Transform(rb.RawCenterOfMass, bodyRot);
+        var t = rb.Transform;
+        var inv = Quaternion.Conjugate(t.Rotation);
+        var tPos = t.Position;
+
+        // Check every collider first, so that a refusal leaves all shapes as they were.
+        for (int i = 0; i < cols.Count; i++)
+        {
+            var c = cols[i];
+            var ct = c.Transform;
+            if (!c.CanReshape(BaseShape(c.shapes[0]), ct.LossyScale)) return false;
+        }
+
+        float total = 0f;
+        var weighted = Vector3.Zero;
+        for (int i = 0; i < cols.Count; i++)
+        {
+            var c = cols[i];
+            var ct = c.Transform;
+            var scale = ct.LossyScale;
+            var shape = BaseShape(c.shapes[0]);
+            c.Reshape(shape, scale, out var offset, out var rot);
+            c.builtScale = scale;
+            c.localOffset = offset;
+            c.localRotation = rot;
+            c.builtPosition = Vector3.Transform(ct.Position + Vector3.Transform(offset, ct.Rotation) - tPos, inv);
+            c.builtRotation = Quaternion.Normalize(inv * ct.Rotation * rot);
+            c.syncedVersion = ct.Version;
+            if (rb.CustomCenterOfMass || c.IsTrigger) continue;
+            shape.CalculateMassInertia(out _, out var com, out var m);
+            total += m;
+            weighted += (c.builtPosition + Vector3.Transform(V(com), c.builtRotation)) * m;
+        }
+        var comLocal = rb.CustomCenterOfMass ? rb.RawCenterOfMass : total > 1e-12f ? weighted / total : Vector3.Zero;
+
+        // The wrapper a rebuild would choose must be the one in place; if not, the rebuild that follows makes
+        // new shapes from the colliders, so the geometry already set here does no harm.
+        for (int i = 0; i < cols.Count; i++)
+        {
+            var c = cols[i];
+            var local = c.builtPosition - comLocal;
+            bool bare = local.LengthSquared() < 1e-12f && NearlyIdentity(c.builtRotation);
+            if (bare != c.shapes[0] is not TransformedShape) return false;
+        }
+        if (!rb.CustomCenterOfMass) rb.SetComputedCenterOfMass(comLocal);
+
+        JSymmetricMatrix inertia = default;
+        float volume = 0f;
+        for (int i = 0; i < cols.Count; i++)
+        {
+            var c = cols[i];
+            if (c.shapes[0] is TransformedShape ts)
+            {
+                ts.Translation = J(c.builtPosition - comLocal);
+                ts.Transformation = M(c.builtRotation);
+            }
+            if (c.IsTrigger) continue;
+            c.shapes[0].CalculateMassInertia(out var si, out _, out var sm);
+            inertia = JSymmetricMatrix.Add(inertia, si);
+            volume += sm;
+        }
+        // Setting the position refreshes the shapes' bounds in the broad phase.
+        b.Position = J(origin + Vector3.Transform(comLocal, bodyRot));
+        b.ClearContactCache();
+        SetMass(rb, inertia, volume);
+        return true;
+    }
+
+    private static RigidBodyShape BaseShape(RigidBodyShape s) => s is TransformedShape t ? t.OriginalShape : s;
 }

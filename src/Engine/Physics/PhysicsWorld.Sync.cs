@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using static Skyrail.Engine.PhysicsMath;
@@ -21,7 +22,7 @@ internal sealed partial class PhysicsWorld
             var scale = t.LossyScale;
             if (!Same(scale, c.builtScale) || c.SourceChanged)
             {
-                BuildStatic(c);
+                if (c.SourceChanged || !ReshapeStatic(c, scale)) BuildStatic(c);
                 continue;
             }
             var p = t.Position + Vector3.Transform(c.localOffset, t.Rotation);
@@ -50,6 +51,30 @@ internal sealed partial class PhysicsWorld
         }
 
         if (rebuildQueue.Count > 0) FlushPending();
+    }
+
+    /// <summary>A static collider that only changed size (a coin shrinking as it is taken) keeps its body and shape.</summary>
+    private static bool ReshapeStatic(Collider c, Vector3 scale)
+    {
+        var b = c.staticBody;
+        if (b == null || c.shapeCount != 1 || b.Shapes.Count != 1 || c.shapes[0] is TransformedShape) return false;
+        var shape = c.shapes[0];
+        if (!c.CanReshape(shape, scale)) return false;
+        c.Reshape(shape, scale, out var offset, out var rot);
+        var t = c.Transform;
+        c.builtScale = scale;
+        c.localOffset = offset;
+        c.localRotation = rot;
+        var p = t.Position + Vector3.Transform(offset, t.Rotation);
+        var r = t.Rotation * rot;
+        c.builtPosition = p;
+        c.builtRotation = r;
+        c.syncedVersion = t.Version;
+        b.Orientation = J(r);
+        // Setting the position refreshes the shape's bounds in the broad phase.
+        b.Position = J(p);
+        WakeTouching(b);
+        return true;
     }
 
     private static bool RelativePoseChanged(Rigidbody rb, Collider c)

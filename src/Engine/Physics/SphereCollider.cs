@@ -29,4 +29,15 @@ public sealed class SphereCollider : Collider
         offset = PhysicsMath.Scale(center, scale);
         rotation = Quaternion.Identity;
     }
+
+    internal override bool CanReshape(RigidBodyShape shape, Vector3 scale) => shape is SphereShape;
+
+    internal override void Reshape(RigidBodyShape shape, Vector3 scale, out Vector3 offset, out Quaternion rotation)
+    {
+        var a = Vector3.Abs(scale);
+        float r = MathF.Abs(radius) * MathF.Max(a.X, MathF.Max(a.Y, a.Z));
+        ((SphereShape)shape).Radius = MathF.Max(r, BoxCollider.MinExtent);
+        offset = PhysicsMath.Scale(center, scale);
+        rotation = Quaternion.Identity;
+    }
 }

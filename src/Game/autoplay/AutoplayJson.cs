@@ -67,6 +67,9 @@ public static class AutoplayJson
         w.WriteNumber("worstMs", Math.Round(p.WorstMs, 3));
         w.WriteNumber("worstFrame", p.WorstFrame);
         w.WriteNumber("bytesPerFrame", Math.Round(p.BytesPerFrame, 1));
+        w.WriteNumber("playFrames", p.PlayFrames);
+        w.WriteNumber("playBytesPerFrame", Math.Round(p.PlayBytesPerFrame, 2));
+        w.WriteNumber("gcDuringPlay", p.GcDuringPlay);
         w.WriteNumber("botMsPerFrame", Math.Round(p.BotMsPerFrame, 4));
         w.WriteNumber("botBytesPerFrame", Math.Round(p.BotBytesPerFrame, 1));
         w.WriteNumber("motionJitter", Math.Round(p.Motion.CoefficientOfVariation, 4));

@@ -105,9 +105,10 @@ public sealed class AutoplaySession : IDisposable
         else
         {
             p.AddBot(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
-            p.Begin();
+            p.Begin(live && pc!.state == PlayerState.Playing);
             stepFrame();
-            p.End();
+            var after = PlayerController.Instance;
+            p.End(after != null && after.state == PlayerState.Playing);
             p.Motion.Sample();
         }
         Watch.Sample();

@@ -18,21 +18,39 @@ public sealed class FrameProfile
     public double BotMs { get; private set; }
     public long BotAllocatedBytes { get; private set; }
 
-    private long frameStart, allocStart;
+    /// <summary>Frames that began and ended with the run live (level loads and page changes left out).</summary>
+    public int PlayFrames { get; private set; }
+    public long PlayAllocatedBytes { get; private set; }
+    /// <summary>Garbage collections (of any generation) that ran inside play frames.</summary>
+    public int GcDuringPlay { get; private set; }
 
     /// <summary>How evenly the drawn character moves over steady running.</summary>
     public MotionJitterMeter Motion { get; } = new();
 
-    public void Begin()
+    private long frameStart, allocStart;
+    private int gcStart;
+    private bool playingAtBegin;
+
+    public void Begin(bool playing = false)
     {
+        playingAtBegin = playing;
+        gcStart = GC.CollectionCount(0);
         allocStart = GC.GetAllocatedBytesForCurrentThread();
         frameStart = Stopwatch.GetTimestamp();
     }
 
-    public void End()
+    public void End(bool playing = false)
     {
         double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        AllocatedBytes += bytes;
+        if (playingAtBegin && playing)
+        {
+            PlayFrames++;
+            PlayAllocatedBytes += bytes;
+            // A gen-0 count covers every collection: each higher generation's collection collects gen 0 too.
+            GcDuringPlay += GC.CollectionCount(0) - gcStart;
+        }
         TotalMs += ms;
         if (ms > WorstMs) { WorstMs = ms; WorstFrame = Frames; }
         if (ms > 3 && GoodBot.Trace)
@@ -49,6 +67,7 @@ public sealed class FrameProfile
 
     public double MeanMs => Frames > 0 ? TotalMs / Frames : 0;
     public double BytesPerFrame => Frames > 0 ? (double)AllocatedBytes / Frames : 0;
+    public double PlayBytesPerFrame => PlayFrames > 0 ? (double)PlayAllocatedBytes / PlayFrames : 0;
     public double BotMsPerFrame => Frames > 0 ? BotMs / Frames : 0;
     public double BotBytesPerFrame => Frames > 0 ? (double)BotAllocatedBytes / Frames : 0;
 
@@ -67,6 +86,6 @@ public sealed class FrameProfile
 
     public string Text() => string.Create(CultureInfo.InvariantCulture,
         $"frames {Frames}: mean {MeanMs:0.000} ms, median {Percentile(0.5):0.00} ms, p99 {Percentile(0.99):0.00} ms, worst {WorstMs:0.000} ms (frame {WorstFrame}); " +
-        $"{BytesPerFrame:0} bytes allocated per frame; bot {BotMsPerFrame:0.000} ms and {BotBytesPerFrame:0} bytes per frame; " +
+        $"{BytesPerFrame:0} bytes allocated per frame, {PlayBytesPerFrame:0.0} per play frame ({PlayFrames} frames, {GcDuringPlay} collections); bot {BotMsPerFrame:0.000} ms and {BotBytesPerFrame:0} bytes per frame; " +
         $"motion jitter {Motion.CoefficientOfVariation:0.0000} over {Motion.Samples} frames");
 }

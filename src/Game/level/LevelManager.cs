@@ -82,6 +82,8 @@ public class LevelManager : Behaviour
         level.skin = envSkinManager.environmentSkin;
         level.LoadLevel(loadedLevelInfo);
         ActionsController.Instance.gameStateEvents.SendOnLevelLoad();
+        // The old level's garbage goes now, while the main page shows, rather than as a stall during the run.
+        EngineHost.Current.CollectAtEndOfFrame();
     }
 
     /// <summary>Streaming begins (again after a revive).</summary>
