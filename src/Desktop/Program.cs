@@ -26,9 +26,10 @@ public static class Program
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
                            [--ui [--revive] [--ads complete|fail] [--remote-config FILE] [--reset-level]]
-                           [--fps N] [--frame-jitter [F]]
+                           [--fps N] [--frame-jitter [F]] [--drive-out FILE]
                                       play levels headless with a bot, a line per level and a summary;
                                       --fps/--frame-jitter: other frame times (physics keeps its step);
+                                      --drive-out: one level's finger as window-driver steps
                                       --ui: through the pages from the main page, one try per level of
                                       the range (a death retries, or revives with --revive where
                                       the remote configuration offers it); it starts at level A only

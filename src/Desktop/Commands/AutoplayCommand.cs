@@ -6,7 +6,7 @@ namespace Skyrail.Desktop.Commands;
 /// <summary>"skyrail autoplay --levels A-B ...": levels played headless by a bot, a line per level.</summary>
 internal sealed class AutoplayCommand : ICommand
 {
-    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads", "remote-config", "fps", "frame-jitter" };
+    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads", "remote-config", "fps", "frame-jitter", "drive-out" };
     public static readonly string[] Flags = { "json", "profile", "ui", "revive", "reset-level" };
 
     public int Run(string[] raw)
@@ -119,6 +119,11 @@ internal sealed class AutoplayCommand : ICommand
             var b => throw new UsageException($"--bot must be good, random or idle, not '{b}'"),
         };
         if (args.Get("prefs") is { } prefs) o.PrefsFolder = Path.GetFullPath(prefs);
+        if (args.Get("drive-out") is { } drive)
+        {
+            if (o.Ui || o.FirstLevel != o.LastLevel) throw new UsageException("--drive-out records one level: --levels N, without --ui");
+            o.DriveOut = Path.GetFullPath(drive);
+        }
         // As the window gets it: the given file, the data folder's remote-config.json, or the content's default delivery.
         string? remoteConfig = args.Get("remote-config") is { } rc ? Path.GetFullPath(rc) : null;
         string? dataFolder = o.PrefsFolder;

@@ -30,6 +30,8 @@ public sealed class AutoplayOptions
     public bool Profile;
     /// <summary>Frames a second of the virtual clock.</summary>
     public int FramesPerSecond = AutoplayRunner.FramesPerSecond;
+    /// <summary>A file to write the bot's finger to as window-driver steps (one level, not through the pages).</summary>
+    public string? DriveOut;
     /// <summary>Spread of frame times around 1/<see cref="FramesPerSecond"/> (0 = steady frames).</summary>
     public float FrameJitter;
 

@@ -64,12 +64,14 @@ public static class AutoplayRunner
         session.Boot(o.Cohort);
         // Frames of the levels only; the scene's start-up is not a level's frame.
         session.Profile = profile;
+        if (usePrefs && o.DriveOut != null) session.Recorder = new DriveRecorder();
         for (int level = first; level <= last; level++)
         {
             var r = session.PlayLevel(level, o.MaxLevelSeconds);
             summary.Add(r);
             writeLine(o.Json ? AutoplayJson.LevelLine(r) : AutoplayJson.LevelText(r));
         }
+        if (session.Recorder != null) File.WriteAllText(o.DriveOut!, session.Recorder.Script());
         summary.wallSeconds = wall.Elapsed.TotalSeconds;
         if (prefs) FinishSaving(summary);
         return summary;

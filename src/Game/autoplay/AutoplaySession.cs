@@ -20,6 +20,8 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>When set, every engine frame's cost is recorded here.</summary>
     public FrameProfile? Profile { get; set; }
     public RunWatch Watch { get; }
+    /// <summary>When set, the finger's moves are written as window-driver steps.</summary>
+    public DriveRecorder? Recorder { get; set; }
 
     /// <param name="stepFrame">Runs one engine frame (of whatever real time the virtual clock gives it).</param>
     public AutoplaySession(IBot bot, Action stepFrame, int seed)
@@ -97,6 +99,7 @@ public sealed class AutoplaySession : IDisposable
         {
             bot.Frame(Finger);
             Finger.Apply();
+            Recorder?.Sample(Finger, Time.GameTimeAsDouble);
         }
         if (p == null)
         {
