@@ -53,8 +53,8 @@ internal sealed class AutoplayCommand : ICommand
     /// </summary>
     private static int? RunOptimisedFromTheStart(string[] raw)
     {
-        const string Knob = "DOTNET_TieredCompilation";
-        if (Environment.GetEnvironmentVariable(Knob) != null) return null;
+        const string knob = "DOTNET_TieredCompilation";
+        if (Environment.GetEnvironmentVariable(knob) != null) return null;
         var exe = Environment.ProcessPath;
         if (exe == null) return null;
         var psi = new System.Diagnostics.ProcessStartInfo(exe) { UseShellExecute = false };
@@ -63,7 +63,7 @@ internal sealed class AutoplayCommand : ICommand
             psi.ArgumentList.Add(typeof(AutoplayCommand).Assembly.Location);
         psi.ArgumentList.Add("autoplay");
         foreach (var a in raw) psi.ArgumentList.Add(a);
-        psi.Environment[Knob] = "0";
+        psi.Environment[knob] = "0";
         return ChildProcess.Run(psi);
     }
 

@@ -23,15 +23,15 @@ public class ContentMeaningCheckTests
     /// <summary>Overlays a shipped JSON file with one value replaced (written on one line); returns that line.</summary>
     private static int Set(GameTestEnv env, string contentPath, string at, string json)
     {
-        const string Mark = "\"@value@\"";
+        const string mark = "\"@value@\"";
         var root = JsonNode.Parse(File.ReadAllText(Path.Combine(GameTestEnv.RepoContent, contentPath + ".json")))!;
         var steps = at.Split('/');
         var parent = root;
         foreach (var step in steps[..^1]) parent = int.TryParse(step, out int i) ? parent[i]! : parent[step]!;
         parent[steps[^1]] = "@value@";
         var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-        int line = Array.FindIndex(text.Split('\n'), l => l.Contains(Mark)) + 1;
-        env.Write(contentPath, text.Replace(Mark, json));
+        int line = Array.FindIndex(text.Split('\n'), l => l.Contains(mark)) + 1;
+        env.Write(contentPath, text.Replace(mark, json));
         return line;
     }
 
