@@ -140,7 +140,7 @@ internal sealed class AutoplayCommand : ICommand
             || !int.TryParse(parts[0], out int a) || a < 1
             || (parts.Length == 2 && (!int.TryParse(parts[1], out int _) )))
             throw new UsageException("--levels must look like 1-30 (levels from 1)");
-        int b = parts.Length == 2 ? int.Parse(parts[1]) : a;
+        int b = parts.Length == 2 ? int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : a;
         if (b < a || b > 100_000) throw new UsageException("--levels must look like 1-30 (levels from 1)");
         return (a, b);
     }

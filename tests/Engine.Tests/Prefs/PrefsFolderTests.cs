@@ -100,4 +100,14 @@ public class PrefsFolderTests
         Assert.Equal(ReplayOutcome.Clean, PrefsJournalReader.Replay(bytes, values, out _));
         Assert.Equal(10818, values["SoftCurrency"].Bits);
     }
+
+    [Fact]
+    public void A_directory_flush_that_cannot_reach_the_disk_says_so()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        Assert.True(DirectorySync.Flush(dir.Path, out _));
+        Assert.False(DirectorySync.Flush(Path.Combine(dir.Path, "gone"), out int errno));
+        Assert.Equal(2, errno); // ENOENT
+    }
 }
