@@ -21,7 +21,9 @@ public sealed class AutoplaySession : IDisposable
     public FrameProfile? Profile { get; set; }
     public RunWatch Watch { get; }
 
+    /// <param name="bot">Plays the levels by touching the screen.</param>
     /// <param name="stepFrame">Runs one engine frame (of whatever real time the virtual clock gives it).</param>
+    /// <param name="seed">Seeds the game's random numbers for each level, so a run can be repeated.</param>
     public AutoplaySession(IBot bot, Action stepFrame, int seed)
     {
         this.bot = bot;
