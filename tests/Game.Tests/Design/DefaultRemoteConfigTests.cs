@@ -78,7 +78,7 @@ public class DefaultRemoteConfigTests
     {
         using var env = new GameTestEnv();
         env.Patch(PublisherSdk.DefaultRemoteConfig, from, to);
-        var output = new StringWriter();
+        using var output = new StringWriter();
 
         int code = ContentCheckCommand.Run(["--content-overlay", env.Overlay], output);
 

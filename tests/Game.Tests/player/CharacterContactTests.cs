@@ -81,7 +81,7 @@ public class CharacterContactTests
         var points = new Points();
         EventPoints.Sender = points;
         SavedData.Instance.CurrentLevelIndex = 6;
-        new GameObject("Level");
+        _ = new GameObject("Level");
         var deaths = new List<DieType>();
         ActionsController.Instance.gameStateEvents.onLevelDie += deaths.Add;
         w.Spawn(new Vector3(0, -240f, 0));
