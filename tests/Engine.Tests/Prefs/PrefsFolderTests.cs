@@ -24,7 +24,9 @@ public class PrefsFolderTests
             Assert.True(sw.Elapsed < TimeSpan.FromSeconds(10), "flock never took the folder");
             Thread.Sleep(20);
         }
-        holder.Kill();
+        // The forked child shares the lock until it closes its copy of the descriptor; under load that can
+        // outlast its parent, so it goes too.
+        holder.Kill(entireProcessTree: true);
         holder.WaitForExit();
 
         using var store = new PrefsStore(dir.Path);
