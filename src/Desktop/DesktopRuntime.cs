@@ -22,6 +22,14 @@ internal sealed class DesktopRuntime : IDisposable
     public RenderQuality Quality { get; private set; } = RenderQuality.High;
 
     /// <summary>Opens the window and everything behind it; false when no window could be opened.</summary>
+    /// <param name="width">The window's width in pixels.</param>
+    /// <param name="height">The window's height in pixels.</param>
+    /// <param name="hidden">An off-screen window (shots, window tests): not resizable, no vsync.</param>
+    /// <param name="withAudio">Opens the audio device; without it sounds are silent.</param>
+    /// <param name="fontOption">A font file or family to use instead of the one found on the system.</param>
+    /// <param name="quietLog">Keeps raylib's own log to warnings.</param>
+    /// <param name="quality">How much the picture may cost (shadow filtering, multisampling).</param>
+    /// <param name="vsync">Waits for the display's refresh (ignored for a hidden window).</param>
     /// <param name="mark">Told the name of each start-up step as it finishes (for the start-up timeline).</param>
     /// <param name="firstScenesOnly">Only the consent and loading scenes' characters go into the first atlas;
     /// the caller asks for the rest with <see cref="RequireContentTexts"/> once the first frame is on screen.</param>

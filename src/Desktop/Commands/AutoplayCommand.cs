@@ -53,8 +53,8 @@ internal sealed class AutoplayCommand : ICommand
     /// </summary>
     private static int? RunOptimisedFromTheStart(string[] raw)
     {
-        const string Knob = "DOTNET_TieredCompilation";
-        if (Environment.GetEnvironmentVariable(Knob) != null) return null;
+        const string knob = "DOTNET_TieredCompilation";
+        if (Environment.GetEnvironmentVariable(knob) != null) return null;
         var exe = Environment.ProcessPath;
         if (exe == null) return null;
         var psi = new System.Diagnostics.ProcessStartInfo(exe) { UseShellExecute = false };
@@ -63,7 +63,7 @@ internal sealed class AutoplayCommand : ICommand
             psi.ArgumentList.Add(typeof(AutoplayCommand).Assembly.Location);
         psi.ArgumentList.Add("autoplay");
         foreach (var a in raw) psi.ArgumentList.Add(a);
-        psi.Environment[Knob] = "0";
+        psi.Environment[knob] = "0";
         return ChildProcess.Run(psi);
     }
 
@@ -145,7 +145,7 @@ internal sealed class AutoplayCommand : ICommand
             || !int.TryParse(parts[0], out int a) || a < 1
             || (parts.Length == 2 && (!int.TryParse(parts[1], out int _) )))
             throw new UsageException("--levels must look like 1-30 (levels from 1)");
-        int b = parts.Length == 2 ? int.Parse(parts[1]) : a;
+        int b = parts.Length == 2 ? int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : a;
         if (b < a || b > 100_000) throw new UsageException("--levels must look like 1-30 (levels from 1)");
         return (a, b);
     }

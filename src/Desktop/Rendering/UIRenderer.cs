@@ -88,7 +88,7 @@ internal sealed class UIRenderer
     public static RColor ToColor(Vector4 c) => new(B(c.X), B(c.Y), B(c.Z), B(c.W));
     private static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
-    private bool BeginRotation(in UIDrawItem it, Rectangle r)
+    private static bool BeginRotation(in UIDrawItem it, Rectangle r)
     {
         if (it.Rotation == 0f) return false;
         Rlgl.PushMatrix();

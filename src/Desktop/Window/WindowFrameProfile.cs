@@ -36,6 +36,10 @@ internal sealed class WindowFrameProfile
         }
     }
 
+    /// <param name="intervalSeconds">Real time since the previous frame.</param>
+    /// <param name="workMs">What the frame cost before waiting for the next.</param>
+    /// <param name="fixedSteps">Physics steps the frame ran.</param>
+    /// <param name="inRun">The frame belongs to a running level.</param>
     /// <param name="loadWork">A running count of uploads and atlas rebuilds; a frame of a running level that raised it counts.</param>
     public void Add(float intervalSeconds, double workMs, int fixedSteps, bool inRun, int loadWork)
     {

@@ -77,7 +77,7 @@ public sealed class RoutineRunner
         }
     }
 
-    private void Advance(Coroutine c, double now, double realNow)
+    private static void Advance(Coroutine c, double now, double realNow)
     {
         while (c.Stack.Count > 0)
         {

@@ -22,7 +22,7 @@ public static class ColorUtility
     /// <summary>"RRGGBBAA" without the leading '#'.</summary>
     public static string ToHtmlStringRGBA(Color c) => string.Concat(Hex(c.r), Hex(c.g), Hex(c.b), Hex(c.a));
 
-    private static string Hex(float channel) => ((int)MathF.Round(Mathf.Clamp01(channel) * 255f)).ToString("X2");
+    private static string Hex(float channel) => ((int)MathF.Round(Mathf.Clamp01(channel) * 255f)).ToString("X2", System.Globalization.CultureInfo.InvariantCulture);
 
     private static bool TryParseHex(ReadOnlySpan<char> s, out Color color)
     {

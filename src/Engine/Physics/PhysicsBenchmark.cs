@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 
@@ -64,11 +65,11 @@ public static class PhysicsBenchmark
         gen2 = GC.CollectionCount(2) - gen2;
 
         sb.AppendLine("Physics benchmark: 1500 static colliders, 50 triggers, 30 dynamic bodies, step 0.02 s, single thread");
-        sb.AppendLine($"  registration of the scene (at load): {flushMs:F3} ms");
-        sb.AppendLine($"  first step {landing[0] * 1000:F3} ms, second {landing[1] * 1000:F3} ms");
-        sb.AppendLine($"  step while landing (first 100): median {Median(landing) * 1000:F3} ms, worst {landing.Max() * 1000:F3} ms");
-        sb.AppendLine($"  step after warm-up (500):       median {Median(steady) * 1000:F3} ms, worst {steady.Max() * 1000:F3} ms ({sleeping}/30 bodies asleep)");
-        sb.AppendLine($"  garbage collections over the 700 steps: {gen0} (gen 2: {gen2})");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"  registration of the scene (at load): {flushMs:F3} ms");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"  first step {landing[0] * 1000:F3} ms, second {landing[1] * 1000:F3} ms");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"  step while landing (first 100): median {Median(landing) * 1000:F3} ms, worst {landing.Max() * 1000:F3} ms");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"  step after warm-up (500):       median {Median(steady) * 1000:F3} ms, worst {steady.Max() * 1000:F3} ms ({sleeping}/30 bodies asleep)");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"  garbage collections over the 700 steps: {gen0} (gen 2: {gen2})");
 
         var origin = new Vector3(0f, 0.5f, 0f);
         var hits = new RaycastHit[64];
@@ -77,9 +78,9 @@ public static class PhysicsBenchmark
         var (rayNs, rayBytes) = Measure(() => rayCount = Physics.RaycastNonAlloc(origin, Vector3.UnitZ, hits, 30f));
         var (sweepNs, sweepBytes) = Measure(() => sweepCount = Physics.SphereCastNonAlloc(origin, 0.3f, Vector3.UnitZ, hits, 30f));
         var (overlapNs, overlapBytes) = Measure(() => overlapCount = Physics.OverlapSphereNonAlloc(new Vector3(0f, 0.5f, 10f), 2f, found));
-        sb.AppendLine($"  RaycastNonAlloc 30 units:       median {rayNs:F0} ns, {rayBytes} bytes/call ({rayCount} hits)");
-        sb.AppendLine($"  SphereCastNonAlloc 30 units:    median {sweepNs:F0} ns, {sweepBytes} bytes/call ({sweepCount} hits)");
-        sb.AppendLine($"  OverlapSphereNonAlloc r=2:      median {overlapNs:F0} ns, {overlapBytes} bytes/call ({overlapCount} colliders)");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"  RaycastNonAlloc 30 units:       median {rayNs:F0} ns, {rayBytes} bytes/call ({rayCount} hits)");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"  SphereCastNonAlloc 30 units:    median {sweepNs:F0} ns, {sweepBytes} bytes/call ({sweepCount} hits)");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"  OverlapSphereNonAlloc r=2:      median {overlapNs:F0} ns, {overlapBytes} bytes/call ({overlapCount} colliders)");
         return sb.ToString();
     }
 

@@ -376,7 +376,7 @@ internal sealed partial class PhysicsWorld
     /// their geometry set in place: the same shapes, mass and inertia a rebuild would give, without new objects.
     /// False when any shape would change kind or gain or lose its offset; the caller then rebuilds.
     /// </summary>
-    private bool ReshapeInPlace(Rigidbody rb)
+    private static bool ReshapeInPlace(Rigidbody rb)
     {
         var b = rb.body!;
         var cols = rb.colliders;

@@ -26,38 +26,47 @@ internal sealed class FolderLock : IDisposable
             problem = $"{path} is {what}, not a lock file; remove it so the game can save";
             return null;
         }
-        FileStream stream;
+        // Until the lock owns the stream, every way out closes it.
+        FileStream? stream = null;
         try
         {
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            try
+            {
+                stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException e) when (IsHeldElsewhere(e))
+            {
+                inUse = true;
+                problem = $"{folder} is in use by {Holder(folder)}";
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"could not open the lock file {path} ({e.Message})";
+                return null;
+            }
+            if (!stream.CanSeek)
+            {
+                problem = $"{path} is a pipe or socket, not a lock file; remove it so the game can save";
+                return null;
+            }
+            try
+            {
+                File.WriteAllText(Path.Combine(folder, OwnerFileName), Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Only the message naming the holder suffers.
+            }
+            problem = "";
+            var held = new FolderLock(stream);
+            stream = null;
+            return held;
         }
-        catch (IOException e) when (IsHeldElsewhere(e))
+        finally
         {
-            inUse = true;
-            problem = $"{folder} is in use by {Holder(folder)}";
-            return null;
+            stream?.Dispose();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"could not open the lock file {path} ({e.Message})";
-            return null;
-        }
-        if (!stream.CanSeek)
-        {
-            stream.Dispose();
-            problem = $"{path} is a pipe or socket, not a lock file; remove it so the game can save";
-            return null;
-        }
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, OwnerFileName), Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only the message naming the holder suffers.
-        }
-        problem = "";
-        return new FolderLock(stream);
     }
 
     private static string? NotAFile(string path)

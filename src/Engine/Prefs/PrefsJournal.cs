@@ -36,11 +36,6 @@ internal static class PrefsJournal
         BinaryPrimitives.WriteUInt16LittleEndian(into[6..], 0);
     }
 
-    /// <summary>
-    /// Encodes one record into <paramref name="buffer"/> at <paramref name="at"/>, growing it (and keeping what
-    /// is before <paramref name="at"/>) only when needed. Returns the record's length. Throws ArgumentException
-    /// for text that cannot be stored.
-    /// </summary>
     /// <summary>The key a record names, read without trusting its checksum; null when it cannot be read.</summary>
     internal static string? UncheckedKey(ReadOnlySpan<byte> record)
     {
@@ -51,6 +46,11 @@ internal static class PrefsJournal
         catch (DecoderFallbackException) { return null; }
     }
 
+    /// <summary>
+    /// Encodes one record into <paramref name="buffer"/> at <paramref name="at"/>, growing it (and keeping what
+    /// is before <paramref name="at"/>) only when needed. Returns the record's length. Throws ArgumentException
+    /// for text that cannot be stored.
+    /// </summary>
     public static int Encode(ref byte[] buffer, int at, byte op, string key, int bits, string? text)
     {
         int valueChars = op == OpString ? text!.Length : 0;

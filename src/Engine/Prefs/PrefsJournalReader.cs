@@ -136,6 +136,6 @@ internal static class PrefsJournalReader
     private static void Lost(StringBuilder into, int from, int to, string what)
     {
         if (into.Length > 0) into.Append("; ");
-        into.Append($"{to - from} bytes at offset {from} ({what})");
+        into.Append(System.Globalization.CultureInfo.InvariantCulture, $"{to - from} bytes at offset {from} ({what})");
     }
 }

@@ -330,7 +330,8 @@ public sealed class PrefsStore : IDisposable
             journal?.Dispose();
             journal = null;
             File.Move(tmpPath!, journalPath!, overwrite: true);
-            DirectorySync.Flush(Folder!);
+            if (!DirectorySync.Flush(Folder!, out int errno))
+                Log.Warning($"prefs: could not flush {Folder} to disk (errno {errno}); the last save may not survive a power loss");
             journal = File.OpenHandle(journalPath!, FileMode.Open, FileAccess.Write, FileShare.Read);
             journalLength = length;
             liveBytes = length - PrefsJournal.HeaderSize;

@@ -1,6 +1,6 @@
 namespace Skyrail.Engine;
 
-/// <summary>Easing shapes for tweens; see <see cref="EaseFunctions.Evaluate"/>.</summary>
+/// <summary>Easing shapes for tweens; see <see cref="EaseFunctions.Evaluate(Ease, float)"/>.</summary>
 public enum Ease
 {
     Linear,

@@ -12,6 +12,8 @@ public static class AutoplayRunner
 {
     public const int FramesPerSecond = 60;
 
+    /// <param name="o">Levels, cohort, seed, bot and output choices.</param>
+    /// <param name="writeLine">Receives one line per level and the summary.</param>
     /// <param name="profile">When given, frame costs are measured, after a silent warm-up run of the first level on a
     /// separate engine so that start-up compilation is not counted as frame time.</param>
     public static AutoplaySummary Run(AutoplayOptions o, Action<string> writeLine, FrameProfile? profile = null)

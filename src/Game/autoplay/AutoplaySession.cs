@@ -23,7 +23,9 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>When set, the finger's moves are written as window-driver steps.</summary>
     public DriveRecorder? Recorder { get; set; }
 
+    /// <param name="bot">Plays the levels by touching the screen.</param>
     /// <param name="stepFrame">Runs one engine frame (of whatever real time the virtual clock gives it).</param>
+    /// <param name="seed">Seeds the game's random numbers for each level, so a run can be repeated.</param>
     public AutoplaySession(IBot bot, Action stepFrame, int seed)
     {
         this.bot = bot;

@@ -57,7 +57,7 @@ public class AppManager : MonoSingleton<AppManager>
         return userId;
     }
 
-    private void DateChange()
+    private static void DateChange()
     {
         string today = LocalNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
         if (today == PlayerPrefs.GetString(RecordDateKey, "")) return;

@@ -148,6 +148,7 @@ public sealed class GameManager : Behaviour
         Invoke(nameof(AfterLevelDieDelay), DesignData.LoadedCohort?.gameoverPageDelay ?? 0f);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Invoke finds it by name among instance methods.")]
     private void AfterLevelDieDelay() => OpenPage(UIManager.Instance?.gameoverPage);
 
     private void OnLevelWin()
@@ -159,6 +160,7 @@ public sealed class GameManager : Behaviour
         Invoke(nameof(AfterLevelWinDelay), cohort?.winPageDelay ?? 0f);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Invoke finds it by name among instance methods.")]
     private void AfterLevelWinDelay() => OpenPage(UIManager.Instance?.levelwinPage);
 
     private void OnEpicLand()
@@ -185,7 +187,7 @@ public sealed class GameManager : Behaviour
         if (page != null) page.OpenPage();
     }
 
-    private void OpenMainPage()
+    private static void OpenMainPage()
     {
         var ui = UIManager.Instance;
         if (ui != null) OpenPage(ui.mainPage);

@@ -48,14 +48,14 @@ public class RailCheckType_1 : RailCheckController
     {
         var pc = Player;
         if (pc == null || moveMech == null || chRef == null) return;
-        var L = pc.LeftPointPole;
-        var R = pc.RightPointPole;
+        var leftEnd = pc.LeftPointPole;
+        var rightEnd = pc.RightPointPole;
         float r = 0.5f * Transform.LocalScale.X;
         var right = pc.Right;
         var down = pc.Down;
-        int nA = Physics.SphereCastNonAlloc(L, r, right, sweepA, Vector3.Distance(L, R), Character.NotPoleMask, QueryTriggerInteraction.Ignore);
-        int nB = Physics.SphereCastNonAlloc(L + Vector3.UnitY, r, down, sweepB, 1f, Character.NotPoleMask, QueryTriggerInteraction.Ignore);
-        int nC = Physics.SphereCastNonAlloc(R + Vector3.UnitY, r, down, sweepC, 1f, Character.NotPoleMask, QueryTriggerInteraction.Ignore);
+        int nA = Physics.SphereCastNonAlloc(leftEnd, r, right, sweepA, Vector3.Distance(leftEnd, rightEnd), Character.NotPoleMask, QueryTriggerInteraction.Ignore);
+        int nB = Physics.SphereCastNonAlloc(leftEnd + Vector3.UnitY, r, down, sweepB, 1f, Character.NotPoleMask, QueryTriggerInteraction.Ignore);
+        int nC = Physics.SphereCastNonAlloc(rightEnd + Vector3.UnitY, r, down, sweepC, 1f, Character.NotPoleMask, QueryTriggerInteraction.Ignore);
 
         leftHit = rightHit = null;
         contactGp = null;

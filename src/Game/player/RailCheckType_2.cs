@@ -61,10 +61,10 @@ public class RailCheckType_2 : RailCheckController
     {
         var pc = Player;
         if (pc == null || pc.character == null) return;
-        var L = pc.LeftPointPole;
-        var R = pc.RightPointPole;
+        var leftEnd = pc.LeftPointPole;
+        var rightEnd = pc.RightPointPole;
         int mask = 1 << Layers.NameToLayer("Rail");
-        int n = Physics.SphereCastNonAlloc(L, 0.5f, pc.Right, sweep, Vector3.Distance(L, R), mask, QueryTriggerInteraction.Ignore);
+        int n = Physics.SphereCastNonAlloc(leftEnd, 0.5f, pc.Right, sweep, Vector3.Distance(leftEnd, rightEnd), mask, QueryTriggerInteraction.Ignore);
         if (n == 0) return;
         var me = Transform.Position;
         int best = 0;

@@ -114,11 +114,11 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
         if (_poleRef != null) SetScale(_poleRef, scale);
     }
 
-    private Vector3 CentredPosition => Cohort.mechanics.checkCollectWithPole ? new Vector3(0f, -0.1f, 0f) : Vector3.Zero;
+    private static Vector3 CentredPosition => Cohort.mechanics.checkCollectWithPole ? new Vector3(0f, -0.1f, 0f) : Vector3.Zero;
 
     private static bool ColourSwitchBossLevel => Cohort.isColorSwithCohort && PoleLevel.IsBossLevel;
 
-    private Material? PlayerColourMaterial()
+    private static Material? PlayerColourMaterial()
     {
         if (!ColourSwitchBossLevel) return null;
         var pc = PlayerController.Instance;
@@ -175,7 +175,7 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
 
     private void SetHasPole(bool has) => anim?.SetBool("HasPole", has);
 
-    private void SetMaterial(Pole? piece, Material? material)
+    private static void SetMaterial(Pole? piece, Material? material)
     {
         if (piece == null || material == null) return;
         var rend = piece.GetComponent<Renderer>();

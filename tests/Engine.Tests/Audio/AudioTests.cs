@@ -106,7 +106,7 @@ public class AudioTests
     public void WavFilesRoundTrip()
     {
         var ms = new MemoryStream();
-        var w = new BinaryWriter(ms);
+        using var w = new BinaryWriter(ms);
         short[] pcm = { 0, 16384, -16384, 32767 };
         w.Write("RIFF"u8); w.Write(36 + pcm.Length * 2); w.Write("WAVE"u8);
         w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)2); w.Write(8000); w.Write(32000); w.Write((short)4); w.Write((short)16);

@@ -7,7 +7,7 @@ public class LifecycleTests
 {
     public static readonly List<string> Calls = new();
 
-    private class Probe : Behaviour
+    private sealed class Probe : Behaviour
     {
         public string Id = "p";
         protected internal override void Awake() => Calls.Add(Id + ".Awake");
@@ -20,7 +20,7 @@ public class LifecycleTests
         protected internal override void OnDestroy() => Calls.Add(Id + ".OnDestroy");
     }
 
-    private class Spawner : Behaviour
+    private sealed class Spawner : Behaviour
     {
         protected internal override void Update()
         {
@@ -28,7 +28,7 @@ public class LifecycleTests
         }
     }
 
-    private class Thrower : Behaviour
+    private sealed class Thrower : Behaviour
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
@@ -109,7 +109,7 @@ public class LifecycleTests
         Assert.True(go != null);
         Assert.True(p != null);
         host.Step();
-        Assert.Equal(new[] { "p.Update", "p.LateUpdate", "p.OnDisable", "p.OnDestroy" }, Calls.Where(c => !c.EndsWith("FixedUpdate")));
+        Assert.Equal(new[] { "p.Update", "p.LateUpdate", "p.OnDisable", "p.OnDestroy" }, Calls.Where(c => !c.EndsWith("FixedUpdate", StringComparison.Ordinal)));
         Assert.True(go == null);
         Assert.True(p == null);
         Assert.False(p);
@@ -132,8 +132,8 @@ public class LifecycleTests
     public void DontDestroyOnLoad_SurvivesSceneLoad()
     {
         using var host = new HeadlessHost();
-        SceneManager.Register(0, "first", _ => new GameObject("scene0obj"));
-        SceneManager.Register(1, "second", _ => new GameObject("scene1obj"));
+        SceneManager.Register(0, "first", scene => _ = new GameObject("scene0obj"));
+        SceneManager.Register(1, "second", scene => _ = new GameObject("scene1obj"));
         SceneManager.LoadSceneNow(0);
         var keep = new GameObject("DDOL");
         EngineObject.DontDestroyOnLoad(keep);

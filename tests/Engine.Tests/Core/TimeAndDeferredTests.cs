@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Skyrail.Engine.Tests.Core;
 
@@ -142,9 +143,9 @@ public class TimeAndDeferredTests
             yield return null;
             Log.Add("frame");
             yield return new WaitForSeconds(1f);
-            Log.Add("game " + Time.UnscaledTime.ToString("0.00"));
+            Log.Add("game " + Time.UnscaledTime.ToString("0.00", CultureInfo.InvariantCulture));
             yield return new WaitForSecondsRealtime(1f);
-            Log.Add("real " + Time.UnscaledTime.ToString("0.00"));
+            Log.Add("real " + Time.UnscaledTime.ToString("0.00", CultureInfo.InvariantCulture));
             yield return new WaitUntil(() => Flag);
             Log.Add("flag");
         }
@@ -162,8 +163,8 @@ public class TimeAndDeferredTests
         Assert.Equal(new[] { "begin", "frame" }, r.Log);
         host.Step(300);
         // one game second at scale 2 is half a real second; then one real second
-        Assert.InRange(float.Parse(r.Log[2][5..]), 0.50f, 0.53f);
-        Assert.InRange(float.Parse(r.Log[3][5..]) - float.Parse(r.Log[2][5..]), 0.99f, 1.02f);
+        Assert.InRange(float.Parse(r.Log[2][5..], CultureInfo.InvariantCulture), 0.50f, 0.53f);
+        Assert.InRange(float.Parse(r.Log[3][5..], CultureInfo.InvariantCulture) - float.Parse(r.Log[2][5..], CultureInfo.InvariantCulture), 0.99f, 1.02f);
         Assert.Equal(4, r.Log.Count);
         r.Flag = true;
         host.Step();

@@ -22,8 +22,8 @@ public class MeshSlicerTests
         { "tube along its length", new Vector3(0.75f, 0, 0), Vector3.UnitX },
     };
 
-    private static Mesh Source(string name) => name.StartsWith("cube") ? TestMeshes.Cube()
-        : name.StartsWith("cylinder") ? TestMeshes.Cylinder(0.5f, 3f, 16, 3) : TestMeshes.Tube();
+    private static Mesh Source(string name) => name.StartsWith("cube", StringComparison.Ordinal) ? TestMeshes.Cube()
+        : name.StartsWith("cylinder", StringComparison.Ordinal) ? TestMeshes.Cylinder(0.5f, 3f, 16, 3) : TestMeshes.Tube();
 
     [Theory]
     [MemberData(nameof(Cuts))]

@@ -45,7 +45,7 @@ public class ContactTests
         DynamicBox("platform", new Vector3(0f, 0.4f, 0f), kinematic: true);
         DynamicBox("ghost", new Vector3(3f, 0.4f, 0f), trigger: true);
         host.Step(30);
-        Assert.DoesNotContain(log.Events, e => e.StartsWith("Collision"));
+        Assert.DoesNotContain(log.Events, e => e.StartsWith("Collision", StringComparison.Ordinal));
     }
 
     [Fact]

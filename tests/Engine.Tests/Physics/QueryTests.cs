@@ -30,7 +30,7 @@ public class QueryTests
         Assert.Equal(expected, string.Join(" ", hits.Select(h => h.Collider.Name)));
         for (int i = 0; i < hits.Length; i++)
         {
-            float z = float.Parse(hits[i].Collider.Name[1..]);
+            float z = float.Parse(hits[i].Collider.Name[1..], System.Globalization.CultureInfo.InvariantCulture);
             Assert.Equal(z - 0.5f + 1f, hits[i].Distance, 3);
             Assert.Equal(z - 0.5f, hits[i].Point.Z, 3);
             Assert.Equal(-Vector3.UnitZ, hits[i].Normal);

@@ -22,7 +22,7 @@ public class TriggerTests
         Assert.True(zoneLog.Count("TriggerStay ball") >= 2);
         Assert.Equal("TriggerEnter ball, TriggerStay ball, TriggerExit ball", zoneLog.Summary());
         Assert.Equal("TriggerEnter zone, TriggerStay zone, TriggerExit zone", ballLog.Summary());
-        Assert.DoesNotContain(zoneLog.Events, e => e.StartsWith("Collision"));
+        Assert.DoesNotContain(zoneLog.Events, e => e.StartsWith("Collision", StringComparison.Ordinal));
     }
 
     [Fact]

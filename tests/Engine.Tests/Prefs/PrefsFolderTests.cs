@@ -24,7 +24,9 @@ public class PrefsFolderTests
             Assert.True(sw.Elapsed < TimeSpan.FromSeconds(10), "flock never took the folder");
             Thread.Sleep(20);
         }
-        holder.Kill();
+        // The forked child shares the lock until it closes its copy of the descriptor; under load that can
+        // outlast its parent, so it goes too.
+        holder.Kill(entireProcessTree: true);
         holder.WaitForExit();
 
         using var store = new PrefsStore(dir.Path);
@@ -99,5 +101,15 @@ public class PrefsFolderTests
         var values = new Dictionary<string, PrefsEntry>(StringComparer.Ordinal);
         Assert.Equal(ReplayOutcome.Clean, PrefsJournalReader.Replay(bytes, values, out _));
         Assert.Equal(10818, values["SoftCurrency"].Bits);
+    }
+
+    [Fact]
+    public void A_directory_flush_that_cannot_reach_the_disk_says_so()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        Assert.True(DirectorySync.Flush(dir.Path, out _));
+        Assert.False(DirectorySync.Flush(Path.Combine(dir.Path, "gone"), out int errno));
+        Assert.Equal(2, errno); // ENOENT
     }
 }

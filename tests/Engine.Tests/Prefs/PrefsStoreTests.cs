@@ -159,13 +159,13 @@ public class PrefsStoreTests
     public void CompactionBoundsTheJournalAndKeepsValues()
     {
         using var dir = new TempFolder();
-        const int Sets = 20000;
+        const int sets = 20000;
         long largest = 0;
         using (var store = new PrefsStore(dir.Path))
         {
             store.SetString("name", "跑者");
             store.SetFloat("sensitivity", 1.25f);
-            for (int i = 0; i < Sets; i++)
+            for (int i = 0; i < sets; i++)
             {
                 store.SetInt("counter", i);
                 if (i % 500 == 0) largest = Math.Max(largest, new FileInfo(dir.Journal).Length);
@@ -176,7 +176,7 @@ public class PrefsStoreTests
 
         using (var store = new PrefsStore(dir.Path))
         {
-            Assert.Equal(Sets - 1, store.GetInt("counter"));
+            Assert.Equal(sets - 1, store.GetInt("counter"));
             Assert.Equal("跑者", store.GetString("name"));
             Assert.Equal(1.25f, store.GetFloat("sensitivity"));
         }

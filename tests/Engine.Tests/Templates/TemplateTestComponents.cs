@@ -50,7 +50,7 @@ internal sealed class TplProbe : Behaviour
     public float Speed2 { get; set; }
     public float ReadOnlyValue => speed;
     [Serialize] private int hidden = 0;
-    private int notSettable = 0;
+    private int notSettable;
     [NonSerialized] public int runtimeOnly;
     [NoClone] public int perInstance;
 

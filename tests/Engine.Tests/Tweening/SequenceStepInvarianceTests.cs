@@ -85,7 +85,7 @@ public class SequenceStepInvarianceTests : TweenTestBase
         return s;
     }
 
-    private static Tween Value(System.Random random, Run run, int slot, string id)
+    private static Tweener<float> Value(System.Random random, Run run, int slot, string id)
     {
         float[] values = run.Values;
         float duration = MathF.Round((float)random.NextDouble(), 2);

@@ -19,7 +19,7 @@ public class TextTests : UITestBase
         }
     }
 
-    private Text NewText(string value, float width, float height = 300, float size = 20)
+    private static Text NewText(string value, float width, float height = 300, float size = 20)
     {
         var t = Centered<Text>(NewCanvas().RectTransform, "t", 0, 0, width, height);
         t.FontSize = size;

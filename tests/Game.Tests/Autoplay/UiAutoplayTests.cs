@@ -39,7 +39,7 @@ public class UiAutoplayTests
     }
 
     // The desktop stand-in with the publisher's default delivery, as the window plays.
-    private static IPublisherSdk DefaultDelivery() => new Skyrail.Desktop.DesktopPublisherSdk(Skyrail.Desktop.DesktopPublisherSdk.DeliveryFile(null, null));
+    private static Skyrail.Desktop.DesktopPublisherSdk DefaultDelivery() => new Skyrail.Desktop.DesktopPublisherSdk(Skyrail.Desktop.DesktopPublisherSdk.DeliveryFile(null, null));
 
     [Theory]
     [InlineData(true, "complete")]

@@ -19,7 +19,7 @@ public class SingletonTests
     public void MonoSingletons_ShareOneDdolObject_ThatSurvivesSceneLoads()
     {
         using var host = new HeadlessHost();
-        SceneManager.Register(0, "one", _ => new GameObject("scenery"));
+        SceneManager.Register(0, "one", scene => _ = new GameObject("scenery"));
         SceneManager.Register(1, "two", _ => { });
         SceneManager.LoadSceneNow(0);
 

@@ -30,7 +30,7 @@ public class ButtonHitCheckTests
         using var env = new GameTestEnv();
         env.Write("Templates/UI/Test/Panel", Panel);
         env.Write("Templates/UI/Test/Face", """{ "name": "Face", "components": [ { "type": "RectTransform" }, { "type": "Image" } ] }""");
-        var output = new StringWriter();
+        using var output = new StringWriter();
 
         int code = ContentCheckCommand.Run(["--content-overlay", env.Overlay], output);
 

@@ -7,7 +7,7 @@ public class ContentCheckTests
 {
     private static (int Code, string[] Lines) Check(GameTestEnv env)
     {
-        var output = new StringWriter();
+        using var output = new StringWriter();
         int code = ContentCheckCommand.Run(["--content-overlay", env.Overlay], output);
         Content.Overlay = env.Overlay;
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
@@ -36,7 +36,7 @@ public class ContentCheckTests
         env.Patch(file, from, to);
         var (code, lines) = Check(env);
         Assert.Equal(1, code);
-        Assert.Contains(lines, l => l.StartsWith(prefix) && l.Contains(message));
+        Assert.Contains(lines, l => l.StartsWith(prefix, StringComparison.Ordinal) && l.Contains(message));
     }
 
     [Fact]
@@ -58,8 +58,8 @@ public class ContentCheckTests
         using var env = new GameTestEnv();
         env.Write("Settings/Cohorts/extra", "{\n  \"core\": {\n    \"levelSettingsName\": \"MainLevels\",\n    \"bossLevelPase\": 4\n  }\n}");
         var (_, lines) = Check(env);
-        Assert.Contains(lines, l => l.StartsWith("Settings/Cohorts/extra.json:4: unknown field \"bossLevelPase\"") && l.Contains("bossLevelPace"));
-        Assert.Contains(lines, l => l.StartsWith("Settings/Cohorts/extra.json:1: missing field \"gameplay\""));
+        Assert.Contains(lines, l => l.StartsWith("Settings/Cohorts/extra.json:4: unknown field \"bossLevelPase\"", StringComparison.Ordinal) && l.Contains("bossLevelPace"));
+        Assert.Contains(lines, l => l.StartsWith("Settings/Cohorts/extra.json:1: missing field \"gameplay\"", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -70,6 +70,6 @@ public class ContentCheckTests
         env.Patch("Settings/ReferencesSettings", "\"magnetItemMech\": \"\"", "\"magnetItemMech\": \"Templates/Fx/Cut\"");
         var (code, lines) = Check(env);
         Assert.Equal(1, code);
-        Assert.Contains(lines, l => l.StartsWith("Templates/Fx/Cut.json:") && l.Contains("NoSuchComponent"));
+        Assert.Contains(lines, l => l.StartsWith("Templates/Fx/Cut.json:", StringComparison.Ordinal) && l.Contains("NoSuchComponent"));
     }
 }

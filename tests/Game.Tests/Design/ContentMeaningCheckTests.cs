@@ -14,7 +14,7 @@ public class ContentMeaningCheckTests
 {
     private static (int Code, string[] Lines) Check(GameTestEnv env)
     {
-        var output = new StringWriter();
+        using var output = new StringWriter();
         int code = ContentCheckCommand.Run(["--content-overlay", env.Overlay], output);
         Content.Overlay = env.Overlay;
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
@@ -23,15 +23,15 @@ public class ContentMeaningCheckTests
     /// <summary>Overlays a shipped JSON file with one value replaced (written on one line); returns that line.</summary>
     private static int Set(GameTestEnv env, string contentPath, string at, string json)
     {
-        const string Mark = "\"@value@\"";
+        const string mark = "\"@value@\"";
         var root = JsonNode.Parse(File.ReadAllText(Path.Combine(GameTestEnv.RepoContent, contentPath + ".json")))!;
         var steps = at.Split('/');
         var parent = root;
         foreach (var step in steps[..^1]) parent = int.TryParse(step, out int i) ? parent[i]! : parent[step]!;
         parent[steps[^1]] = "@value@";
         var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-        int line = Array.FindIndex(text.Split('\n'), l => l.Contains(Mark)) + 1;
-        env.Write(contentPath, text.Replace(Mark, json));
+        int line = Array.FindIndex(text.Split('\n'), l => l.Contains(mark)) + 1;
+        env.Write(contentPath, text.Replace(mark, json));
         return line;
     }
 
@@ -48,7 +48,7 @@ public class ContentMeaningCheckTests
             + $"    {{ \"type\": \"{component}\",\n     \"{field}\": \"{value}\" }} ] }} ] }}");
         var (code, lines) = Check(env);
         Assert.Equal(1, code);
-        Assert.Contains(lines, l => l.StartsWith("Templates/Test/Prop.json:7: node 'Prop/Part': " + component + "." + field + ": ") && l.Contains(message));
+        Assert.Contains(lines, l => l.StartsWith("Templates/Test/Prop.json:7: node 'Prop/Part': " + component + "." + field + ": ", StringComparison.Ordinal) && l.Contains(message));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class ContentMeaningCheckTests
         var (code, lines) = Check(env);
         Assert.Equal(1, code);
         int line = LineOf("Settings/StoreSettings", "\"characterPrefab\": \"Templates/Characters/Runner\"");
-        Assert.Contains(lines, l => l.StartsWith($"Settings/StoreSettings.json:{line}: character \"Runner\": ") && l.Contains(message));
+        Assert.Contains(lines, l => l.StartsWith($"Settings/StoreSettings.json:{line}: character \"Runner\": ", StringComparison.Ordinal) && l.Contains(message));
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public class ContentMeaningCheckTests
         int line = Set(env, file, at, curve);
         var (code, lines) = Check(env);
         Assert.Equal(1, code);
-        Assert.Contains(lines, l => l.StartsWith($"{file}.json:{line}: {at.Split('/')[^1]} is a ramp curve and must run from 0 at t = 0 to 1 at t = 1") && l.Contains(message));
+        Assert.Contains(lines, l => l.StartsWith($"{file}.json:{line}: {at.Split('/')[^1]} is a ramp curve and must run from 0 at t = 0 to 1 at t = 1", StringComparison.Ordinal) && l.Contains(message));
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class ContentMeaningCheckTests
             + "   \"cameraAdjustInfo\": {\n    \"animTime\": 0.5,\n    \"animCurve\": [[0, 1], [1, 0]] } } ] }");
         var (code, lines) = Check(env);
         Assert.Equal(1, code);
-        Assert.Contains(lines, l => l.StartsWith("Templates/Test/Dip.json:7: node 'Dip': CameraAdjustTrigger.cameraAdjustInfo.animCurve is a ramp curve")
+        Assert.Contains(lines, l => l.StartsWith("Templates/Test/Dip.json:7: node 'Dip': CameraAdjustTrigger.cameraAdjustInfo.animCurve is a ramp curve", StringComparison.Ordinal)
             && l.Contains("runs from 1 to 0"));
     }
 
@@ -139,7 +139,7 @@ public class ContentMeaningCheckTests
         int line = LineOf("Settings/Cohorts/landingCohort", "\"" + field + "\"");
         var (code, lines) = Check(env);
         Assert.Equal(1, code);
-        Assert.Contains(lines, l => l.StartsWith($"Settings/Cohorts/landingCohort.json:{line}: {message}"));
+        Assert.Contains(lines, l => l.StartsWith($"Settings/Cohorts/landingCohort.json:{line}: {message}", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -55,9 +55,9 @@ public class DefaultRemoteConfigTests
         var dataFolder = Directory.CreateTempSubdirectory("skyrail-data-").FullName;
         try
         {
-            const string Fever = """{ "FeverConfig": { "UseFever": true, "TimeBeforeFever": 5, "FeverDuration": 12, "UseFS": false } }""";
+            const string fever = """{ "FeverConfig": { "UseFever": true, "TimeBeforeFever": 5, "FeverDuration": 12, "UseFS": false } }""";
             var own = Path.Combine(source == "dataFolder" ? dataFolder : env.Overlay, DesktopPublisherSdk.DefaultFileName);
-            if (source != "givenMissing") File.WriteAllText(own, Fever);
+            if (source != "givenMissing") File.WriteAllText(own, fever);
             using var log = Log.Capture();
 
             Deliver(env, source == "dataFolder" ? null : own, dataFolder);
@@ -78,7 +78,7 @@ public class DefaultRemoteConfigTests
     {
         using var env = new GameTestEnv();
         env.Patch(PublisherSdk.DefaultRemoteConfig, from, to);
-        var output = new StringWriter();
+        using var output = new StringWriter();
 
         int code = ContentCheckCommand.Run(["--content-overlay", env.Overlay], output);
 

@@ -36,7 +36,7 @@ public class BalloonPageTests
         int expected = 1000 + balloons[0].coins + balloons[4].coins + balloons[8].coins;
         Assert.Equal(expected, SavedData.Instance.SoftCurrency);
         Assert.Equal(0, balloons[3].coins);
-        Assert.Equal(expected.ToString(), g.Object(Tab + "Header/Coins/Value").GetComponent<Text>()!.Value);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Object(Tab + "Header/Coins/Value").GetComponent<Text>()!.Value);
         Assert.True(g.Shown(Tab + "Continue"));
         Assert.True(g.Shown(Tab + "OpenAgain"));
         Assert.Contains("rv_chestRoom", g.Publisher.ButtonsShown);

@@ -83,7 +83,7 @@ public class GameOverPageTests
         Assert.Equal(1, skips);
         Assert.Same(g.UI.mainPage, g.UI.currentPage);
         Assert.Contains("gameover_skip 2", g.Points);
-        Assert.Equal("4", g.Find<UIBonusLevelProgression>().bonusElementList.Single(e => e.background!.Color == g.Find<UIBonusLevelProgression>().currentLevelColor).Level.ToString());
+        Assert.Equal("4", g.Find<UIBonusLevelProgression>().bonusElementList.Single(e => e.background!.Color == g.Find<UIBonusLevelProgression>().currentLevelColor).Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]

@@ -33,8 +33,8 @@ public class PageBotTests
                     GameSceneEnv.SetReviveData(revivable);
                 }
             }
-            if (outcomes.Count == 0 && page is MainPage && lines.Count > 0 && frame > 0 && !lines[^1].StartsWith("main")) lines.Add("main " + SavedData.Instance.CurrentLevelIndex + " starts " + starts);
-            if (outcomes.Count == 0 && lines.Count > 0 && lines[^1].StartsWith("main")) return;
+            if (outcomes.Count == 0 && page is MainPage && lines.Count > 0 && frame > 0 && !lines[^1].StartsWith("main", StringComparison.Ordinal)) lines.Add("main " + SavedData.Instance.CurrentLevelIndex + " starts " + starts);
+            if (outcomes.Count == 0 && lines.Count > 0 && lines[^1].StartsWith("main", StringComparison.Ordinal)) return;
         }
         Assert.Fail("the bot got stuck on " + g.UI.currentPage?.GameObject.Name);
     }

@@ -22,8 +22,8 @@ public class SavedDataTests
         using var env = new GameTestEnv();
         _ = SavedData.Instance;
         Assert.True(PlayerPrefs.HasKey(key), key);
-        bool isText = key is "TomblaKit_Cohort" or "SelectedCharacter" or "SelectedPole" || key.EndsWith("DayTime") || key.StartsWith("Is") || key == "ForceDebugCohort";
-        string actual = isText ? PlayerPrefs.GetString(key, "<none>") : PlayerPrefs.GetInt(key, 12345).ToString();
+        bool isText = key is "TomblaKit_Cohort" or "SelectedCharacter" or "SelectedPole" || key.EndsWith("DayTime", StringComparison.Ordinal) || key.StartsWith("Is", StringComparison.Ordinal) || key == "ForceDebugCohort";
+        string actual = isText ? PlayerPrefs.GetString(key, "<none>") : PlayerPrefs.GetInt(key, 12345).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(expected, actual);
         Assert.False(PlayerPrefs.HasKey("LastPause"));
     }

@@ -19,7 +19,7 @@ public class ConsentPageTests
             privacy.mask = mask;
             page.SetActive(true);
         });
-        SceneManager.Register(1, "loading", _ => new GameObject("LoadingMarker"));
+        SceneManager.Register(1, "loading", scene => _ = new GameObject("LoadingMarker"));
         SceneManager.LoadSceneNow(0);
         return privacy!;
     }

@@ -9,7 +9,7 @@ public class LoadingSceneTests
     {
         LoadingController? controller = null;
         SceneManager.Register(1, "loading", _ => controller = new GameObject("Loading").AddComponent<LoadingController>());
-        SceneManager.Register(2, "game", _ => new GameObject("GameMarker"));
+        SceneManager.Register(2, "game", scene => _ = new GameObject("GameMarker"));
         SceneManager.LoadSceneNow(1);
         return controller!;
     }

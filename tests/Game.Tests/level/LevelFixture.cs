@@ -26,7 +26,7 @@ internal sealed class LevelFixture : IDisposable
         DesignData.CohortSettings.loadedCohort = Cohort;
     }
 
-    /// <summary>Writes "Templates/Test/<name>": a straight piece of <paramref name="length"/>, optionally ending in a corner.</summary>
+    /// <summary>Writes "Templates/Test/&lt;name&gt;": a straight piece of <paramref name="length"/>, optionally ending in a corner.</summary>
     public TemplateRef Layer(string name, float length = 10f, LayerCornerType corner = LayerCornerType.None)
     {
         string endX = corner switch { LayerCornerType.Right => "3", LayerCornerType.Left => "-3", _ => "0" };

@@ -17,7 +17,7 @@ public class CharacterContactTests
     {
         public readonly List<string> Calls = new();
         public void OnInteract() => Calls.Add("plain");
-        public void OnInteract(Character _character) => Calls.Add("with " + _character.Name);
+        public void OnInteract(Character character) => Calls.Add("with " + character.Name);
     }
 
     private static (PlayerWorld W, List<DieType> Deaths, GameObject Layer) Run(string tag, bool trigger, bool start = true)
@@ -67,7 +67,7 @@ public class CharacterContactTests
     public void AnInteractableTrigger_IsToldTwice_PlainThenWithTheCharacter()
     {
         var (w, deaths, _) = Run("Interactable", true);
-        using var _w = w;
+        using var world = w;
         var probe = GameObject.Find("Thing")!.AddComponent<Probe>();
         w.Host.RunSeconds(1.2f);
         Assert.Equal(new[] { "plain", "with Character" }, probe.Calls);
@@ -81,7 +81,7 @@ public class CharacterContactTests
         var points = new Points();
         EventPoints.Sender = points;
         SavedData.Instance.CurrentLevelIndex = 6;
-        new GameObject("Level");
+        _ = new GameObject("Level");
         var deaths = new List<DieType>();
         ActionsController.Instance.gameStateEvents.onLevelDie += deaths.Add;
         w.Spawn(new Vector3(0, -240f, 0));

@@ -9,7 +9,7 @@ public class RailTests
 {
     private const float PoleHeight = 1.45f;
 
-    /// <summary>Track up to z = 10, a gap, track again from z = 60; rails from z = 6 to <paramref name="railEnd"/>.</summary>
+    /// <summary>Track up to z = 10, a gap, track again from z = 60; rails from z = 6 to <c>railEnd</c>.</summary>
     private sealed class Gap : IDisposable
     {
         public readonly PlayerWorld W = new();
