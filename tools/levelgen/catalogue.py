@@ -116,7 +116,7 @@ def normal_layers():
     add("N26_Gauntlet", 3, lambda b: b.ground(10, [(3, PB, 1.5)]).lava(3)
         .ground(14, [(4, "Level/Blade", 0), (9, PB, -1.5), (11, PB, 1.5)]).gap(10, HARD + 0.3).ground(8))
     add("N27_Celebration", 3, lambda b: b.ground(36, [(3, "Level/FlagPop", 0), (6, "Level/Chest", 1.8), (5, P, 2.0), mid(10, 2.0),
-                                                      (15, "Level/ColorGate", 0), (18, "Level/Fireworks", 0), (19, P, -2.0),
+                                                      (18, "Level/Fireworks", 0), (19, P, -2.0),
                                                       side(24, -1, OPEN3), (31, "Level/PoleJumpStart", 0)])
         .coins(14, 5, x=-1.5))
     add("N28_WideGap", 3, lambda b: b.ground(28, [(4, PB, -2.0), mid(8, 2.0), (14, PB, 2.0), side(18, 1, OPEN3),

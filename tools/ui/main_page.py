@@ -64,7 +64,8 @@ def bonus_tab():
                  "dayTaskTip": {"$ref": T + "Left/Tasks/Tip"}, "achPoleTip": {"$ref": T + "Right/PoleStore/Tip"},
                  "signInRedPoint": {"$ref": T + "Left/SignIn/RedPoint"}, "wheelRedPoint": {"$ref": T + "Left/Wheel/RedPoint"}},
                 active=False,
-                children=[header, node("Left", stretch(), children=left), node("Right", stretch(), children=right), tap_hint()])
+                # The header goes last so the settings card it opens draws over (and takes clicks before) the side buttons.
+                children=[node("Left", stretch(), children=left), node("Right", stretch(), children=right), tap_hint(), header])
 
 
 def plain_tab():

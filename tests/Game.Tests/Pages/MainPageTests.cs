@@ -1,4 +1,5 @@
 using Skyrail.Engine;
+using Skyrail.Engine.UI;
 
 namespace Skyrail.Game.Tests.Pages;
 
@@ -144,5 +145,33 @@ public class MainPageTests
         SavedData.Instance.SoftCurrency = 1300;
         ActionsController.Instance.gameplayEvents.SendOnSoftCurrencyChanged();
         Assert.Equal("1300", g.Object("UIRoot/MainPage/Tabs/BonusLevelTab/Header/Coins/Value").GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    /// <summary>The open settings card lies over the side buttons: it is drawn and hit above them, and real taps reach its switches.</summary>
+    [Fact]
+    public void SettingsCard_LiesAboveTheSideButtons_AndItsSwitchesTakeTaps()
+    {
+        using var g = new GameSceneEnv();
+        const string menu = "UIRoot/MainPage/Tabs/BonusLevelTab/Header/ChinaSettings/Menu/";
+        for (int i = 0; i < 900 && g.UI.Transform.Find("UIRoot/LoadingCover") != null; i++) g.Host.Step();
+        g.Press("UIRoot/MainPage/Tabs/BonusLevelTab/Header/ChinaSettings/Gear");
+        for (int i = 0; i < 30; i++) g.Host.Step();
+        RectTransform At(string path) => g.Object(path).GetComponent<RectTransform>()!;
+        // Every point of the card (short of its round corners) hits the card, a widget on it or the gear that closes it.
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        At(menu + "Card").GetScreenCorners(c);
+        var settings = g.Object("UIRoot/MainPage/Tabs/BonusLevelTab/Header/ChinaSettings").Transform;
+        for (float fx = 0.15f; fx < 0.9f; fx += 0.1f)
+            for (float fy = 0.05f; fy < 0.97f; fy += 0.02f)
+            {
+                var point = new System.Numerics.Vector2(c[0].X + (c[2].X - c[0].X) * fx, c[0].Y + (c[2].Y - c[0].Y) * fy);
+                var hit = EventSystem.Current.Raycast(point);
+                Assert.True(hit != null && hit.Transform.IsChildOf(settings), $"the card at {point} is covered by {hit?.Transform.Parent?.GameObject.Name}/{hit?.GameObject.Name}");
+            }
+        UITestDriver.Tap(g.Host, At(menu + "Sound/On"));
+        UITestDriver.Tap(g.Host, At(menu + "Vibration/On"));
+        Assert.False(SavedData.Instance.IsSoundOn);
+        Assert.False(SavedData.Instance.IsVibrationOn);
+        Assert.True(g.Shown(menu + "Card"));
     }
 }

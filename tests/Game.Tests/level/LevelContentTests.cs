@@ -18,7 +18,7 @@ public class LevelContentTests
     }
 
     [Fact]
-    public void Layers_HaveEndPointsGroundAndSkins_AndTheNormalOnesUseEveryObjectAndBothCorners()
+    public void Layers_HaveEndPointsGroundAndSkins_AndTheNormalOnesUseEveryObjectButColourGatesAndBothCorners()
     {
         Assert.True(LayerPaths("Start").Count >= 3);
         var normals = LayerPaths("Normal");
@@ -45,10 +45,12 @@ public class LevelContentTests
             "AnimationTrigger", "ParticlesTrigger", "CameraAdjustTrigger", "EpicLandTrigger", "ReleaseTutorialTrigger",
             "ScoreTrigger", "MagnetPickupItem", "CornerTrigger", "LayerCornerTrigger", "SpeedIncreaseTrigger", "NearMissLavaText",
             "TetrisWall", "TetrisCube", "Checkpoint", "BreakableHole", "LaneObstacle", "Trampoline", "HeightPlatformsTrampoline",
-            "ChestCollect", "CoinObject", "ColorSwitcher", "LavaObject", "Rotate", "RotateLoop", "RotateObject",
+            "ChestCollect", "CoinObject", "LavaObject", "Rotate", "RotateLoop", "RotateObject",
         ];
         var missing = objects.Where(o => !used.Contains(o)).ToList();
         Assert.True(missing.Count == 0, "unused: " + string.Join(", ", missing));
+        // Normal layers play in every level; colour gates only work in the colour-switch boss levels.
+        Assert.DoesNotContain(nameof(ColorSwitcher), used);
     }
 
     [Fact]
