@@ -60,7 +60,7 @@ internal sealed class ShotCommand : ICommand
             script = PageScript.For(pageName)!;
             frames = Math.Max(frames, (int)MathF.Ceiling(script.Duration * 60f) + 1);
         }
-        else Demo.DemoScene.Load();
+        else Bench.Demo.DemoScene.Load();
         rt.Window.PollEvents(out _);
         rt.Window.ApplyTiming(unlimited: true);
         bool saved = false;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 
-namespace Skyrail.Engine;
+namespace Skyrail.Bench;
 
 /// <summary>Measures the frame loop's own cost: many objects with one trivial behaviour each.</summary>
 public static class CoreBenchmark

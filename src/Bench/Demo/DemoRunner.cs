@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Desktop.Demo;
+namespace Skyrail.Bench.Demo;
 
 /// <summary>Runs along the demo track, steered by dragging sideways, and loops back at the end; the camera follows.</summary>
 internal sealed class DemoRunner : Behaviour

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 
-namespace Skyrail.Engine;
+namespace Skyrail.Bench;
 
 /// <summary>Measures <see cref="MeshSlicer.Slice"/> on a small (pole-sized) and a large closed mesh.</summary>
 public static class SliceBenchmark

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Desktop.Demo;
+namespace Skyrail.Bench.Demo;
 
 /// <summary>The demo's screen, built from the UI components: progress fill, coins, a title card, a radial timer, a toggle and a button.</summary>
 internal static class DemoUi

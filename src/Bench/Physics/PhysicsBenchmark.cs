@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 
-namespace Skyrail.Engine;
+namespace Skyrail.Bench;
 
 /// <summary>
 /// Measures a runner-like scene: 1,500 static colliders (track tiles and posts), 50 trigger pickups and

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Skyrail.Engine;
+namespace Skyrail.Bench;
 
 /// <summary>Times sets into a durable store; the executable exposes it for checking a machine.</summary>
 public static class PrefsBenchmark

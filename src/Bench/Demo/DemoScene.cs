@@ -1,13 +1,13 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Desktop.Demo;
+namespace Skyrail.Bench.Demo;
 
 /// <summary>
 /// The renderer's demonstration scene, only for "shot --demo": a floating track over the sky with a lava
 /// strip, rails over a gap, a spinning blade, a runner with a pole, particles, 3D text and a little UI.
 /// </summary>
-internal static class DemoScene
+public static class DemoScene
 {
     // Far from the game's build indices, so it never stands in for one of them.
     private const int BuildIndex = 100;

@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 
-namespace Skyrail.Engine.Tests.Physics;
+namespace Skyrail.Bench.Tests.Physics;
 
 /// <summary>Prints the physics benchmark; run with --filter Category=Bench. Asserts nothing about speed.</summary>
 [Collection("Engine")]

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 
-namespace Skyrail.Engine.UI;
+namespace Skyrail.Bench;
 
 /// <summary>Times building the draw list for a typical game screen of 40 graphics (bars, buttons, labels, a masked list).</summary>
 public static class UIBenchmark

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Desktop.Demo;
+namespace Skyrail.Bench.Demo;
 
 internal sealed class Spinner : Behaviour
 {

@@ -1,17 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
-using Skyrail.Desktop.Commands;
-using Skyrail.Desktop.Demo;
-using Skyrail.Engine;
-using Skyrail.Engine.UI;
+using Skyrail.Bench.Demo;
 
-namespace Skyrail.Desktop.Bench;
+namespace Skyrail.Bench;
 
 /// <summary>
 /// Frame times at 540×960 in a hidden window: 1,000 track pieces (batched), 20 objects moving on their own,
 /// 200 particles and 40 UI items, with the camera running along the track.
 /// </summary>
-internal static class RenderBenchmark
+public static class RenderBenchmark
 {
     private sealed class Bob : Behaviour
     {
@@ -129,15 +126,17 @@ internal static class RenderBenchmark
         }
     }
 
-    public static int Run(int frames, string? font, bool shadows, Rendering.RenderQuality quality)
+    /// <summary>Builds the benchmark scene; call before <see cref="Run"/> with the window started.</summary>
+    public static void Load()
     {
-        using var rt = new DesktopRuntime();
-        if (!rt.Start(540, 960, hidden: true, withAudio: false, font, quietLog: true, quality)) return ExitCodes.NoDisplay;
-        rt.Renderer.Scene.ShadowsEnabled = shadows;
         SceneManager.Register(0, "Bench", Build);
         SceneManager.LoadSceneNow(0);
-        rt.Window.ApplyTiming(unlimited: true);
-        for (int i = 0; i < 120; i++) Step(rt);
+    }
+
+    /// <summary>Warms up, then times <paramref name="frames"/> frames through <paramref name="host"/> and returns the report.</summary>
+    public static string Run(IRenderBenchHost host, int frames)
+    {
+        for (int i = 0; i < 120; i++) Step(host);
 
         var times = new double[frames];
         var engineTimes = new double[frames];
@@ -149,17 +148,17 @@ internal static class RenderBenchmark
         for (int f = 0; f < frames; f++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            rt.Window.PollEvents(out _);
-            rt.Step(1f / 60f);
+            host.PollEvents();
+            host.Step(1f / 60f);
             long t1 = Stopwatch.GetTimestamp();
-            rt.Draw();
+            host.Draw();
             times[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             engineTimes[f] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-            submitTimes[f] = rt.LastSubmitMs;
-            swapTimes[f] = rt.LastSwapMs;
-            drawn += rt.Renderer.Scene.InstancesDrawn;
-            calls += rt.Renderer.Scene.DrawCalls;
-            particles += rt.Renderer.Effects.ParticlesDrawn;
+            submitTimes[f] = host.LastSubmitMs;
+            swapTimes[f] = host.LastSwapMs;
+            drawn += host.InstancesDrawn;
+            calls += host.DrawCalls;
+            particles += host.ParticlesDrawn;
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         int gcs = GC.CollectionCount(0) - gcBefore;
@@ -167,23 +166,22 @@ internal static class RenderBenchmark
         Array.Sort(engineTimes);
         Array.Sort(submitTimes);
         Array.Sort(swapTimes);
-        Console.WriteLine($"bench render, 540x960, {RenderScene.MeshRenderers.Length} mesh renderers (1,000 track pieces + 20 movers), " +
-                          $"shadows {(shadows ? "on" : "off")}, quality {quality.ToString().ToLowerInvariant()} " +
-                          $"({(quality == Rendering.RenderQuality.High ? "filtered shadows" : "hard shadows")}, {(rt.Renderer.OffscreenSamples > 0 ? rt.Renderer.OffscreenSamples + " samples per pixel" : "no multisampling")}), {frames} frames:");
-        Console.WriteLine($"  frame   median {times[frames / 2]:0.00} ms, p99 {times[(int)(frames * 0.99)]:0.00} ms, max {times[^1]:0.00} ms");
-        Console.WriteLine($"  engine  median {engineTimes[frames / 2]:0.00} ms, p99 {engineTimes[(int)(frames * 0.99)]:0.00} ms");
-        Console.WriteLine($"  drawing median {submitTimes[frames / 2]:0.00} ms, p99 {submitTimes[(int)(frames * 0.99)]:0.00} ms (issuing GL work)");
-        Console.WriteLine($"  present median {swapTimes[frames / 2]:0.00} ms, p99 {swapTimes[(int)(frames * 0.99)]:0.00} ms (swap, where the GL finishes)");
-        if (File.Exists("/proc/loadavg")) Console.WriteLine("  machine load (1, 5, 15 min): " + string.Join(", ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) + $" on {Environment.ProcessorCount} cores");
-        Console.WriteLine($"  per frame: {drawn / frames} instances drawn after culling, {calls / frames} draw calls, {particles / frames} particles, " +
-                          $"{UIRuntime.DrawList.Count} UI items; {(double)alloc / frames:0} bytes allocated, {gcs} gen0 collections in all");
-        return ExitCodes.Ok;
+        var report = new System.Text.StringBuilder();
+        report.AppendLine($"bench render, 540x960, {RenderScene.MeshRenderers.Length} mesh renderers (1,000 track pieces + 20 movers), {host.Description}, {frames} frames:");
+        report.AppendLine($"  frame   median {times[frames / 2]:0.00} ms, p99 {times[(int)(frames * 0.99)]:0.00} ms, max {times[^1]:0.00} ms");
+        report.AppendLine($"  engine  median {engineTimes[frames / 2]:0.00} ms, p99 {engineTimes[(int)(frames * 0.99)]:0.00} ms");
+        report.AppendLine($"  drawing median {submitTimes[frames / 2]:0.00} ms, p99 {submitTimes[(int)(frames * 0.99)]:0.00} ms (issuing GL work)");
+        report.AppendLine($"  present median {swapTimes[frames / 2]:0.00} ms, p99 {swapTimes[(int)(frames * 0.99)]:0.00} ms (swap, where the GL finishes)");
+        if (File.Exists("/proc/loadavg")) report.AppendLine("  machine load (1, 5, 15 min): " + string.Join(", ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) + $" on {Environment.ProcessorCount} cores");
+        report.Append($"  per frame: {drawn / frames} instances drawn after culling, {calls / frames} draw calls, {particles / frames} particles, " +
+                      $"{UIRuntime.DrawList.Count} UI items; {(double)alloc / frames:0} bytes allocated, {gcs} gen0 collections in all");
+        return report.ToString();
     }
 
-    private static void Step(DesktopRuntime rt)
+    private static void Step(IRenderBenchHost host)
     {
-        rt.Window.PollEvents(out _);
-        rt.Step(1f / 60f);
-        rt.Draw();
+        host.PollEvents();
+        host.Step(1f / 60f);
+        host.Draw();
     }
 }

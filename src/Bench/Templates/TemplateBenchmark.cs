@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 
-namespace Skyrail.Engine;
+namespace Skyrail.Bench;
 
 /// <summary>Measures building a template (once per content load) and cloning its prototype (every spawn).</summary>
 public static class TemplateBenchmark

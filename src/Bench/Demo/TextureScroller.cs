@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Desktop.Demo;
+namespace Skyrail.Bench.Demo;
 
 /// <summary>Slides the material's texture (flowing lava).</summary>
 internal sealed class TextureScroller : Behaviour

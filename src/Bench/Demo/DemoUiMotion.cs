@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Desktop.Demo;
+namespace Skyrail.Bench.Demo;
 
 /// <summary>Keeps the demo's progress bar and radial timer moving.</summary>
 internal sealed class DemoUiMotion : Behaviour
