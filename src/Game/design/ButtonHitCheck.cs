@@ -91,7 +91,7 @@ public sealed class ButtonHitCheck
     }
 
     private static Type? ComponentType(DesignNode component)
-        => component["type"] is { Kind: DesignNodeKind.String } t ? ComponentRegistry.Find(t.Text) : null;
+        => component["type"] is { Kind: DesignNodeKind.String } t ? ComponentTypeRegistry.Find(t.Text) : null;
 
     private static string TypeName(DesignNode component) => component["type"]!.Text;
 }

@@ -55,7 +55,7 @@ public sealed class TemplateReferenceChecker
     private void Component(string path, DesignNode entry, string where)
     {
         if (entry.Kind != DesignNodeKind.Object || entry["type"] is not { Kind: DesignNodeKind.String } typeName) return;
-        var type = ComponentRegistry.Find(typeName.Text);
+        var type = ComponentTypeRegistry.Find(typeName.Text);
         if (type == null) return; // the template build reports unknown types
         if (!marked.TryGetValue(type, out var paths)) marked[type] = paths = MarkedMembers(type);
         if (!rampHolders.TryGetValue(type, out var ramps)) rampHolders[type] = ramps = RampMembers(type);

@@ -42,7 +42,7 @@ public sealed class ButtonAction : Behaviour
 
     private Action? Resolve()
     {
-        var type = ComponentRegistry.Find(component, out var error);
+        var type = ComponentTypeRegistry.Find(component, out var error);
         if (type == null)
         {
             Log.Error("ButtonAction on '" + GameObject.Name + "': " + error);

@@ -7,7 +7,7 @@ namespace Skyrail.Engine;
 /// constructor in the loaded assemblies is known by its simple name; when two share a simple name, only
 /// their full names work, unless one is registered explicitly.
 /// </summary>
-public static class ComponentRegistry
+public static class ComponentTypeRegistry
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Type> Explicit = new(StringComparer.Ordinal);

@@ -3,13 +3,13 @@ using System.Runtime.InteropServices;
 namespace Skyrail.Engine;
 
 /// <summary>Enabled components of one kind, kept in OnEnable/OnDisable; removal swaps with the last so it is O(1).</summary>
-internal sealed class ComponentRegistry<T> where T : Component, IRegistered
+internal sealed class EnabledComponents<T> where T : Component, IRegistered
 {
     private readonly List<T> items = new();
     private readonly bool ordered;
 
     /// <param name="ordered">Keep enabling order on removal (for small lists where "the first one" matters).</param>
-    public ComponentRegistry(bool ordered = false) => this.ordered = ordered;
+    public EnabledComponents(bool ordered = false) => this.ordered = ordered;
 
     public ReadOnlySpan<T> Items => CollectionsMarshal.AsSpan(items);
     public int Count => items.Count;
