@@ -75,7 +75,7 @@ public class EffectAnimation : Behaviour
     protected override void Update()
     {
         if (!playing) return;
-        float t = duration <= 0f ? 1f : (Time.GameTime - startTime) / duration;
+        float t = LinearRamp.Progress(Time.GameTime, startTime, duration);
         if (t >= 1f)
         {
             Apply(1f);

@@ -53,7 +53,7 @@ public sealed class SoftCurrencyAnim : Behaviour
     protected override void Update()
     {
         if (!inAnim || rt == null) return;
-        float t = animTime > 0f ? (Time.GameTime - animStartTime) / animTime : 1f;
+        float t = LinearRamp.Progress(Time.GameTime, animStartTime, animTime);
         float k = animCurve != null && animCurve.Length > 0 ? animCurve.Evaluate(Mathf.Clamp01(t)) : Mathf.Clamp01(t);
         rt.AnchoredPosition = Vector2.Lerp(startPos, endPos, k);
         if (t < 1f) return;
