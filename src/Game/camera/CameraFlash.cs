@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>A full-screen flash that fades out linearly; its object is inactive except while flashing.</summary>
 public class CameraFlash : Behaviour

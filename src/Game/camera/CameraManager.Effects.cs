@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 // Shakes, blur, background and the speed particles shown while airborne.
 public partial class CameraManager

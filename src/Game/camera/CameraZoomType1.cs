@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>The stepped zoom: switches between designed views by pole size.</summary>
 public class CameraZoomType1 : CameraZoomBase

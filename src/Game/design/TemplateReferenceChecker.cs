@@ -1,7 +1,7 @@
 using System.Reflection;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// Follows the content paths that template components hold as plain strings (materials, animators, images,

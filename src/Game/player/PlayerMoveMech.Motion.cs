@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 // Lateral bounds, corner turns, rails, trampoline jumps and the run effects.
 public partial class PlayerMoveMech

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 // The sources of CharacterSpeed. Every ramp: t = (now - start) / duration, speed = lerp(start, end, curve(t)),
 // ended on the first update with t >= 1.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 // Cutting at a blade, and gliding the kept piece back to the centre once no blade is in its way.
 public partial class PoleFakeBreakMechanic

@@ -3,7 +3,7 @@ using System.Reflection;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>
 /// Binds the button on its object to a method by name, as a scene binds a button: on

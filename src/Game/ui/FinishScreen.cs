@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The 3D coin counter of the finish area: counts up the coins the finish boxes give.</summary>
 public sealed class FinishScreen : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>A pooled coin that flies from a picked-up coin in the world to the coin counter of the in-game page.</summary>
 public sealed class SoftCurrencyAnim : Behaviour

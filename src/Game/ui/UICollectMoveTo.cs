@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>One flying coin: pops up, waits a moment, then flies to the target shrinking on the way.</summary>
 public class UICollectMoveTo : Behaviour
