@@ -84,7 +84,7 @@ internal sealed class DesktopRuntime : IDisposable
     private static IEnumerable<string> FirstSceneTexts()
     {
         yield return PrintableAscii;
-        foreach (var name in new[] { Skyrail.Game.GameScenes.ConsentTemplate, Skyrail.Game.GameScenes.LoadingTemplate })
+        foreach (var name in new[] { Skyrail.Game.Core.GameScenes.ConsentTemplate, Skyrail.Game.Core.GameScenes.LoadingTemplate })
         {
             string text;
             try { text = BoundedFile.ReadAllText(Path.Combine(Content.Root, name + ".json"), Content.MaxFileBytes); }
@@ -115,7 +115,7 @@ internal sealed class DesktopRuntime : IDisposable
     }
 
     /// <summary>Loads the game's first scene (consent); the game's scenes must be registered.</summary>
-    public void LoadFirstScene() => SceneManager.LoadSceneNow(Skyrail.Game.GameScenes.Consent);
+    public void LoadFirstScene() => SceneManager.LoadSceneNow(Skyrail.Game.Core.GameScenes.Consent);
 
     /// <summary>One engine frame; starts a new frame for the font's once-a-frame atlas rebuild.</summary>
     public void Step(float dt)

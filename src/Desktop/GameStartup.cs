@@ -1,6 +1,5 @@
 using Skyrail.Desktop.Ads;
 using Skyrail.Engine;
-using Skyrail.Game;
 
 namespace Skyrail.Desktop;
 

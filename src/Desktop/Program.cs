@@ -39,6 +39,8 @@ public static class Program
           skyrail bench render [--frames N] [--font FILE] [--no-shadows] [--quality low|high]
                                       frame times of a heavy scene at 540x960
           skyrail bench core          frame-loop and preference-store benchmarks
+          skyrail bench physics       physics step while bodies land, and the queries
+          skyrail bench ui            the draw list of a forty-graphic screen
           skyrail bench slice         mesh slicer on a small and a large mesh
           skyrail content check [...] validate every content file
           skyrail render-probe --out FILE.png [--quality low|high]

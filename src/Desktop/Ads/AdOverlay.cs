@@ -53,7 +53,7 @@ internal sealed class AdOverlay : Behaviour
     /// <summary>The close button: before the end a rewarded video is lost.</summary>
     public void Close() => End(watched: Remaining <= 0f);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Showing) Tick();
     }

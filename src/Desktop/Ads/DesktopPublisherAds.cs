@@ -1,5 +1,3 @@
-using Skyrail.Game;
-
 namespace Skyrail.Desktop.Ads;
 
 /// <summary>The publisher SDK's ad side on the desktop: availability from the settings, the banner hidden through the proxy.</summary>

@@ -1,6 +1,5 @@
-using Skyrail.Desktop.Bench;
-using Skyrail.Engine;
-using Skyrail.Engine.UI;
+using Skyrail.Bench;
+using Skyrail.Desktop.Rendering;
 
 namespace Skyrail.Desktop.Commands;
 
@@ -17,7 +16,7 @@ internal sealed class BenchCommand : ICommand
         switch (args.Positional[0])
         {
             case "render":
-                return RenderBenchmark.Run(args.GetInt("frames", 600, 10, 100_000), args.Get("font"), !args.Has("no-shadows"), QualityOption.Get(args));
+                return RunRender(args.GetInt("frames", 600, 10, 100_000), args.Get("font"), !args.Has("no-shadows"), QualityOption.Get(args));
             case "core":
                 Console.WriteLine(CoreBenchmark.Run());
                 var dir = Directory.CreateTempSubdirectory("skyrail-bench-");
@@ -36,5 +35,16 @@ internal sealed class BenchCommand : ICommand
             default:
                 throw new UsageException($"unknown benchmark '{args.Positional[0]}'");
         }
+    }
+
+    private static int RunRender(int frames, string? font, bool shadows, RenderQuality quality)
+    {
+        using var rt = new DesktopRuntime();
+        if (!rt.Start(540, 960, hidden: true, withAudio: false, font, quietLog: true, quality)) return ExitCodes.NoDisplay;
+        rt.Renderer.Scene.ShadowsEnabled = shadows;
+        RenderBenchmark.Load();
+        rt.Window.ApplyTiming(unlimited: true);
+        Console.WriteLine(RenderBenchmark.Run(new RenderBenchHost(rt, shadows, quality), frames));
+        return ExitCodes.Ok;
     }
 }

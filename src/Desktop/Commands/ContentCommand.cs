@@ -6,6 +6,6 @@ internal sealed class ContentCommand : ICommand
     public int Run(string[] args)
     {
         if (args.Length == 0 || args[0] != "check") throw new UsageException("content needs: check");
-        return Skyrail.Game.ContentCheckCommand.Run(args[1..], Console.Out);
+        return Skyrail.Game.Design.ContentCheckCommand.Run(args[1..], Console.Out);
     }
 }

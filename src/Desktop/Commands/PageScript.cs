@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skyrail.Engine;
-using Skyrail.Game;
 
 namespace Skyrail.Desktop.Commands;
 

@@ -73,7 +73,7 @@ internal sealed class PlayCommand : ICommand
                 }
             }
             profile?.Add(dt, rt.LastStepMs + rt.LastSubmitMs, rt.Host.LastFixedSteps,
-                Skyrail.Game.PlayerController.Instance?.state == Skyrail.Game.PlayerState.Playing, rt.Renderer.LoadWork);
+                Skyrail.Game.Player.PlayerController.Instance?.state == Skyrail.Game.Player.PlayerState.Playing, rt.Renderer.LoadWork);
         }
         rt.Window.CurrentSettings(settings).Save(dataFolder);
         if (profile != null)

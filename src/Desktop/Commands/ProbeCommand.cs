@@ -64,7 +64,7 @@ internal sealed class ProbeCommand : ICommand
 
     private sealed class ProbeUi : Behaviour
     {
-        protected internal override void LateUpdate()
+        protected override void LateUpdate()
         {
             var list = UIRuntime.DrawList;
             list.Clear();

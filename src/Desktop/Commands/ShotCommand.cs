@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Skyrail.Engine;
-using Skyrail.Game.Autoplay;
 
 namespace Skyrail.Desktop.Commands;
 
@@ -55,12 +54,12 @@ internal sealed class ShotCommand : ICommand
             GameStartup.Install(Path.Combine(Path.GetTempPath(), "skyrail-shot-none"), null);
             GameStartup.LoadGameScene(rt.Step);
             // As the debug panel switches cohorts: the cohort's own tabs and finish.
-            if (cohortName != null) Skyrail.Game.GameManager.Instance?.SetCohortId(cohortName);
+            if (cohortName != null) Skyrail.Game.Core.GameManager.Instance?.SetCohortId(cohortName);
             Skyrail.Game.Autoplay.CohortUnavailableException.ThrowIfNotLoaded(cohortName);
             script = PageScript.For(pageName)!;
             frames = Math.Max(frames, (int)MathF.Ceiling(script.Duration * 60f) + 1);
         }
-        else Demo.DemoScene.Load();
+        else Bench.Demo.DemoScene.Load();
         rt.Window.PollEvents(out _);
         rt.Window.ApplyTiming(unlimited: true);
         bool saved = false;
@@ -114,7 +113,7 @@ internal sealed class ShotCommand : ICommand
     /// <summary>How tall the runner's body (without its pole) stands in the saved frame, for judging readability.</summary>
     private static void ReportCharacterHeight()
     {
-        var character = Skyrail.Game.PlayerController.Instance?.character;
+        var character = Skyrail.Game.Player.PlayerController.Instance?.character;
         var camera = Camera.Main;
         var body = character?.Transform.Find("visual");
         if (body == null || camera == null) return;
@@ -141,10 +140,10 @@ internal sealed class ShotCommand : ICommand
     /// <summary>Every level built from now on wears the named environment skin, whatever the cohort's cycle says.</summary>
     private static void ForceSkin(string name)
     {
-        var skins = Skyrail.Game.DesignData.EnvironmentSettings.environmentSkins;
+        var skins = Skyrail.Game.Design.DesignData.EnvironmentSettings.environmentSkins;
         if (!skins.Exists(s => s.environtmentName == name))
             throw new UsageException("--skin must be one of " + string.Join(", ", skins.ConvertAll(s => s.environtmentName)));
-        var manager = Skyrail.Game.LevelManager.Instance?.envSkinManager
+        var manager = Skyrail.Game.Levels.LevelManager.Instance?.envSkinManager
             ?? throw new InvalidOperationException("the game scene has no level manager");
         var resolve = manager.resolveSkin;
         manager.resolveSkin = _ => resolve(name);

@@ -30,7 +30,7 @@ internal sealed class SaveNotice : Behaviour
 
     public string Title => title?.Value ?? "";
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var store = PlayerPrefs.Store;
         store.RetryIfDue();

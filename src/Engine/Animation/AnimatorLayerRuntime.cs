@@ -96,7 +96,7 @@ internal sealed class AnimatorLayerRuntime
         Sample(current, normalizedTime);
         if (inTransition)
         {
-            float w = transitionDuration > 0f ? Math.Clamp(transitionTime / transitionDuration, 0f, 1f) : 1f;
+            float w = Math.Clamp(LinearRamp.Progress(transitionTime, 0f, transitionDuration), 0f, 1f);
             for (int b = 0; b < rot.Length; b++)
             {
                 rot[b] = Vector3.Lerp(fromRot[b], rot[b], w);

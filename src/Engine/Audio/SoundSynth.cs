@@ -111,7 +111,7 @@ public static class SoundSynth
     private static float Envelope(int i, int n, float attackSeconds, float decay)
     {
         float t = i / (float)Rate;
-        float a = attackSeconds > 0 ? MathF.Min(1f, t / attackSeconds) : 1f;
+        float a = MathF.Min(1f, LinearRamp.Progress(t, 0f, attackSeconds));
         float rel = MathF.Exp(-decay * i / (float)n);
         float tail = MathF.Min(1f, (n - i) / (Rate * 0.004f)); // no click at the end
         return a * rel * tail;

@@ -6,12 +6,12 @@ namespace Skyrail.Engine;
 /// </summary>
 public static class RenderScene
 {
-    internal static readonly ComponentRegistry<MeshRenderer> meshRenderers = new();
-    internal static readonly ComponentRegistry<Camera> cameras = new(ordered: true);
-    internal static readonly ComponentRegistry<Light> lights = new(ordered: true);
-    internal static readonly ComponentRegistry<ParticleSystem> particleSystems = new();
-    internal static readonly ComponentRegistry<TrailRenderer> trails = new();
-    internal static readonly ComponentRegistry<TextMesh> textMeshes = new();
+    internal static readonly EnabledComponents<MeshRenderer> meshRenderers = new();
+    internal static readonly EnabledComponents<Camera> cameras = new(ordered: true);
+    internal static readonly EnabledComponents<Light> lights = new(ordered: true);
+    internal static readonly EnabledComponents<ParticleSystem> particleSystems = new();
+    internal static readonly EnabledComponents<TrailRenderer> trails = new();
+    internal static readonly EnabledComponents<TextMesh> textMeshes = new();
 
     static RenderScene() => EngineHost.Resetting += Clear;
 

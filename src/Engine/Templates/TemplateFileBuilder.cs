@@ -175,7 +175,7 @@ internal sealed partial class TemplateFileBuilder
             Report(typeNode?.Line ?? entry.Line, where + ": a component needs a \"type\" name");
             return;
         }
-        var type = ComponentRegistry.Find(typeNode.Text!, out var error);
+        var type = ComponentTypeRegistry.Find(typeNode.Text!, out var error);
         if (type == null)
         {
             Report(typeNode.Line, where + ": " + error);

@@ -39,13 +39,13 @@ public struct Ramp
 
     /// <summary>Progress at time now, clamped to [0, 1]; a zero or negative duration counts as done.</summary>
     public readonly float Progress(float now)
-        => Duration > 0f ? Mathf.Clamp01((now - StartTime) / Duration) : 1f;
+        => Mathf.Clamp01(LinearRamp.Progress(now, StartTime, Duration));
 
     /// <summary>Advances to time now and returns the value. Before any Begin it returns 0.</summary>
     public float Update(float now)
     {
         if (!begun || Finished) return Value;
-        float t = Duration > 0f ? (now - StartTime) / Duration : 1f;
+        float t = LinearRamp.Progress(now, StartTime, Duration);
         if (t >= 1f)
         {
             Finished = true;

@@ -406,7 +406,7 @@ public abstract class Tween
     /// <summary>Normalised time within a loop, mirrored on the backward loops of a yoyo.</summary>
     private protected float LoopProgress(int loopIndex, float pos)
     {
-        float n = Duration > 0f ? pos / Duration : 1f;
+        float n = LinearRamp.Progress(pos, 0f, Duration);
         return LoopType == LoopType.Yoyo && (loopIndex & 1) == 1 ? 1f - n : n;
     }
 

@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>A full-screen flash that fades out linearly; its object is inactive except while flashing.</summary>
 public class CameraFlash : Behaviour
@@ -26,7 +26,7 @@ public class CameraFlash : Behaviour
     protected override void Update()
     {
         if (!isFlashing) return;
-        float t = flashAnimTime <= 0f ? 1f : (Time.GameTime - flashStartTime) / flashAnimTime;
+        float t = LinearRamp.Progress(Time.GameTime, flashStartTime, flashAnimTime);
         if (flash != null) flash.Color = flash.Color.WithAlpha(1f - Math.Clamp(t, 0f, 1f));
         if (t < 1f) return;
         isFlashing = false;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>A timed camera offset, played on death, at the finish and by camera-adjust triggers.</summary>
 public class CameraIncrementAnim

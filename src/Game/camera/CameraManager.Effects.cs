@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 // Shakes, blur, background and the speed particles shown while airborne.
 public partial class CameraManager
@@ -67,17 +67,16 @@ public partial class CameraManager
         if (blurState == BlurState.None) return;
         var cohort = DesignData.LoadedCohort;
         float max = cohort?.blurMaxValue ?? 0f;
-        float elapsed = Time.GameTime - blurStartTime;
         if (blurState == BlurState.Show)
         {
             float time = cohort?.blurShowTime ?? 0f;
-            float t = time <= 0f ? 1f : Mathf.Clamp01(elapsed / time);
+            float t = Mathf.Clamp01(LinearRamp.Progress(Time.GameTime, blurStartTime, time));
             if (blur != null) blur.strength = max * t;
             if (t >= 1f) blurState = BlurState.None;
             return;
         }
         float hide = cohort?.blurHideTime ?? 0f;
-        float h = hide <= 0f ? 1f : Mathf.Clamp01(elapsed / hide);
+        float h = Mathf.Clamp01(LinearRamp.Progress(Time.GameTime, blurStartTime, hide));
         if (blur != null) blur.strength = max * (1f - h);
         if (h < 1f) return;
         blurState = BlurState.None;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>
 /// On the one camera of the run: picks the rig for the cohort, the field of view for the screen's shape,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>
 /// Shakes the camera on top of whatever places it: the offset is laid on after the rigs have run and taken

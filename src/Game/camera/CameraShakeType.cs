@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 public enum CameraShakeType
 {

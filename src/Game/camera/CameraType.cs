@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>Which camera rig follows the character.</summary>
 public enum CameraType

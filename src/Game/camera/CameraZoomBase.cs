@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>Widens the view as the pole grows. This base is the "no zoom" kind: it never zooms.</summary>
 public class CameraZoomBase : Behaviour

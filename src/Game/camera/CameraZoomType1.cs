@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>The stepped zoom: switches between designed views by pole size.</summary>
 public class CameraZoomType1 : CameraZoomBase
@@ -40,7 +40,7 @@ public class CameraZoomType1 : CameraZoomBase
     public override void UpdateZoom()
     {
         if (currentZoom == null || gameplayCam == null) return;
-        float t = currentZoom.zoomTime <= 0f ? 1f : (Time.GameTime - zoomStartTime) / currentZoom.zoomTime;
+        float t = LinearRamp.Progress(Time.GameTime, zoomStartTime, currentZoom.zoomTime);
         float a = Mathf.Clamp01(currentZoom.zoomCurve.Evaluate(t));
         gameplayCam.offset = Vector3.Lerp(startPos, endPos, a);
         gameplayCam.Transform.LocalEulerAngles = Vector3.Lerp(startRot, endRot, a);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>One step of the stacked camera zoom, reached when the pole is at least this long.</summary>
 public class CameraZoomType1Info

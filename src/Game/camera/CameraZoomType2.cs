@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>The unit zoom: the view moves by a fixed amount per unit of pole growth, at a fixed speed.</summary>
 public class CameraZoomType2 : CameraZoomBase

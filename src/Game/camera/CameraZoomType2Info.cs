@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>The continuous camera zoom: offsets per unit of pole length.</summary>
 public class CameraZoomType2Info

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>Asks its camera to keep a depth texture (for effects that read the scene's depth).</summary>
 public class DepthTexture : Behaviour

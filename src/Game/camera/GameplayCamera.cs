@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>
 /// The rig that follows the character; subclasses place the camera at character position + character
@@ -155,7 +155,7 @@ public class GameplayCamera : Behaviour
     private float Progress(out bool done)
     {
         float time = incAnimInfo!.animTime;
-        float t = time <= 0f ? 1f : (Time.GameTime - animStartTime) / time;
+        float t = LinearRamp.Progress(Time.GameTime, animStartTime, time);
         done = t >= 1f;
         return Mathf.Clamp01(incAnimInfo.animCurve.Evaluate(t));
     }

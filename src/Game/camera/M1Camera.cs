@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>
 /// Follows the character with per-axis smoothing and turns with the track through corners. It follows the

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Cameras;
 
 /// <summary>The store's preview camera: its orthographic size follows the screen's shape.</summary>
 public class StoreCamera : Behaviour

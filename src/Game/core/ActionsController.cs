@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>Owns the two global event channels; created on first use.</summary>
 public sealed class ActionsController

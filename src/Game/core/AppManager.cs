@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>
 /// The app's identity (user id, version, channel, app name) for the event points, and the daily reset of

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>
 /// A short procedural clip for effect templates (floating texts, collect flashes, coins): over
@@ -75,7 +75,7 @@ public class EffectAnimation : Behaviour
     protected override void Update()
     {
         if (!playing) return;
-        float t = duration <= 0f ? 1f : (Time.GameTime - startTime) / duration;
+        float t = LinearRamp.Progress(Time.GameTime, startTime, duration);
         if (t >= 1f)
         {
             Apply(1f);

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>Pooled effects: the cut effect and, when the cohort enables them, the pole-collect animation and particles.</summary>
 public sealed class FXManager : Behaviour

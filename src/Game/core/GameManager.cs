@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>
 /// Drives a level through its life: engine settings and the cohort at start, start on the first tap,

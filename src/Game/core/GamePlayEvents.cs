@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>
 /// Everything that happens during a run and in the meta game. Components add and remove handlers on the

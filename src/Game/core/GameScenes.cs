@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>The three scenes in build order: 0 consent, 1 loading, 2 game.</summary>
 public static class GameScenes

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>
 /// The life of a level (load, start, revive, die, win) and the cohort notifications. Components add and

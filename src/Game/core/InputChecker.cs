@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>Turns a single touch that begins outside the UI into onTap, onHold and onRelease.</summary>
 public sealed class InputChecker : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>
 /// The loading scene: waits for the publisher SDK (at least <see cref="MINIMUM_WAIT"/>, at most

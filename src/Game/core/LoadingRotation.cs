@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>Spins its object about its own axes (the loading icon).</summary>
 public sealed class LoadingRotation : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>The cover over the game scene's first seconds; it goes after a wait chosen by the Android version.</summary>
 public class LoadingScreen : Behaviour

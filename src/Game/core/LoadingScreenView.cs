@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>The loading scene's bars: both show the same fill, which eases a quarter of the way to its target per update.</summary>
 public sealed class LoadingScreenView : Behaviour

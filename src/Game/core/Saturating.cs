@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>
 /// Arithmetic for balances, scores and counters: a result past the int range stops at its end instead of

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Core;
 
 /// <summary>A plain object that exists once, created on first use.</summary>
 public abstract class Singleton<T> where T : Singleton<T>, new()

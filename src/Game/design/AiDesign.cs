@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>A runner design; only its key so far.</summary>
 public class AiDesign

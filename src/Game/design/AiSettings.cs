@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Library of runner designs ("Settings/AiSettings").</summary>
 public class AiSettings : DesignAsset

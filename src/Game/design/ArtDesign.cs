@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Visual effect switches and timings of a cohort; key <see cref="artDesignName"/>.</summary>
 public class ArtDesign

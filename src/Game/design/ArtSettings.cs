@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Library of art designs ("Settings/ArtSettings").</summary>
 public class ArtSettings : DesignAsset

@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// Finds buttons (any selectable) in object templates that no touch can ever reach: nothing in the
@@ -91,7 +91,7 @@ public sealed class ButtonHitCheck
     }
 
     private static Type? ComponentType(DesignNode component)
-        => component["type"] is { Kind: DesignNodeKind.String } t ? ComponentRegistry.Find(t.Text) : null;
+        => component["type"] is { Kind: DesignNodeKind.String } t ? ComponentTypeRegistry.Find(t.Text) : null;
 
     private static string TypeName(DesignNode component) => component["type"]!.Text;
 }

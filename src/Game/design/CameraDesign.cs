@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>A camera design: rig offsets, damping, shakes, death and finish animations, zoom steps.</summary>
 public class CameraDesign

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Library of camera designs ("Settings/CameraSettings").</summary>
 public class CameraSettings : DesignAsset

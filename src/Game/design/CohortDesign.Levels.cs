@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 // Level look-ups of the level generator. Range tables are searched by the 1-based level number;
 // past the last range the last entry applies.

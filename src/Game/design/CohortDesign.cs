@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// One complete named set of tuning values ("Settings/Cohorts/" + name). The designs named by

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// Copies the remote configuration values onto a (run-time copy of a) cohort and the store. Only fields the

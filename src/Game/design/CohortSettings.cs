@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>"Settings/CohortSettings": the cohorts the debug panel offers, and the cohort in use.</summary>
 public class CohortSettings : DesignAsset

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>`skyrail content check [--content DIR] [--content-overlay DIR]`: one "file:line: message" per problem.</summary>
 public static class ContentCheckCommand

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// Validates the design data under Settings/: syntax, unknown, missing and mistyped fields, names that

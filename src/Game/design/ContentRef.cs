@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>A reference to another content file by its content path; an empty path means none.</summary>
 public abstract class ContentRef

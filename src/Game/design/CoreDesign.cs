@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>The cohort's wiring: which designs it uses, and the level kinds.</summary>
 public class CoreDesign

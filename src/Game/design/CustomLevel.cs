@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>A hand-made level: its layers in order.</summary>
 public class CustomLevel

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Remote debug switches; none are defined yet.</summary>
 public class DebugConfig

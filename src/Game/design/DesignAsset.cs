@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>A design-data file loaded by path; its name is the file's name.</summary>
 public abstract class DesignAsset

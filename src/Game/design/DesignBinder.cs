@@ -4,7 +4,7 @@ using System.Numerics;
 using System.Reflection;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// Fills design records from <see cref="DesignNode"/>s. Every public instance field not marked

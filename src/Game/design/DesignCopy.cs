@@ -1,7 +1,7 @@
 using System.Collections;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Deep copies of design records, so run-time overrides never reach the shipped asset.</summary>
 public static class DesignCopy

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Reads design-data JSON into <see cref="DesignNode"/>s that remember their line numbers.</summary>
 public static class DesignJson

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 public enum DesignNodeKind { Object, Array, String, Number, True, False, Null }
 

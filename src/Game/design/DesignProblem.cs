@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>One fault found in a design-data file.</summary>
 public readonly record struct DesignProblem(int Line, string Message)

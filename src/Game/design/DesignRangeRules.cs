@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// The values a design record may hold, in one place for the content checker, the design-data loader and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 public class EndPointOffsetInfo
 {

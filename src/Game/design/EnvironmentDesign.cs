@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>One environment skin: replacement objects and materials, light, fog and sky.</summary>
 public class EnvironmentDesign

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Library of environment skins ("Settings/EnvironmentSettings").</summary>
 public class EnvironmentSettings : DesignAsset

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Remote: the fever offer during a run.</summary>
 public class FeverConfig

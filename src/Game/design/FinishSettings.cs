@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>End of level: finish kind, page delays and the collect-video multipliers.</summary>
 public class FinishSettings

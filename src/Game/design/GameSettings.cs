@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>"Settings/GameSettings": the root settings.</summary>
 public class GameSettings : DesignAsset

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Remote: the A/B cohort, whether remote overrides apply, and the gem offer.</summary>
 public class GlobalConfig

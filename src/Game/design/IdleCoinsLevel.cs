@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>One offline-earnings upgrade level.</summary>
 public class IdleCoinsLevel

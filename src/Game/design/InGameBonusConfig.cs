@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Remote: the in-game bonus pole offer.</summary>
 public class InGameBonusConfig

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>How levels are generated for a cohort (also a remote override source).</summary>
 public class LevelDesign

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>The file "Settings/LevelSettings/" + name: one level design.</summary>
 public class LevelDesignSo : DesignAsset

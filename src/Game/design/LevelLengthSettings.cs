@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Level length for an inclusive range of 1-based level numbers.</summary>
 public class LevelLengthSettings

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// "Settings/LevelSettingsOrig": the level designs the debug panel offers. Each design is its own file,

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Environment skin names for a kind of level, cycled or drawn at random.</summary>
 public class LevelSkin

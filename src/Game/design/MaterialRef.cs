@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>A material referenced by content path (for example "Materials/PoleRed").</summary>
 public sealed class MaterialRef : ContentRef

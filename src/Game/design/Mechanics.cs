@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Movement, rails, pole and power-up rules of a cohort (also a remote override source).</summary>
 public class Mechanics

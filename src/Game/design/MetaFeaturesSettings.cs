@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Chest offers.</summary>
 public class MetaFeaturesSettings

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Custom-level indices (decimal text) played in turn by the new range settings.</summary>
 public class PatternRangeSettings

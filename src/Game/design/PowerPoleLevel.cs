@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>One start-pole upgrade level.</summary>
 public class PowerPoleLevel

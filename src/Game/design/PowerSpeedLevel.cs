@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>One start-speed upgrade level.</summary>
 public class PowerSpeedLevel

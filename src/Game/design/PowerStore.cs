@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Upgrades bought with coins: offline earnings, a longer start pole, start speed.</summary>
 public class PowerStore

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Remote: rising skin prices, applied to the store settings.</summary>
 public class ProgressiveShopPriceConfig

@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Reflection;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// Ramps take value = lerp(start, end, curve(t)) for t from 0 to 1 and end at t = 1, so their curves must

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>The layer pool of a level range and the rules for drawing from it.</summary>
 public class RangeSettings

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>"Settings/ReferencesSettings": shared templates that many components instantiate. Empty means none.</summary>
 public class ReferencesSettings : DesignAsset

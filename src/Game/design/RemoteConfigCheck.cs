@@ -1,7 +1,7 @@
 using System.Reflection;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// Validates the publisher's default remote configuration shipped with the content: one member per

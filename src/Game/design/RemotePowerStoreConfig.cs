@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Remote: the power store's switches and level tables (empty lists change nothing).</summary>
 public class RemotePowerStoreConfig

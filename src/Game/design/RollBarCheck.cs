@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// The win screen's roll bar pays (multiplier − 1) × the result, where the multiplier swings from x1 at the

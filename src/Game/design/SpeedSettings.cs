@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Run speed for an inclusive range of 1-based level numbers (also a remote override source).</summary>
 public class SpeedSettings

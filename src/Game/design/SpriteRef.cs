@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>A UI image referenced by content path (for example "Sprites/Skins/Runner.png").</summary>
 public sealed class SpriteRef : ContentRef

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// Every character the store can hand out must name a template whose root carries a `Character`: without
@@ -39,7 +39,7 @@ public static class StoreCharacterCheck
     {
         if (template["components"] is not { Kind: DesignNodeKind.Array } components) return false;
         foreach (var c in components.Items)
-            if (c["type"] is { Kind: DesignNodeKind.String } t && ComponentRegistry.Find(t.Text) is { } type && typeof(Character).IsAssignableFrom(type))
+            if (c["type"] is { Kind: DesignNodeKind.String } t && ComponentTypeRegistry.Find(t.Text) is { } type && typeof(Character).IsAssignableFrom(type))
                 return true;
         return false;
     }

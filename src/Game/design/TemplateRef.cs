@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>An object template referenced by content path (for example "Templates/Pole").</summary>
 public sealed class TemplateRef : ContentRef

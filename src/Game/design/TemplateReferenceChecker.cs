@@ -1,7 +1,7 @@
 using System.Reflection;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>
 /// Follows the content paths that template components hold as plain strings (materials, animators, images,
@@ -55,7 +55,7 @@ public sealed class TemplateReferenceChecker
     private void Component(string path, DesignNode entry, string where)
     {
         if (entry.Kind != DesignNodeKind.Object || entry["type"] is not { Kind: DesignNodeKind.String } typeName) return;
-        var type = ComponentRegistry.Find(typeName.Text);
+        var type = ComponentTypeRegistry.Find(typeName.Text);
         if (type == null) return; // the template build reports unknown types
         if (!marked.TryGetValue(type, out var paths)) marked[type] = paths = MarkedMembers(type);
         if (!rampHolders.TryGetValue(type, out var ramps)) rampHolders[type] = ramps = RampMembers(type);

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Try-a-skin offers.</summary>
 public class TemporarySkinSettings

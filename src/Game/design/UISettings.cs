@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Pages, stores and the tap finish. Page indices count from 1.</summary>
 public class UISettings

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Which haptic pattern each game event plays.</summary>
 public class VibrationDesign

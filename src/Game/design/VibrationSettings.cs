@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Design;
 
 /// <summary>Library of vibration designs ("Settings/VibrationSettings").</summary>
 public class VibrationSettings : DesignAsset

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Starts or stops decorative clips the first time the character touches it.</summary>
 public sealed class AnimationTrigger : Behaviour, IInteractObject

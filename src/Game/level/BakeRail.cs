@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>
 /// A pair of rails along a spline: the spline is the centre line, the rails run <see cref="railDistance"/>

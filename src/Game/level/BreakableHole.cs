@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A patch of track that breaks under the character and slows it; on every entry.</summary>
 public sealed class BreakableHole : Behaviour

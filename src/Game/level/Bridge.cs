@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A lava bridge of the lava finish: its lava eats the pole at its own speed and sets its multiplier.</summary>
 public sealed class Bridge : Behaviour

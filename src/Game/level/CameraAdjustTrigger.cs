@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Moves the camera by an offset animation, once.</summary>
 public sealed class CameraAdjustTrigger : Behaviour, IInteractObject

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A point of the track where a re-created character stands. Passing it plays its hit and removes its collider.</summary>
 public class Checkpoint : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A treasure chest on the track; it is there only when the chest manager offers one in this level.</summary>
 public sealed class ChestCollect : Behaviour

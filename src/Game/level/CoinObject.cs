@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>
 /// A coin. The character's own body must come within 1 unit: a wider "Player" collider alone does not collect it.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Scenery that shakes and sinks once the character comes near during fever. Never undone.</summary>
 public sealed class CollapseHandler : Behaviour

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>The pole material an environment skin uses for one colour of the colour-switch variant.</summary>
 public class ColorSwitchedEnv

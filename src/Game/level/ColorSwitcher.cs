@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A colour gate of the colour-switch variant; the character's colour handler takes its colour.</summary>
 public sealed class ColorSwitcher : Behaviour

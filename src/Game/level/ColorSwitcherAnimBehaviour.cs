@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>On the gate's hit state: when the state is left, the gate is gone.</summary>
 public sealed class ColorSwitcherAnimBehaviour : StateMachineBehaviour

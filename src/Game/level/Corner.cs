@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>The width of a corner, carried by corner triggers.</summary>
 public enum Corner

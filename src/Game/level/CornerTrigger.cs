@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>
 /// Starts the character's turn through a corner. It works once: its parent goes with it, and until the end

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A point of a spline in the spline's own space: where, which way it runs, and how far along it lies.</summary>
 public readonly struct CurveSample

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Puts an environment skin's fog and sky into the render settings. A skin without a sky keeps the previous one.</summary>
 public static class EnvironmentLook

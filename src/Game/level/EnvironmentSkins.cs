@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>
 /// Look-ups into an environment skin by name, through caches built on demand. A cache is rebuilt when its

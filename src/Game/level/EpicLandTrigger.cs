@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 public sealed class EpicLandTrigger : Behaviour, IInteractObject
 {

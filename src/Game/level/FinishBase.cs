@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Base of the character's finish components; the cohort's finish type picks one.</summary>
 public abstract class FinishBase : Behaviour

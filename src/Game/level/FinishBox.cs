@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A coin box of the coin-box finish; pays its coins each time a "FinishBoxTrigger" collider enters, in any state.</summary>
 public sealed class FinishBox : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>
 /// The "FinishBoxTrigger" volume of a coin-box finish: a kinematic trigger that spans the pole in hand and

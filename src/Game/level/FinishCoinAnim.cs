@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>The coin effect of a finish box; gone when its clip ends.</summary>
 public sealed class FinishCoinAnim : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Confetti bursts at the finish when the level is won.</summary>
 public sealed class FinishConfettiContainer : Behaviour

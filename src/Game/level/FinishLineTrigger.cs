@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>The finish line of every finish kind.</summary>
 public sealed class FinishLineTrigger : Behaviour

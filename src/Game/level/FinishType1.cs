@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Coin boxes: their coins add up during the run and are paid when the character reaches the finish.</summary>
 public sealed class FinishType1 : FinishBase

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Landing zones: the first zone the character lands in sets the coin multiplier and wins.</summary>
 public sealed class FinishType2 : FinishBase

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A landing zone of the landing finish, on a collider tagged "Finish".</summary>
 public sealed class FinishType2Trigger : Behaviour

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>How a level ends: coin boxes, landing zones with multipliers, or lava bridges.</summary>
 public enum FinishTypes

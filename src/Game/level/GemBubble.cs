@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A gem bubble on the lava-bridge win tab; tapping it pays its gems once.</summary>
 public sealed class GemBubble : Behaviour

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Which side edges of a ground piece the movement keeps the character inside.</summary>
 public enum GroundBorder

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A launch pad between platforms of different height; throws the character once.</summary>
 public sealed class HeightPlatformsTrampoline : Behaviour

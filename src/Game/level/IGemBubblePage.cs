@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>The win tab that owns the gem bubbles; it is told how many gems the bubbles gave.</summary>
 public interface IGemBubblePage

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A level object the character reaches through its own trigger handling ("Interactable" colliders).</summary>
 public interface IInteractObject

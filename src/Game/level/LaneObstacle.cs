@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A lane that speeds the character up or slows it down while it runs on it.</summary>
 public sealed class LaneObstacle : Behaviour

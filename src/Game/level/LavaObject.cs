@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Lava scenery; its costly extras are hidden below high-end devices. The eating volume is a collider tagged "EatPoleLava".</summary>
 public sealed class LavaObject : Behaviour

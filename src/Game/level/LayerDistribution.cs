@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Which normal layers a level gets, in order, and how many.</summary>
 public sealed class LayerDistribution

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Resolves layer template references to the <see cref="Layer"/> on their prototypes.</summary>
 public static class LayerTemplates

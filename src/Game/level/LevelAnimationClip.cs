@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>One named clip of a <see cref="LevelAnimation"/>.</summary>
 public sealed class LevelAnimationClip

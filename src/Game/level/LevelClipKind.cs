@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>The procedural motions a <see cref="LevelAnimation"/> clip can play.</summary>
 public enum LevelClipKind

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>What was decided for the level being built; one per load.</summary>
 public sealed class LevelLoadedInfo

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>
 /// Builds the level for the saved level index (a new "Level" object each load), starts its streaming and

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>
 /// Materials described by files "Materials/&lt;name&gt;": { "color": [r, g, b, a], "emission": [r, g, b, a],

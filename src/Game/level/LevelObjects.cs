@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>What the level objects share: the run state gate, the level root and spawning effects.</summary>
 public static class LevelObjects

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A magnet pickup: collected once, then removed by its hit clip.</summary>
 public sealed class MagnetPickupItem : Behaviour, IInteractObject

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Bends a mesh along one axis by a total angle, anchored at a point along it; once per enable.</summary>
 public sealed class MeshBend : Behaviour

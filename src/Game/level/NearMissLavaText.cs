@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Shows a cheer once when the character passes lava with a pole at or below the near-miss threshold.</summary>
 public sealed class NearMissLavaText : Behaviour, IInteractObject

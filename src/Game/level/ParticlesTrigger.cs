@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Switches particle effects on or off the first time the character touches it.</summary>
 public sealed class ParticlesTrigger : Behaviour, IInteractObject

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>
 /// Gives its object a primitive mesh and a material when it comes into the scene. Templates describe their

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Tells the in-game page to show the release hint; on every contact.</summary>
 public sealed class ReleaseTutorialTrigger : Behaviour, IInteractObject

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Turns by a fixed step every frame (frame-rate dependent by design).</summary>
 public sealed class RotateLoop : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>One point on every contact.</summary>
 public sealed class ScoreTrigger : Behaviour, IInteractObject

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Changes the run speed by a percentage on every contact, optionally by the pole's length.</summary>
 public sealed class SpeedIncreaseTrigger : Behaviour, IInteractObject

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>
 /// A Catmull-Rom curve through <see cref="nodes"/> (local points, passed through in order), baked into samples

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A loose cube that flies into the next empty slot of its wall when the character touches it.</summary>
 public sealed class TetrisCube : Behaviour, IInteractObject

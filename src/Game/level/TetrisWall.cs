@@ -1,7 +1,7 @@
 using System.Collections;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A deadly wall with holes; loose cubes fly into the holes and, once all are filled, the wall lets the character through.</summary>
 public sealed class TetrisWall : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>Throws the character up once; a pole that hits it smashes it.</summary>
 public sealed class Trampoline : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>A testing aid: unlocks every store and achievement character and every achievement pole.</summary>
 public sealed class UnLock : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Levels;
 
 /// <summary>The water far below a level, stretched along its length.</summary>
 public sealed class WaterPlane : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Meta;
 
 /// <summary>A pole skin unlocked by an achievement.</summary>
 public class AchievementPoleStore

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Meta;
 
 /// <summary>A character skin unlocked by an achievement.</summary>
 public class AchievementStoreCharacterDesign

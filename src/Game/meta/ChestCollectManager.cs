@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Meta;
 
 /// <summary>Decides whether a level gets a chest. Shell: the question the chest on the track asks.</summary>
 public class ChestCollectManager : Behaviour

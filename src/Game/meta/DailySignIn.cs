@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Meta;
 
 /// <summary>The daily sign-in panel. Shell: what the main page calls; the meta-game owner completes it.</summary>
 public class DailySignIn : Behaviour

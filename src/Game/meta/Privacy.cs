@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Meta;
 
 /// <summary>
 /// The consent page of the first scene: three texts to read, accept (remembered, then the loading scene)

@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Meta;
 
 /// <summary>The try-a-skin panel before a level: one random locked skin to play this run with, for a video.</summary>
 public class StartToUseSkin : Behaviour

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Meta;
 
 /// <summary>One character skin of the store.</summary>
 public class StoreCharacterDesign

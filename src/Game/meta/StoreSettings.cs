@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Meta;
 
 /// <summary>"Settings/StoreSettings": the coin store, achievement characters and achievement poles.</summary>
 public class StoreSettings : DesignAsset

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>The cap worn during a start boost, on the character's neck bone, running and jumping with it.</summary>
 public class CapHandler : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>On the win state: raises the arms layer's cheer for as long as the character stays there.</summary>
 public sealed class CelebrateBehaviour : StateMachineBehaviour

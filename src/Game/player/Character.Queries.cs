@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 // Death and win, the queries others ask, power-ups and the still model for previews.
 public partial class Character

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>The loaded cohort, or an all-defaults one before any is loaded, so player code never reads through null.</summary>
 internal static class CohortAccess

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>Colour-switch boss levels: the player's colour, shown on the pole, changed by switch gates and first pickups.</summary>
 public class ColorSwitchMech : Behaviour

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>The kind of death carried by onLevelDie.</summary>
 public enum DieType

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>An environment skin's sun on the scene's directional light.</summary>
 internal static class EnvironmentLight

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>Puts a text into a spawned text animation (score "+n", fall texts): every 3D text under it.</summary>
 internal static class FloatingText

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>A trampoline's jump, filled in the level templates and handed on with onJump.</summary>
 public class JumpInfo

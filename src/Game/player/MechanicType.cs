@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>Which movement mechanic the character installs.</summary>
 public enum MechanicType

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>The movement mechanic a cohort's <see cref="MechanicType"/> installs.</summary>
 public static class MoveMechanics

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>Pole and player colours of the colour-switch levels; None for ordinary play.</summary>
 public enum PlayerColors

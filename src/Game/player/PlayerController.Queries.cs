@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 // What the rest of the game asks about the player; neutral answers when there is no character.
 public partial class PlayerController

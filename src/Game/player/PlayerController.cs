@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>
 /// Owns the player side of the game scene: creates (and re-creates) the character for the selected skin,

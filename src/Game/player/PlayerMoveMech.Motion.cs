@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 // Lateral bounds, corner turns, rails, trampoline jumps and the run effects.
 public partial class PlayerMoveMech
@@ -173,9 +173,8 @@ public partial class PlayerMoveMech
     public void UpdatePushDownDec()
     {
         var c = Cohort;
-        float elapsed = Now - exitRailStartTime;
-        float t1 = c.moveDownPushDecTime > 0f ? MathF.Min(1f, elapsed / c.moveDownPushDecTime) : 1f;
-        float t2 = c.exitRailSpeedAnimTime > 0f ? MathF.Min(1f, elapsed / c.exitRailSpeedAnimTime) : 1f;
+        float t1 = MathF.Min(1f, LinearRamp.Progress(Now, exitRailStartTime, c.moveDownPushDecTime));
+        float t2 = MathF.Min(1f, LinearRamp.Progress(Now, exitRailStartTime, c.exitRailSpeedAnimTime));
         pushDown = Mathf.Lerp(exitRailPushDownStart, 0f, Curve(c.moveDownPushDecCurve, t1));
         CharacterSpeed = Mathf.Lerp(exitRailCharacterSpeedStart, exitRailCharacterSpeedEnd, Curve(exitRailSpeedAnimCurve, t2));
         if (t1 >= 1f && t2 >= 1f) inExitRailAnimation = false;

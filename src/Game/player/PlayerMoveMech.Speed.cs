@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 // The sources of CharacterSpeed. Every ramp: t = (now - start) / duration, speed = lerp(start, end, curve(t)),
 // ended on the first update with t >= 1.
@@ -15,7 +15,7 @@ public partial class PlayerMoveMech
     protected static float Now => Time.FixedTime;
 
     /// <summary>Progress of a ramp; a zero duration is done at once.</summary>
-    protected static float RampT(float start, float duration) => duration > 0f ? (Now - start) / duration : 1f;
+    protected static float RampT(float start, float duration) => LinearRamp.Progress(Now, start, duration);
 
     /// <summary>A ramp curve at t; a curve without keys counts as linear.</summary>
     protected static float Curve(AnimationCurve? c, float t) => c == null || c.Length == 0 ? Mathf.Clamp01(t) : c.Evaluate(t);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 // The ride along a baked spline rail, shared by the mechanics that ride them.
 public partial class PlayerMoveMech

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 // The stall rule: a run that should be moving but no longer gets anywhere ends in a fall.
 public partial class PlayerMoveMech

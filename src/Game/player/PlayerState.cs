@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>The player's run state; everything that moves or checks contacts acts only in Playing.</summary>
 public enum PlayerState

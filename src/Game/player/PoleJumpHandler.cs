@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>Added by the pole-jump start trigger. It carries the ending jump's state, which no design uses yet.</summary>
 public class PoleJumpHandler : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>
 /// Decides, while the character is in the air, whether its pole rests on rails, and raises the rail events.

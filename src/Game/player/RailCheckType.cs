@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>Which rail detector the character installs.</summary>
 public enum RailCheckType

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>
 /// Rails built as pairs of "GroundPole" pieces the pole physically rests on. In the air, three sphere sweeps

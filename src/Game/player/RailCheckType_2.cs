@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>
 /// Baked spline rails on the "Rail" layer: one sweep along the pole catches the nearest; the movement

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>One rail touched in a rail check: the collider and where, or no point when the sweep began inside it.</summary>
 public struct RailContact

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>On spark and eat-pole particle templates: takes the selected pole's eat-pole particle material.</summary>
 public class RailParticles : Behaviour

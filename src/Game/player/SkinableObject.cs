@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>Parts of the character and scenery that take the environment skin's materials, matched by material name.</summary>
 public class SkinableObject : Behaviour

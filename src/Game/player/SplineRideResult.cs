@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>How one physics step of a ride along a baked spline rail went.</summary>
 public enum SplineRideResult

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>
 /// Notices a run that no longer gets anywhere: while the character should be running, it must cover at

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Player;
 
 /// <summary>On the stumble state: clears "Stumble" as the state begins, so one breakable hole plays one stumble.</summary>
 public sealed class StumbleBehaviour : StateMachineBehaviour

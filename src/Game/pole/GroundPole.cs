@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>On the rails across a gap; the rail colliders are tagged "GroundPole". Carries the speed on these rails.</summary>
 public class GroundPole : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>
 /// A pole piece: a pickup on the track, the pole in the character's hands, or a piece that fell after a cut.
@@ -161,7 +161,7 @@ public class Pole : Behaviour
     {
         var cohort = DesignData.LoadedCohort;
         float time = cohort?.poleAnimScaleDownTime ?? 0f;
-        float t = time <= 0f ? 1f : MathF.Min(1f, (Time.GameTime - scaleDownTime) / time);
+        float t = MathF.Min(1f, LinearRamp.Progress(Time.GameTime, scaleDownTime, time));
         Transform.LocalScale = Vector3.Lerp(startScale, Vector3.Zero, t);
         var pc = PlayerController.Instance;
         if (isFollowingThePlayer && pc != null)

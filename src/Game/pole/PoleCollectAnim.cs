@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>The flash shown along the pole when it grows; pooled by the effects manager.</summary>
 public class PoleCollectAnim : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>Helpers the slicer-driven mechanics share for the two halves of a cut piece.</summary>
 internal static class PoleCutPieces

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>
 /// A blade on the track (solid collider tagged "PoleCutter"). The pole running into it from the side is cut

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 // Cutting at a blade, and gliding the kept piece back to the centre once no blade is in its way.
 public partial class PoleFakeBreakMechanic
@@ -116,7 +116,7 @@ public partial class PoleFakeBreakMechanic
             else
             {
                 float time = cohort.poleRestorePositionTime;
-                float t = time <= 0f ? 1f : (Time.GameTime - restorePosStartTime) / time;
+                float t = LinearRamp.Progress(Time.GameTime, restorePosStartTime, time);
                 float a = Math.Clamp(cohort.poleRestoreCurve.Evaluate(t), 0f, 1f);
                 _poleRef.Transform.LocalPosition = Vector3.Lerp(restoreStartPos, CentredPosition, a);
                 if (t >= 1f) inRestorePosAnim = false;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 // Lava, fans and eating rails shorten the pole; lava bridges of the bridge finish set the score multiplier.
 public partial class PoleFakeBreakMechanic

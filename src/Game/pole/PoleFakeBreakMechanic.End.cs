@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 // Letting the pole go: torn off the rails, at death, after a win.
 public partial class PoleFakeBreakMechanic

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>
 /// The pole mechanic of the game: one pole in hand, a copy of the pole template, and the only code that

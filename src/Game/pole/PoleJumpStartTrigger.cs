@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>Starts the end-of-level jump with the pole, once.</summary>
 public class PoleJumpStartTrigger : Behaviour, IInteractObject

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>What the pole code needs from the level being played: its root, its boss flag and the death layer.</summary>
 internal static class PoleLevel

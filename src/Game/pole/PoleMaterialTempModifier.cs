@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>On the pole template: shows a temporary material (scrolling) during invincibility and fever.</summary>
 public class PoleMaterialTempModifier : Behaviour

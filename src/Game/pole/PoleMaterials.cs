@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>The pole's materials, resolved from the design data's content paths (material files).</summary>
 internal static class PoleMaterials

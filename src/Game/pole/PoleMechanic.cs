@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>
 /// The multi-pole mechanic: the pole in hand is a row of equal pieces side by side along the container's

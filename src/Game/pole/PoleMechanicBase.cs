@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>Owns the pole in the character's hands: builds it, changes its length and lets it go at the end of a run.</summary>
 public class PoleMechanicBase : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>
 /// Gives a pole piece its mesh: a closed cylinder 2 units long along y, centred on the origin, with the

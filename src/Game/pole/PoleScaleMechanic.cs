@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>The scale mechanic: one piece whose length is scaled. Kept as an alternative to the breakable mechanic.</summary>
 public class PoleScaleMechanic : PoleMechanicBase

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>
 /// Cuts a scene object's mesh in two along a world plane: the object keeps one piece, a copy of it takes

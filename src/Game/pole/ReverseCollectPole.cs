@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Poles;
 
 /// <summary>A pickup that takes pole length away, on every contact.</summary>
 public class ReverseCollectPole : Behaviour, IInteractObject

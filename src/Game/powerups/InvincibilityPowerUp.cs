@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.PowerUps;
 
 /// <summary>The invincibility pickup.</summary>
 public class InvincibilityPowerUp : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.PowerUps;
 
 /// <summary>The magnet effect on the character. Shell: the character adds it and starts it.</summary>
 public class MagnetEffectMechanic : Behaviour

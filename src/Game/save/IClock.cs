@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Save;
 
 /// <summary>The device's local date and time (tests move it).</summary>
 public interface IClock

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Save;
 
 // Coins, unlocks and the daily resets.
 public sealed partial class SavedData

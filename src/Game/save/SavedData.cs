@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Save;
 
 /// <summary>
 /// The player's persistent state. Every setter writes its key at once; reading an absent key writes the

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Save;
 
 public sealed class SystemClock : IClock
 {

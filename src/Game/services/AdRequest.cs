@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>One ad asked for through the facade, for tools that trace a run.</summary>
 public sealed class AdRequest

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>
 /// The one way the game asks for ads. On Android the show calls go to the native ads proxy through

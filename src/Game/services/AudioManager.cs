@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>Sound playback. Shell: the debug entry the game manager calls.</summary>
 public class AudioManager : Behaviour

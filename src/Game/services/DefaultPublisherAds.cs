@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>The publisher ads side when no host installed one: ads count as ready, overlays only keep their state.</summary>
 public class DefaultPublisherAds : IPublisherAds

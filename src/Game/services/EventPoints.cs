@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>
 /// Hooks through which core code sends event points before the sender and the saved data exist:

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>The offline-mode gate. Shell: until it exists every start goes through.</summary>
 public class FlightModeController : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>The device's plain vibrator (one short buzz); hosts with a motor listen to <see cref="Vibrated"/>.</summary>
 public static class Handheld

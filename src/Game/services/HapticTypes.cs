@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>The haptic patterns a vibration design can name.</summary>
 public enum HapticTypes

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>Sends one event point to the developer's endpoint (SendPointMsg implements it).</summary>
 public interface IEventPointSender

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>A component that takes messages from native code (see <see cref="NativeBridge.SendMessage"/>).</summary>
 public interface INativeMessageReceiver

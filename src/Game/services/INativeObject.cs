@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>An object on the native side, reached through <see cref="NativeBridge"/>: instance methods by name.</summary>
 public interface INativeObject

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>
 /// The publisher SDK's side of advertising and its overlays: whether ads are ready, the banner's hiding,

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>
 /// The publisher's SDK as the game sees it: an initialisation-finished notification, typed remote

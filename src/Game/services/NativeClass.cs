@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>A handle of a native class: its name and its static fields.</summary>
 public sealed class NativeClass

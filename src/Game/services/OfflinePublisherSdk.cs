@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>An SDK with no remote side: initialised from the start, every item a default instance.</summary>
 public sealed class OfflinePublisherSdk : IPublisherSdk

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>The SDK the game talks to. The desktop host installs its own; tests install a scripted one.</summary>
 public static class PublisherSdk

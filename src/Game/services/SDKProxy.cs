@@ -1,7 +1,7 @@
 using System.Text;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>
 /// The scene object "SDKProxy": forwards the ads facade's show calls to the native ads proxy

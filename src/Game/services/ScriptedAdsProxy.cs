@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>
 /// A native ads proxy for tests and bots: every rewarded video is answered as told, at the end of the

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>Haptic patterns driven by game events. Shell: the calls the game manager makes.</summary>
 public class VibrationManager : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.Services;
 
 /// <summary>Analytics. Shell: the custom-event entry the loading scene uses; the analytics owner completes it.</summary>
 public class ZVAnalytics : Behaviour

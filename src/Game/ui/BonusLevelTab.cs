@@ -2,7 +2,7 @@ using System.Globalization;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The main-page tab with the bonus-level row and the meta-game buttons with their "new" dots.</summary>
 public class BonusLevelTab : PageTab

@@ -3,7 +3,7 @@ using System.Reflection;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>
 /// Binds the button on its object to a method by name, as a scene binds a button: on
@@ -42,7 +42,7 @@ public sealed class ButtonAction : Behaviour
 
     private Action? Resolve()
     {
-        var type = ComponentRegistry.Find(component, out var error);
+        var type = ComponentTypeRegistry.Find(component, out var error);
         if (type == null)
         {
             Log.Error("ButtonAction on '" + GameObject.Name + "': " + error);

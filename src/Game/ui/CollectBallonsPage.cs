@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The balloon bonus page: pop a limited number of balloons for coins; a video opens a fresh set.</summary>
 public class CollectBallonsPage : MenuPage

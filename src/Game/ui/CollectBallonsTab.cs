@@ -2,7 +2,7 @@ using System.Globalization;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>
 /// The balloon tab: the coin counter in the header counts up as coins land; the buttons come when the last
@@ -65,7 +65,7 @@ public class CollectBallonsTab : PageTab
         if (!inAnim) return;
         var cohort = Cohort;
         float time = cohort?.collectHeaderCoinsAnimTime ?? 0f;
-        float t = time > 0f ? (Time.GameTime - animStartTime) / time : 1f;
+        float t = LinearRamp.Progress(Time.GameTime, animStartTime, time);
         var curve = cohort?.collectHeaderCoinsAnimCurve;
         float k = curve != null && curve.Length > 0 ? curve.Evaluate(Mathf.Clamp01(t)) : Mathf.Clamp01(t);
         Show(Mathf.CeilToInt(Mathf.LerpUnclamped(startValue, endValue, k)));

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The 3D coin counter of the finish area: counts up the coins the finish boxes give.</summary>
 public sealed class FinishScreen : Behaviour
@@ -48,7 +48,7 @@ public sealed class FinishScreen : Behaviour
         if (!inCountAnim) return;
         var cohort = DesignData.LoadedCohort;
         float time = cohort?.adScrenCoinsCountAnimTime ?? 0f;
-        float t = time > 0f ? (Time.GameTime - countAnimStart) / time : 1f;
+        float t = LinearRamp.Progress(Time.GameTime, countAnimStart, time);
         var curve = cohort?.adScreenCoinsCountAnimCurve;
         float k = curve != null && curve.Length > 0 ? curve.Evaluate(Mathf.Clamp01(t)) : Mathf.Clamp01(t);
         int v = Mathf.RoundToInt(Mathf.LerpUnclamped(countAnimStartValue, valueToReach, k));

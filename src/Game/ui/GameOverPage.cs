@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The page after a death: a revive video when there is a safe place to go back to, else a skip video, and a retry.</summary>
 public class GameOverPage : MenuPage

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The game-over tab: this run's score, the saved coins (the run's coins are already in) and the level bar.</summary>
 public sealed class GameOverTab : PageTab

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The gem multiplier offer of the win screen: a video (or, remotely, an interstitial) multiplies the result.</summary>
 public class GemRVButton : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The page during a run: the score and coin counters, the level bar, and the pause cover when the app goes to the background.</summary>
 public class InGamePage : MenuPage

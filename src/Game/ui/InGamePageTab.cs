@@ -3,7 +3,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>
 /// The in-game tab: score and coin counters that pulse as they change, the level bar with the player

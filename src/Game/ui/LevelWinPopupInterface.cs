@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>A popup the level-win screen may show after a win, one after another.</summary>
 public interface LevelWinPopupInterface

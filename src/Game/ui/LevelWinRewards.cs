@@ -2,7 +2,7 @@ using System.Globalization;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The arithmetic and the page moves the level-win tabs share.</summary>
 public static class LevelWinRewards

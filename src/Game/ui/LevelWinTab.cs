@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The plain level-win tab: confetti, then continue (or, after a boss level, the balloon page).</summary>
 public class LevelWinTab : PageTab

@@ -2,7 +2,7 @@ using System.Globalization;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The level-win tab with the finish result and its video offers: a fixed multiplier and the roll bar.</summary>
 public class LevelWinTabFinishType2 : PageTab

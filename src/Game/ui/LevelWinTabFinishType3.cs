@@ -2,7 +2,7 @@ using System.Globalization;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>
 /// The richest level-win tab: the result, the fixed-multiplier, roll and gem offers, and the ×3 collect

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>
 /// The first page of the game scene: the level is built when it opens, and a tap anywhere starts it

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The plain main-page tab: best score, coins and the level bar without the player marker.</summary>
 public sealed class MainPageTab : PageTab

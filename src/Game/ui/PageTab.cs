@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>Base of the tab layouts: the tab's top bar moves down under a notch.</summary>
 public class PageTab : Behaviour

@@ -3,7 +3,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>
 /// The swinging multiplier bar of the win screen: an arrow sweeps back and forth, the multiplier under it

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>
 /// Score and coins of the current level. Owned by the player controller, which forwards score and coin

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>A pooled coin that flies from a picked-up coin in the world to the coin counter of the in-game page.</summary>
 public sealed class SoftCurrencyAnim : Behaviour
@@ -53,7 +53,7 @@ public sealed class SoftCurrencyAnim : Behaviour
     protected override void Update()
     {
         if (!inAnim || rt == null) return;
-        float t = animTime > 0f ? (Time.GameTime - animStartTime) / animTime : 1f;
+        float t = LinearRamp.Progress(Time.GameTime, animStartTime, animTime);
         float k = animCurve != null && animCurve.Length > 0 ? animCurve.Evaluate(Mathf.Clamp01(t)) : Mathf.Clamp01(t);
         rt.AnchoredPosition = Vector2.Lerp(startPos, endPos, k);
         if (t < 1f) return;

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>A world-space popping text (death text, lava near miss, 3D score): shows its text, plays and goes.</summary>
 public sealed class TextAnimation : Behaviour

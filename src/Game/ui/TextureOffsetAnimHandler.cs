@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>Scrolls its renderer's main texture (rails, conveyor looks), in physics steps.</summary>
 public sealed class TextureOffsetAnimHandler : Behaviour

@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>A balloon's burst; when it has faded, a burst of coins flies to the header carrying the balloon's coins.</summary>
 public class UIBallonPopParticles : Behaviour

@@ -2,7 +2,7 @@ using System.Globalization;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>One balloon: a tap pops it and reveals a random coin amount, whose coins then fly to the header.</summary>
 public class UIBalloonButton : Behaviour

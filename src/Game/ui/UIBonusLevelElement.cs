@@ -2,7 +2,7 @@ using System.Globalization;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>One level of the bonus-level row: a numbered dot, or the bonus (boss) level's badge.</summary>
 public sealed class UIBonusLevelElement : Behaviour

@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The row of the levels of the current bonus cycle: done, current and coming levels, the last one the bonus level.</summary>
 public sealed class UIBonusLevelProgression : Behaviour

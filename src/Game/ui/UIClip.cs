@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>
 /// A short canned UI animation, played on demand like a one-clip animation: <see cref="Play"/>,

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The motions a <see cref="UIClip"/> can play.</summary>
 public enum UIClipKind

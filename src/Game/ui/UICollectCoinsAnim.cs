@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>A burst of flying coin images; the coins are credited once the first has shown itself.</summary>
 public class UICollectCoinsAnim : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>One flying coin: pops up, waits a moment, then flies to the target shrinking on the way.</summary>
 public class UICollectMoveTo : Behaviour
@@ -41,7 +41,7 @@ public class UICollectMoveTo : Behaviour
         if (!isMoving || rect == null) return;
         var cohort = DesignData.LoadedCohort;
         float time = cohort?.coinCollectMoveTime ?? 0.5f;
-        float t = time > 0f ? (Time.GameTime - moveStartTime) / time : 1f;
+        float t = LinearRamp.Progress(Time.GameTime, moveStartTime, time);
         float tc = Mathf.Clamp01(t);
         float move = Evaluate(cohort?.coinCollectMoveCurve, tc);
         float shrink = Evaluate(cohort?.coinCollectScaleDownCurve, tc);

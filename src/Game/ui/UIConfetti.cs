@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>
 /// A burst of confetti drawn by the UI: small coloured pieces shot from the element's centre that tumble

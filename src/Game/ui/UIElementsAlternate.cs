@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>Shows its elements one at a time, moving on every <see cref="SwapDuration"/> seconds.</summary>
 public sealed class UIElementsAlternate : Behaviour

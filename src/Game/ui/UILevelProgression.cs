@@ -3,7 +3,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The level bar: this level's and the next level's numbers, the travelled share and the player marker.</summary>
 public sealed class UILevelProgression : Behaviour

@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The "perfect" text: shows its message, plays its clip and particles, then removes itself.</summary>
 public class UIPerfectAnim : Behaviour

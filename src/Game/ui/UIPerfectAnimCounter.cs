@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>Counts quick series of scores on the in-game page and shows a "perfect" text after enough of them.</summary>
 public class UIPerfectAnimCounter : Behaviour

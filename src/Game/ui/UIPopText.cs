@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>A one-off text that pops up, plays its clip and removes itself (the epic-landing text).</summary>
 public sealed class UIPopText : Behaviour

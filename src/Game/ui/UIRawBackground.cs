@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>One row of balloons on the balloon tab; it makes its three balloons afresh each time the tab opens.</summary>
 public class UIRawBackground : Behaviour

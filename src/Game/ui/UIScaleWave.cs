@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>Breathes its object's scale on a sine wave.</summary>
 public sealed class UIScaleWave : Behaviour

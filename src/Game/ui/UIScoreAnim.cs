@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>A floating "+N" text (a UI text on the page, or a 3D text in the world); it goes back to its pool when its clip ends.</summary>
 public class UIScoreAnim : Behaviour

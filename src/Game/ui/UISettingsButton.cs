@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The settings gear: holding it for 4 seconds toggles the debug panel, once per press.</summary>
 public sealed class UISettingsButton : Behaviour, IPointerDownHandler, IPointerUpHandler

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The settings menu: a gear that opens a small panel with sound, vibration and privacy.</summary>
 public sealed class UISettingsElement : Behaviour

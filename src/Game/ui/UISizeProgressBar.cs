@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>A bar that shows progress by its size: lerps between <see cref="MinSize"/> and <see cref="MaxSize"/>.</summary>
 public sealed class UISizeProgressBar : Behaviour

@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The sound switch; each handler is named after the icon that was pressed.</summary>
 public sealed class UISoundButton : Behaviour

@@ -1,7 +1,7 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>Cycles the image on its object through <see cref="Sprites"/>, one every <see cref="SwapSpeed"/> seconds.</summary>
 public sealed class UISpriteSwapper : Behaviour

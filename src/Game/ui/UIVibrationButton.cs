@@ -1,6 +1,6 @@
 using Skyrail.Engine;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The vibration switch; turning vibration off buzzes once more as a goodbye.</summary>
 public sealed class UIVibrationButton : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
 
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>Slides its element by <see cref="Movement"/> over and over, or back and forth with <see cref="YoYo"/>.</summary>
 public sealed class UiMoveElementLoop : Behaviour

@@ -1,4 +1,4 @@
-namespace Skyrail.Game;
+namespace Skyrail.Game.UI;
 
 /// <summary>The level-win page; its tabs are the level-win tabs, chosen by the cohort.</summary>
 public class WinPage : MenuPage

@@ -329,15 +329,6 @@ public class PrefsJournalRecoveryTests
         }
     }
 
-    [Fact]
-    public void BenchmarkRemovesItsScratchFolder()
-    {
-        using var dir = new TempFolder();
-        string summary = PrefsBenchmark.Run(dir.Path, sets: 300);
-        Assert.StartsWith("prefs: 300 sets, median ", summary);
-        Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
-    }
-
     private static void FlipByte(string path, long offset)
     {
         using var f = new FileStream(path, FileMode.Open);

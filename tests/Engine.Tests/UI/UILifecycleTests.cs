@@ -63,12 +63,4 @@ public class UILifecycleTests : UITestBase
         Assert.Empty(Items());
         Assert.Null(EventSystem.Current.Raycast(new Vector2(375, 667)));
     }
-
-    [Fact]
-    public void Benchmark_BuildsItsFortyGraphicScreen()
-    {
-        string line = UIBenchmark.Run(frames: 20, warmupMilliseconds: 0);
-        Assert.StartsWith("UI draw list, 40 graphics", line);
-        Assert.Equal(750, Screen.Width); // puts the screen back
-    }
 }

@@ -1,5 +1,4 @@
 using Skyrail.Engine;
-using Skyrail.Game.Autoplay;
 
 namespace Skyrail.Game.Tests.Player;
 

@@ -1,0 +1,24 @@
+// Written by tools/fix_namespaces.py; run it again instead of editing.
+global using Skyrail.Game.Autoplay;
+global using Skyrail.Game.Cameras;
+global using Skyrail.Game.Core;
+global using Skyrail.Game.Design;
+global using Skyrail.Game.Levels;
+global using Skyrail.Game.Meta;
+global using Skyrail.Game.Player;
+global using Skyrail.Game.Poles;
+global using Skyrail.Game.PowerUps;
+global using Skyrail.Game.Save;
+global using Skyrail.Game.Services;
+global using Skyrail.Game.Tests;
+global using Skyrail.Game.Tests.Autoplay;
+global using Skyrail.Game.Tests.Cameras;
+global using Skyrail.Game.Tests.Core;
+global using Skyrail.Game.Tests.Design;
+global using Skyrail.Game.Tests.Levels;
+global using Skyrail.Game.Tests.Player;
+global using Skyrail.Game.Tests.Poles;
+global using Skyrail.Game.Tests.Save;
+global using Skyrail.Game.Tests.Services;
+global using Skyrail.Game.Tests.UI;
+global using Skyrail.Game.UI;

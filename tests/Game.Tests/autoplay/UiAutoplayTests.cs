@@ -1,0 +1,75 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game.Tests.Autoplay;
+
+[Collection("Game")]
+public class UiAutoplayTests
+{
+    private static List<LevelResult> Run(AutoplayOptions o, int? savedIndex = null)
+    {
+        var results = new List<LevelResult>();
+        using var env = new GameTestEnv();
+        if (savedIndex is int i) PlayerPrefs.SetInt(SavedData.CurrentLevelIndexKey, i);
+        using var ui = new UiAutoplay(o, o.FirstLevel, o.MakeBot(), () => env.Host.Step());
+        ui.Boot();
+        for (int n = o.FirstLevel; n <= o.LastLevel; n++) results.Add(ui.PlayAttempt());
+        return results;
+    }
+
+    [Fact]
+    public void ThroughThePages_TheIndexMovesOnWins_TheRunsCoinsAreCreditedOnce_AndEachTryEndsOnTheMainPage()
+    {
+        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 6, Ui = true, Bot = BotKind.Good, Seed = 2 });
+        int index = 0, soft = 0;
+        foreach (var r in results)
+        {
+            Assert.Equal(index + 1, r.level);
+            // Balloons after a boss level add their own coins on top.
+            if (!r.pages!.Contains("CollectBallonsPage")) Assert.Equal(soft + r.coins, r.softCurrency);
+            soft = r.softCurrency;
+            Assert.Contains(r.result, new[] { "win", "die" });
+            if (r.result == "win") index++;
+            Assert.Equal(index, r.savedIndex);
+            Assert.Equal("MainPage", r.pages[^1]);
+            Assert.Contains(r.pages[^2], r.result == "win" ? new[] { "WinPage", "CollectBallonsPage" } : new[] { "GameOverPage" });
+            Assert.Equal(0, r.exceptions);
+        }
+        Assert.Contains(results, r => r.result == "win");
+    }
+
+    // The desktop stand-in with the publisher's default delivery, as the window plays.
+    private static Skyrail.Desktop.DesktopPublisherSdk DefaultDelivery() => new Skyrail.Desktop.DesktopPublisherSdk(Skyrail.Desktop.DesktopPublisherSdk.DeliveryFile(null, null));
+
+    [Theory]
+    [InlineData(true, "complete")]
+    [InlineData(false, "fail")]
+    public void WithRevive_ADeathAsksForTheReviveVideo_AndOnlyACompletedOneGoesBackIntoTheRun(bool complete, string answer)
+    {
+        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 4, Ui = true, Revive = true, AdsComplete = complete, Bot = BotKind.Random, Seed = 1,
+                                                Publisher = DefaultDelivery });
+        var died = results.First(r => r.result == "die");
+        Assert.Contains(died.ads!, a => a.Placement == "rv_revive" && a.Answer == answer);
+        Assert.Equal(complete ? 1 : 0, died.revives);
+        Assert.Equal(complete, died.pages!.Count(p => p == "InGamePage") == 2);
+    }
+
+    [Fact]
+    public void WithoutAReviveConfiguration_NoDeathOffersTheRevive()
+    {
+        // The test SDK delivers nothing: the revive stays off, whatever the bot would take.
+        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 3, Ui = true, Revive = true, Bot = BotKind.Random, Seed = 1 });
+        Assert.Contains(results, r => r.result == "die");
+        Assert.All(results, r => Assert.DoesNotContain(r.ads!, a => a.Placement == "rv_revive"));
+        Assert.All(results, r => Assert.Equal(0, r.revives));
+    }
+
+    [Theory]
+    [InlineData(null, false, 3)] // a fresh folder starts at the range's first level
+    [InlineData(6, false, 7)]    // a player's progress is kept
+    [InlineData(6, true, 3)]     // unless asked to reset it
+    public void The_saved_level_index_is_set_only_for_a_fresh_folder_or_when_asked(int? saved, bool reset, int firstPlayed)
+    {
+        var results = Run(new AutoplayOptions { FirstLevel = 3, LastLevel = 3, Ui = true, ResetLevel = reset, Bot = BotKind.Good, Seed = 2 }, saved);
+        Assert.Equal(firstPlayed, Assert.Single(results).level);
+    }
+}
