@@ -26,7 +26,7 @@ write("GameSettings", {
     "clippingPlaneAndroidLow": 160,
     "perfectText": ["完美!", "太棒了!", "漂亮!"],
     "epicLandText": ["史诗着陆!", "超级着陆!"],
-    "fallDieText": ["哎呀!", "掉下去了!"],
+    "fallDieText": ["哎呀!", "糟糕!"],  # also shown on a barrier hit, so nothing about falling
     "lavaNearMissText": ["好险!", "差一点!"],
     "androidLoadingScreenWaitTimeBelow6": 1,
     "androidLoadingScreenWaitTimeBelow6_7": 1,

@@ -99,12 +99,14 @@ def try_skin_panel():
     P = "./"
     figure = node("Figure", rect((0.5, 0.5), (0, 120), (220, 260)), clip("Bounce", 1.2, 12, on_enable=True), children=[
         node("Halo", rect((0.5, 0.5), (0, -10), (300, 300)), image("Circle", "#FFD23F55", raycast=False)),
-        node("Body", rect((0.5, 0), (0, 0), (150, 150)), image("RoundedRect", "#FF7A59", 60, raycast=False)),
-        node("Head", rect((0.5, 1), (0, -40), (110, 110)), image("Circle", "#FFE0C2", raycast=False)),
+        # The body stands on the figure's foot, clear of the name under it; the head sits on the body.
+        node("Body", rect((0.5, 0), (0, 75), (150, 150)), image("RoundedRect", "#FF7A59", 60, raycast=False)),
+        node("Head", rect((0.5, 1), (0, -55), (110, 110)), image("Circle", "#FFE0C2", raycast=False)),
         node("Skin", rect((0.5, 0.5), (0, 0), (220, 260)), image("Rect", "#FFFFFF00", raycast=False)),
     ])
     return node("TryUsePage", stretch(), {"type": "StartToUseSkin", "skin": {"$ref": P + "Card/Figure/Skin"},
-                                          "skinName": {"$ref": P + "Card/Name"}, "skip": {"$ref": P + "Skip"}},
+                                          "skinName": {"$ref": P + "Card/Name"}, "skip": {"$ref": P + "Skip"},
+                                          "hiddenWhileShown": [{"$ref": "Tabs/BonusLevelTab/TapHint"}, {"$ref": "Tabs/MainPageTab/TapHint"}]},
                 active=False,
                 children=[
                     backdrop(SHADE),

@@ -11,6 +11,8 @@ public class StartToUseSkin : Behaviour
     public Image? skin;
     public Text? skinName;
     public GameObject? skip;
+    /// <summary>Page hints under the panel's see-through shade ("tap to start"), hidden while the panel asks.</summary>
+    public List<GameObject> hiddenWhileShown = new();
 
     [NoClone] public StoreCharacterDesign? curSkin;
     [NoClone] private Tween? showSkip;
@@ -30,12 +32,20 @@ public class StartToUseSkin : Behaviour
         if (skip != null) skip.SetActive(false);
         showSkip?.Kill();
         showSkip = Tweens.DelayedCall(SkipDelay, ShowSkip);
+        SetHintsShown(false);
     }
 
     protected override void OnDisable()
     {
         showSkip?.Kill();
         showSkip = null;
+        SetHintsShown(true);
+    }
+
+    private void SetHintsShown(bool shown)
+    {
+        foreach (var hint in hiddenWhileShown)
+            if (hint != null && !hint.IsDestroyed) hint.SetActive(shown);
     }
 
     private void ShowSkip()

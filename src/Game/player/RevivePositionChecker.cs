@@ -56,7 +56,7 @@ public class RevivePositionChecker : Behaviour
         }
     }
 
-    /// <summary>Safe: ground under every probe 0, 2, 4 … short of the check distance, and no blade or lava ahead.</summary>
+    /// <summary>Safe: ground under every probe 0, 2, 4 … short of the check distance, and no blade, lava or barrier ahead.</summary>
     public bool CheckRevivePosition(Vector3 position, Vector3 forward, Vector3 up, Vector3 right)
     {
         float len = CohortAccess.Current.groundCheckerDistance;
@@ -69,7 +69,8 @@ public class RevivePositionChecker : Behaviour
         for (int i = 0; i < n; i++)
         {
             var c = hits[i].Collider;
-            if (c != null && (c.CompareTag("PoleCutter") || c.CompareTag("EatPoleLava"))) return false;
+            // Barriers kill on touch: a spot just before one would revive straight into it.
+            if (c != null && (c.CompareTag("PoleCutter") || c.CompareTag("EatPoleLava") || c.CompareTag("Obstacle"))) return false;
         }
         return true;
     }

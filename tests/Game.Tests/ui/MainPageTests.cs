@@ -10,6 +10,14 @@ public class MainPageTests
 
     private static void Tap() => ActionsController.Instance.gameplayEvents.SendOnTap();
 
+    private static UIRect ScreenRect(GameObject go)
+    {
+        Canvas.ForceUpdateCanvases();
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        go.GetComponent<RectTransform>()!.GetScreenCorners(c);
+        return new UIRect(c[0].X, c[0].Y, c[2].X - c[0].X, c[2].Y - c[0].Y);
+    }
+
     [Fact]
     public void OnLevelZero_ATapStartsTheLevel_WithoutTheTrySkinPanel()
     {
@@ -34,11 +42,20 @@ public class MainPageTests
         Assert.NotNull(panel.curSkin);
         Assert.Contains(panel.curSkin!.characterName, g.Page<MainPage>().lockedSkins.Select(s => s.characterName));
 
+        // "Tap to start" would show through the panel's shade, under its skip line.
+        const string hint = "UIRoot/MainPage/Tabs/BonusLevelTab/TapHint";
+        Assert.False(g.Shown(hint));
+        // The name stands clear of the figure above it.
+        var name = ScreenRect(g.Object(TryPanel + "/Card/Name"));
+        foreach (var part in new[] { "Body", "Head" })
+            Assert.False(name.Overlaps(ScreenRect(g.Object(TryPanel + "/Card/Figure/" + part))), "the name overlaps the figure's " + part);
+
         // The skip button waits two seconds.
         Assert.False(g.Shown(TryPanel + "/Skip"));
         g.Host.RunSeconds(2.1f);
         g.Press(TryPanel + "/Skip");
         Assert.False(g.Object(TryPanel).ActiveSelf);
+        Assert.True(g.Shown(hint));
 
         Tap();
         Assert.Same(g.UI.ingamePage, g.UI.currentPage);
