@@ -38,6 +38,10 @@ internal sealed class DesktopRuntime : IDisposable
     {
         Host = EngineHost.CreateFresh();
         Application.IsHeadless = false;
+        // The pages before the game scene keep the game's own pace (which that scene sets again) instead of
+        // drawing as fast as the machine allows.
+        Application.TargetFrameRate = 60;
+        Application.VSyncCount = 0;
         Application.Platform = RuntimePlatform.Android;
         Window.VsyncChoice = vsync && !hidden;
         bool high = quality == RenderQuality.High;

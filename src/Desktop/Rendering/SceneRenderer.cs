@@ -107,7 +107,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         instances.Upload();
 
         Rlgl.DrawRenderBatchActive();
-        if (shadows) DrawShadowPass(targetFramebuffer);
+        ShadowPassSkipped = shadows && ShadowMapCurrent(shadowMap!);
+        if (shadows && !ShadowPassSkipped) DrawShadowPass(targetFramebuffer);
 
         Rlgl.Viewport((int)gameArea.X, windowHeight - (int)(gameArea.Y + gameArea.Height), (int)gameArea.Width, (int)gameArea.Height);
 

@@ -70,6 +70,13 @@ internal sealed class GameWindow : IDisposable
             return false;
         }
         IsOpen = true;
+        if (!vsync)
+        {
+            // Without the hint the driver keeps its own default swap interval; raylib sets 0 only when clearing
+            // a set hint. An explicit 0 measured ~2 cores less on a page at 60 fps under software GL.
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
         appliedVsync = vsync ? 1 : 0;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back button
         Raylib.SetWindowMinSize(180, 320);

@@ -102,6 +102,9 @@ public sealed partial class EngineHost
         Routines.StopAll(b);
     }
 
+    private CloneMap? spareCloneMap;
+    private List<(Component, Component)>? spareClonePairs;
+
     internal T Clone<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
     {
         GameObject sourceRoot = original switch
@@ -112,13 +115,30 @@ public sealed partial class EngineHost
         };
         if (sourceRoot.destroyed) throw new InvalidOperationException("Cannot clone a destroyed object.");
 
-        var map = new CloneMap();
-        var pairs = new List<(Component Src, Component Dst)>();
-        var root = CloneNode(sourceRoot, map, pairs);
-        foreach (var (src, dst) in pairs)
+        // The map and pair list are reused; a clone started from inside a copy (none is expected) gets its own.
+        var map = spareCloneMap ?? new CloneMap();
+        var pairs = spareClonePairs ?? new List<(Component, Component)>();
+        spareCloneMap = null;
+        spareClonePairs = null;
+        GameObject root;
+        EngineObject? remapped;
+        try
         {
-            try { src.CopyTo(dst, map); }
-            catch (Exception e) { Log.Exception(e, "Cloning " + src.GetType().Name); }
+            root = CloneNode(sourceRoot, map, pairs);
+            for (int i = 0; i < pairs.Count; i++)
+            {
+                var (src, dst) = pairs[i];
+                try { src.CopyTo(dst, map); }
+                catch (Exception e) { Log.Exception(e, "Cloning " + src.GetType().Name); }
+            }
+            remapped = original is GameObject ? root : map.Remap(original);
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            spareCloneMap = map;
+            spareClonePairs = pairs;
         }
 
         // Placement is set before the clone joins the scene, so Awake sees it.
@@ -144,8 +164,7 @@ public sealed partial class EngineHost
             scene.AddRoot(root);
             root.RefreshHierarchy();
         }
-        if (original is GameObject) return (T)(EngineObject)root;
-        return map.Remap(original)!;
+        return (T)remapped!;
     }
 
     private static GameObject CloneNode(GameObject src, CloneMap map, List<(Component, Component)> pairs)

@@ -10,7 +10,7 @@ public sealed class Scheduler
     {
         public Behaviour Target;
         public string Method;
-        public Action Call;
+        public Action<Behaviour> Call;
         public double Due;
         public float Repeat;
         public long Order;
@@ -19,19 +19,20 @@ public sealed class Scheduler
 
     private readonly List<Entry> entries = new();
     private long order;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    // One open delegate per type and method name, so scheduling a call allocates nothing.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Methods = new();
+    private static readonly MethodInfo OpenCallOf = typeof(Scheduler).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     public int Count => entries.Count;
 
     internal void Invoke(Behaviour target, string method, float delay, float repeat)
     {
-        var mi = Methods.GetOrAdd((target.GetType(), method), static k => Find(k.Item1, k.Item2));
-        if (mi == null)
+        var call = Methods.GetOrAdd((target.GetType(), method), static k => Find(k.Item1, k.Item2) is { } mi ? OpenCallFor(mi) : null);
+        if (call == null)
         {
             Log.Error($"Trying to Invoke method: {target.GetType().Name}.{method} couldn't be called.");
             return;
         }
-        var call = (Action)Delegate.CreateDelegate(typeof(Action), target, mi);
         entries.Add(new Entry
         {
             Target = target,
@@ -41,6 +42,15 @@ public sealed class Scheduler
             Repeat = repeat,
             Order = order++,
         });
+    }
+
+    private static Action<Behaviour> OpenCallFor(MethodInfo mi)
+        => (Action<Behaviour>)OpenCallOf.MakeGenericMethod(mi.DeclaringType!).Invoke(null, new object[] { mi })!;
+
+    private static Action<Behaviour> OpenCall<T>(MethodInfo mi) where T : class
+    {
+        var open = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), null, mi);
+        return b => open((T)(object)b);
     }
 
     private static MethodInfo? Find(Type t, string name)
@@ -103,7 +113,7 @@ public sealed class Scheduler
             }
             else entry.Cancelled = true;
             entries[best] = entry;
-            try { entry.Call(); }
+            try { entry.Call(entry.Target); }
             catch (Exception ex) { Log.Exception(ex, entry.Target.GetType().Name + "." + entry.Method); }
         }
         entries.RemoveAll(static e => e.Cancelled);

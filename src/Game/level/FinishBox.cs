@@ -17,7 +17,7 @@ public sealed class FinishBox : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(LevelObjects.FinishBoxTriggerTag)) return;
-        LevelObjects.Spawn(DesignData.ReferencesSettings.finishCoinAnim, Transform.Position);
+        LevelObjects.SpawnPooled(DesignData.ReferencesSettings.finishCoinAnim, Transform.Position);
         if (hitAnim != null) hitAnim.Play();
         ActionsController.Instance.gameplayEvents.SendOnFinishBoxTrigger(coinsToGive);
     }

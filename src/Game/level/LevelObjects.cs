@@ -37,6 +37,23 @@ public static class LevelObjects
         return go;
     }
 
+    /// <summary>
+    /// Like <see cref="Spawn"/> for an effect that plays often: instances come from a pool named after the
+    /// template and go back to it when the effect ends (<see cref="FinishCoinAnim"/>).
+    /// </summary>
+    public static GameObject? SpawnPooled(TemplateRef? template, Vector3 position)
+    {
+        if (template == null || !template.IsSet) return null;
+        var proto = Templates.Load(template.path);
+        if (proto == null) return null;
+        ObjectPool.CreatePool(template.path, proto, 0, limited: false);
+        var go = ObjectPool.GetInstance(template.path, position, proto.Transform.LocalRotation, LevelRoot);
+        if (go == null) return null;
+        if (go.GetComponent<FinishCoinAnim>() is { } effect) effect.poolName = template.path;
+        PlayParticles(go);
+        return go;
+    }
+
     public static void PlayParticles(GameObject? go)
     {
         if (go == null) return;

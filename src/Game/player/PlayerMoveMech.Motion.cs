@@ -228,15 +228,19 @@ public partial class PlayerMoveMech
         return go;
     }
 
+    [NoClone] private readonly List<ParticleSystem> effectScratch = new();
+
     /// <summary>Plays or stops every particle system of an optional effect object.</summary>
-    protected static void PlayEffect(GameObject? fx, bool play)
+    protected void PlayEffect(GameObject? fx, bool play)
     {
         if (fx == null) return;
-        foreach (var ps in fx.GetComponentsInChildren<ParticleSystem>(true))
+        fx.GetComponentsInChildren(true, effectScratch);
+        foreach (var ps in effectScratch)
         {
             if (play) ps.Play();
             else ps.Stop();
         }
+        effectScratch.Clear();
     }
 
     public void CreateHitGroundParticles()

@@ -58,13 +58,17 @@ public abstract class RailCheckController : Behaviour
     public void ResetTime() => Time.TimeScale = DesignData.Settings.gameSpeed;
 
     /// <summary>Plays the effect's particle systems, or stops them.</summary>
-    protected static void Play(GameObject? fx, bool play)
+    protected void Play(GameObject? fx, bool play)
     {
         if (fx == null) return;
-        foreach (var ps in fx.GetComponentsInChildren<ParticleSystem>(true))
+        fx.GetComponentsInChildren(true, effectScratch);
+        foreach (var ps in effectScratch)
         {
             if (play) ps.Play();
             else ps.Stop();
         }
+        effectScratch.Clear();
     }
+
+    [NoClone] private readonly List<ParticleSystem> effectScratch = new();
 }

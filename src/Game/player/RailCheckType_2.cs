@@ -91,7 +91,7 @@ public class RailCheckType_2 : RailCheckController
         Show(rightRailParticles);
     }
 
-    private static void Show(GameObject? go)
+    private void Show(GameObject? go)
     {
         if (go == null) return;
         go.SetActive(true);
@@ -116,7 +116,7 @@ public class RailCheckType_2 : RailCheckController
         Place(rightRailParticles, p + pc.Right * (d / 2f));
     }
 
-    private static void Place(GameObject? go, Vector3 p)
+    private void Place(GameObject? go, Vector3 p)
     {
         if (go == null) return;
         go.Transform.Position = p;

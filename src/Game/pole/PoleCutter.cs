@@ -80,11 +80,15 @@ public class PoleCutter : Behaviour
     private Material? LastEnabledMaterial()
     {
         // The blade has just been deactivated: its renderers are looked up among inactive objects too.
-        var renderers = GetComponentsInChildren<Renderer>(true);
-        for (int i = renderers.Length - 1; i >= 0; i--)
-            if (renderers[i].Enabled) return renderers[i].SharedMaterial;
-        return null;
+        GameObject.GetComponentsInChildren(true, rendererScratch);
+        Material? found = null;
+        for (int i = rendererScratch.Count - 1; i >= 0 && found == null; i--)
+            if (rendererScratch[i].Enabled) found = rendererScratch[i].SharedMaterial;
+        rendererScratch.Clear();
+        return found;
     }
+
+    [NoClone] private readonly List<Renderer> rendererScratch = new();
 
     /// <summary>Of several blades touching the pole on one side, only the one nearest the character cuts.</summary>
     public bool ShouldCutHere(PlayerController pc)
