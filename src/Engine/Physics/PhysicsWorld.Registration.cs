@@ -236,14 +236,13 @@ internal sealed partial class PhysicsWorld
         c.shapeCount = 0;
     }
 
-    /// <summary>A static collider gets a static Jitter body of its own, placed before its shapes go in.</summary>
-    private void BuildStatic(Collider c)
+    /// <summary>
+    /// Notes what a static collider's body is built from (scale, shape offset, world pose, transform version),
+    /// so the next sync can tell what changed; returns the body's world pose.
+    /// </summary>
+    private static (Vector3 position, Quaternion rotation) RecordStaticBuild(Collider c, Vector3 scale, Vector3 offset, Quaternion rot)
     {
-        RemoveStaticBody(c);
         var t = c.Transform;
-        var scale = t.LossyScale;
-        shapeScratch.Clear();
-        c.BuildShapes(scale, shapeScratch, out var offset, out var rot);
         c.builtScale = scale;
         c.localOffset = offset;
         c.localRotation = rot;
@@ -252,6 +251,18 @@ internal sealed partial class PhysicsWorld
         c.builtPosition = p;
         c.builtRotation = r;
         c.syncedVersion = t.Version;
+        return (p, r);
+    }
+
+    /// <summary>A static collider gets a static Jitter body of its own, placed before its shapes go in.</summary>
+    private void BuildStatic(Collider c)
+    {
+        RemoveStaticBody(c);
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        shapeScratch.Clear();
+        c.BuildShapes(scale, shapeScratch, out var offset, out var rot);
+        var (p, r) = RecordStaticBuild(c, scale, offset, rot);
         if (shapeScratch.Count == 0)
         {
             c.SetShapes(shapeScratch);

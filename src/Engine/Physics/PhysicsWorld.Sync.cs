@@ -61,15 +61,7 @@ internal sealed partial class PhysicsWorld
         var shape = c.shapes[0];
         if (!c.CanReshape(shape, scale)) return false;
         c.Reshape(shape, scale, out var offset, out var rot);
-        var t = c.Transform;
-        c.builtScale = scale;
-        c.localOffset = offset;
-        c.localRotation = rot;
-        var p = t.Position + Vector3.Transform(offset, t.Rotation);
-        var r = t.Rotation * rot;
-        c.builtPosition = p;
-        c.builtRotation = r;
-        c.syncedVersion = t.Version;
+        var (p, r) = RecordStaticBuild(c, scale, offset, rot);
         b.Orientation = J(r);
         // Setting the position refreshes the shape's bounds in the broad phase.
         b.Position = J(p);
