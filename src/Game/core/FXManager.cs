@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skyrail.Engine;
 
@@ -17,6 +16,7 @@ public sealed class FXManager : Behaviour
     private GameObject? _poleCollectAnim;
     private GameObject? _poleCollectParticles;
     [NoClone] private readonly List<ParticleSystem> replayBuffer = new(4);
+    [NoClone] private readonly List<PendingReturn> pendingReturns = new(32);
     private Action? onCohortLoaded;
     private bool registered;
 
@@ -80,7 +80,25 @@ public sealed class FXManager : Behaviour
         var handler = fx.GetComponent<ParticleMaterialFXHandler>();
         handler?.SetMaterials(material);
         Replay(fx);
-        StartCoroutine(FreeAfter(pool, fx));
+        FreeLater(pool, fx);
+    }
+
+    /// <summary>
+    /// A short effect that plays often (a landing's dust): taken from a pool named after the template instead
+    /// of copied, played from the start and returned after <see cref="DEFAULT_DELAY"/> real seconds.
+    /// </summary>
+    public GameObject? PlayPooledEffect(TemplateRef? template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (template == null || !template.IsSet) return null;
+        var proto = Templates.Load(template.path);
+        if (proto == null) return null;
+        string pool = template.path;
+        ObjectPool.CreatePool(pool, proto, 0, false);
+        var go = ObjectPool.GetInstance(pool, position, rotation, parent);
+        if (go == null) return null;
+        Replay(go);
+        FreeLater(pool, go);
+        return go;
     }
 
     public void PlayPoleCollectAnim(Transform parentTr, float scale)
@@ -104,7 +122,7 @@ public sealed class FXManager : Behaviour
         var go = ObjectPool.GetInstance(pool, position, Quaternion.Identity, root);
         if (go == null) return;
         Replay(go);
-        StartCoroutine(FreeAfter(pool, go));
+        FreeLater(pool, go);
     }
 
     // A pooled effect plays by itself only the first time it comes out of its pool.
@@ -119,10 +137,24 @@ public sealed class FXManager : Behaviour
         replayBuffer.Clear();
     }
 
-    // Real time, so effects return on schedule whatever the game speed.
-    private static IEnumerator FreeAfter(string pool, GameObject go)
+    private readonly record struct PendingReturn(string Pool, GameObject Go, float Due);
+
+    // Real time, so effects return on schedule whatever the game speed; a list, not a coroutine per effect,
+    // so playing an effect allocates nothing.
+    private void FreeLater(string pool, GameObject go)
+        => pendingReturns.Add(new PendingReturn(pool, go, Time.RealtimeSinceStartup + DEFAULT_DELAY));
+
+    protected override void Update()
     {
-        yield return new WaitForSecondsRealtime(DEFAULT_DELAY);
-        if (go != null) ObjectPool.FreeInstance(pool, go);
+        if (pendingReturns.Count == 0) return;
+        float now = Time.RealtimeSinceStartup;
+        int kept = 0;
+        for (int i = 0; i < pendingReturns.Count; i++)
+        {
+            var r = pendingReturns[i];
+            if (now < r.Due) pendingReturns[kept++] = r;
+            else if (r.Go != null) ObjectPool.FreeInstance(r.Pool, r.Go);
+        }
+        pendingReturns.RemoveRange(kept, pendingReturns.Count - kept);
     }
 }

@@ -248,6 +248,13 @@ public partial class PlayerMoveMech
         var t = DesignData.ReferencesSettings.fallOnGroundParticles;
         if (t == null || string.IsNullOrEmpty(t.path)) return;
         var parent = GameManager.Instance?.levelManager?.LevelTransform;
+        // Every landing plays it: pooled where the effects manager runs.
+        var fx = FXManager.Instance;
+        if (fx != null)
+        {
+            fx.PlayPooledEffect(t, Transform.Position, Transform.Rotation, parent);
+            return;
+        }
         var go = Templates.Instantiate(t.path, Transform.Position, Transform.Rotation, parent);
         if (go != null) PlayEffect(go, true);
     }
