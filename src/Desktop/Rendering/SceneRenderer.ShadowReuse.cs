@@ -35,7 +35,8 @@ internal sealed partial class SceneRenderer
     {
         var h = new HashCode();
         h.Add(sm.Size);
-        Add(ref h, sm.ViewProjection);
+        var viewProjection = sm.ViewProjection;
+        StillFrame.AddPoses(ref h, new ReadOnlySpan<Matrix4x4>(in viewProjection));
         h.Add(shadowCasters.Count);
         for (int i = 0; i < shadowCasters.Count; i++)
         {
@@ -44,16 +45,8 @@ internal sealed partial class SceneRenderer
             h.Add(b.Mesh.Version);
             h.Add(RuntimeHelpers.GetHashCode(b.Gpu));
             h.Add(b.Count);
-            for (int k = 0; k < b.Count; k++) Add(ref h, b.Matrices[k]);
+            StillFrame.AddPoses(ref h, b.Matrices.AsSpan(0, b.Count));
         }
         return h.ToHashCode();
-    }
-
-    private static void Add(ref HashCode h, in Matrix4x4 m)
-    {
-        h.Add(m.M11); h.Add(m.M12); h.Add(m.M13); h.Add(m.M14);
-        h.Add(m.M21); h.Add(m.M22); h.Add(m.M23); h.Add(m.M24);
-        h.Add(m.M31); h.Add(m.M32); h.Add(m.M33); h.Add(m.M34);
-        h.Add(m.M41); h.Add(m.M42); h.Add(m.M43); h.Add(m.M44);
     }
 }

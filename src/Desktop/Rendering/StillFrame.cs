@@ -200,5 +200,8 @@ internal sealed class StillFrame
         }
     }
 
-    private static void Add(ref HashCode h, in Matrix4x4 m) => h.AddBytes(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in m)));
+    private static void Add(ref HashCode h, in Matrix4x4 m) => AddPoses(ref h, new ReadOnlySpan<Matrix4x4>(in m));
+
+    /// <summary>Poses into a fingerprint, bit for bit (the shadow pass's reuse check takes its casters' this way too).</summary>
+    internal static void AddPoses(ref HashCode h, ReadOnlySpan<Matrix4x4> poses) => h.AddBytes(MemoryMarshal.AsBytes(poses));
 }
