@@ -46,7 +46,7 @@ public sealed class DriveRecorder
             lastMove = now;
             return;
         }
-        if (finger.Down && now - lastMove >= Slot && (Picture(finger).x != lastX || Picture(finger).y != lastY))
+        if (finger.Down && now - lastMove >= Slot && Picture(finger) != (lastX, lastY))
         {
             Step(now, "move", finger);
             lastMove = now;
