@@ -267,8 +267,8 @@ write("ArtSettings", {"artDesign": [art("DefaultArt", False), art("JuicyArt", Tr
 def zoom_anim(pos, rot, t):
     return {"useAsFixedOffset": False, "animDelay": 0.1, "animTime": t, "animCurve": SMOOTH,
             "incrementPosition": pos, "incrementRotation": rot}
-def camera(name, offset, fov_add):
-    return {
+def camera(name, offset, fov_add, **values):
+    design = {
         "cameraName": name, "initialCameraOffset": offset, "cameraRotation": [22, 0, 0],
         "iphone6Fov": 60 + fov_add, "iphoneXFov": 70 + fov_add,
         "xDamping": 0.15, "yDamping": 0.25, "zDamping": 0.05, "m3SideBumbers": 2.5, "m4TransitionTime": 0.5,
@@ -287,8 +287,12 @@ def camera(name, offset, fov_add):
         "cameraPoleScaleZoomType2": {"zoomUnit": 2, "zoomSpeed": 4, "zoomMaxScale": 10,
                                      "incFovPerUnit": 1, "incPosPerUnit": [0, 0.25, -0.6], "incRotPerUnit": [0.3, 0, 0]},
     }
+    design.update(values)
+    return design
 # The wide camera stays close enough that the runner, zoomed out for a long pole, is still a tenth of the frame's height.
-write("CameraSettings", {"cameraDesign": [camera("DefaultCamera", [0, 6, -9], 0), camera("WideCamera", [0, 7, -10], 2)]})
+# The free-run rig (M2) moves sideways by -xDamping per second while the finger is down: 0 keeps it on its line.
+write("CameraSettings", {"cameraDesign": [camera("DefaultCamera", [0, 6, -9], 0), camera("WideCamera", [0, 7, -10], 2),
+                                          camera("FreeRunCamera", [0, 6, -9], 0, xDamping=0)]})
 
 def vib(name, light):
     m = "LightImpact" if light else "MediumImpact"
