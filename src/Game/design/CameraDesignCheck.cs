@@ -4,7 +4,7 @@ namespace Skyrail.Game.Design;
 
 /// <summary>
 /// Camera values that would break the view: zoom steps out of order or missing (the stepped zoom then picks
-/// the wrong view, or none), a unit zoom that divides by zero or never arrives, negative times, and a
+/// the wrong view, or none), a unit zoom that divides by zero or never arrives, negative smoothing times, and a
 /// free-run camera on a cohort whose runner keeps running with the finger up (the camera stays behind).
 /// </summary>
 public static class CameraDesignCheck
@@ -24,18 +24,16 @@ public static class CameraDesignCheck
                 if (!(steps[s].poleScaleThreshold > steps[s - 1].poleScaleThreshold))
                     Problem("cameraPoleScaleZoom", $"zoom step {s}'s poleScaleThreshold {steps[s].poleScaleThreshold} does not rise above step {s - 1}'s "
                         + $"{steps[s - 1].poleScaleThreshold}: steps are searched in order, so a pole that long gets the wrong view");
-            for (int s = 0; s < steps.Count; s++)
-                if (!(steps[s].zoomTime >= 0f)) Problem("cameraPoleScaleZoom", $"zoom step {s}'s zoomTime {steps[s].zoomTime} is negative");
 
             var unit = d.cameraPoleScaleZoomType2;
             if (!(unit.zoomUnit > 0f)) Problem("cameraPoleScaleZoomType2", $"zoomUnit {unit.zoomUnit}: the unit zoom divides the pole's growth by it (use more than 0)");
             if (!(unit.zoomSpeed > 0f)) Problem("cameraPoleScaleZoomType2", $"zoomSpeed {unit.zoomSpeed}: the unit zoom never reaches its view (use more than 0)");
             if (!(unit.zoomMaxScale >= 0f)) Problem("cameraPoleScaleZoomType2", $"zoomMaxScale {unit.zoomMaxScale} is negative");
 
+            // Times named so (zoomTime, m4TransitionTime) are held to their range when loaded; these are not.
             Time(Problem, "xDamping", d.xDamping);
             Time(Problem, "yDamping", d.yDamping);
             Time(Problem, "zDamping", d.zDamping);
-            Time(Problem, "m4TransitionTime", d.m4TransitionTime);
             if (!(d.m3SideBumbers >= 0f)) Problem("m3SideBumbers", $"m3SideBumbers {d.m3SideBumbers} is negative: the centred camera would never hold the centre line");
         }
     }
