@@ -52,14 +52,16 @@ public class M4Camera : GameplayCamera
         events.onTouchGround -= touchGroundHandler;
         events.onQuitGround -= quitGroundHandler;
         events.onRailEnable -= railEnableHandler;
-        // Another rig places the camera in the frame it had before this one; the holders stay for the next M4.
-        if (CameraContainer != null && CameraLerpContainer != null && !CameraContainer.GameObject.IsDestroyed)
+        // Another rig places the camera in the frame it had before this one; the holders stay for the next M4,
+        // which may already hold the camera (a cohort reloaded with the same rig).
+        bool handedOn = manager != null && manager.GameplayCamera is M4Camera next && next != this;
+        if (!handedOn && CameraContainer != null && CameraLerpContainer != null && !CameraContainer.GameObject.IsDestroyed)
         {
             if (CameraLerpContainer.Parent != CameraContainer) CameraLerpContainer.SetParent(CameraContainer, false);
             CameraLerpContainer.LocalPosition = Vector3.Zero;
             CameraLerpContainer.LocalRotation = Quaternion.Identity;
         }
-        if (!GameObject.IsDestroyed && Transform.Parent == CameraLerpContainer && CameraLerpContainer != null) Transform.SetParent(homeParent, true);
+        if (!handedOn && !GameObject.IsDestroyed && Transform.Parent == CameraLerpContainer && CameraLerpContainer != null) Transform.SetParent(homeParent, true);
         base.OnDestroy();
     }
 
@@ -90,7 +92,14 @@ public class M4Camera : GameplayCamera
     private void EnsureContainers()
     {
         if (CameraContainer != null && !CameraContainer.GameObject.IsDestroyed && CameraLerpContainer != null && !CameraLerpContainer.GameObject.IsDestroyed) return;
-        homeParent = Transform.Parent;
+        var home = Transform.Parent;
+        // A rig replaced in this frame has not given the camera back yet: the holders' own parent is home.
+        if (home != null && home.Name == LerpContainerName)
+        {
+            home = home.Parent;
+            if (home != null && home.Name == ContainerName) home = home.Parent;
+        }
+        homeParent = home;
         CameraContainer = Child(homeParent, ContainerName);
         CameraLerpContainer = Child(CameraContainer, LerpContainerName);
     }

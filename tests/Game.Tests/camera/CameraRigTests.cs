@@ -254,9 +254,19 @@ public class CameraRigTests
         s.Step();
         s.Manager.AttachCamera(s.Ch);
         Assert.Same(container, Assert.IsType<M4Camera>(s.Gameplay).Container);
-        Assert.Single(Enumerable.Range(0, home.ChildCount), i => home.GetChild(i).Name == M4Camera.ContainerName);
         s.Step();
         Near(s.Placed, s.CamPos, 1e-3f, "M4 camera");
+
+        // Reloaded with the same rig: the new one takes the camera before the old one is gone.
+        s.Manager.OnCohortLoaded();
+        s.Manager.AttachCamera(s.Ch);
+        s.Step(2);
+        var rig = Assert.IsType<M4Camera>(s.Gameplay);
+        Assert.Same(container, rig.Container);
+        Assert.Same(rig.LerpContainer, s.Cam.Transform.Parent);
+        Assert.Single(Enumerable.Range(0, home.ChildCount), i => home.GetChild(i).Name == M4Camera.ContainerName);
+        Assert.Equal(1, container.ChildCount);
+        Near(s.Placed, s.CamPos, 1e-3f, "reloaded M4 camera");
     }
 
     // After a corner the runner faces +x: the win move of 3 back in its frame is 3 along −x in the world,
