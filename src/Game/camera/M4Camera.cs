@@ -55,13 +55,15 @@ public class M4Camera : GameplayCamera
         // Another rig places the camera in the frame it had before this one; the holders stay for the next M4,
         // which may already hold the camera (a cohort reloaded with the same rig).
         bool handedOn = manager != null && manager.GameplayCamera is M4Camera next && next != this;
-        if (!handedOn && CameraContainer != null && CameraLerpContainer != null && !CameraContainer.GameObject.IsDestroyed)
+        bool holders = CameraContainer != null && !CameraContainer.GameObject.IsDestroyed
+            && CameraLerpContainer != null && !CameraLerpContainer.GameObject.IsDestroyed;
+        if (!handedOn && holders && !GameObject.IsDestroyed)
         {
-            if (CameraLerpContainer.Parent != CameraContainer) CameraLerpContainer.SetParent(CameraContainer, false);
+            if (Transform.Parent == CameraLerpContainer) Transform.SetParent(homeParent, true);
+            if (CameraLerpContainer!.Parent != CameraContainer) CameraLerpContainer.SetParent(CameraContainer, false);
             CameraLerpContainer.LocalPosition = Vector3.Zero;
             CameraLerpContainer.LocalRotation = Quaternion.Identity;
         }
-        if (!handedOn && !GameObject.IsDestroyed && Transform.Parent == CameraLerpContainer && CameraLerpContainer != null) Transform.SetParent(homeParent, true);
         base.OnDestroy();
     }
 
