@@ -1,5 +1,3 @@
-using Skyrail.Game.Cameras;
-
 namespace Skyrail.Game.Design;
 
 /// <summary>
