@@ -55,11 +55,13 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         // a track of abutting tiles gave thousands of pairs that could never collide and were never dropped.
         world.DynamicTree.Filter = CandidatePair;
         InitContacts();
+        PhysicsWarmUp.CompileFilter(this);
     }
 
     /// <summary>Pairs worth keeping as broad-phase candidates: shapes of two bodies, not both static.
     /// Static colliders get bodies of their own that stay static, so such a pair never needs testing.</summary>
-    private static bool CandidatePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static bool CandidatePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
         var ba = sa.RigidBody;
