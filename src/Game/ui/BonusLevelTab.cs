@@ -63,12 +63,14 @@ public class BonusLevelTab : PageTab
         }
         if (signInRedPoint != null) signInRedPoint.SetActive(PlayerPrefs.GetInt("KQIsSigned", 0) == 0);
         if (wheelRedPoint != null) wheelRedPoint.SetActive(PlayerPrefs.GetInt("KQIsDailyWheel", 0) == 0);
-        // The achievement manager's unlocked-achievement flag joins this test when achievements exist.
-        if (achUnlock != null) achUnlock.SetActive(saved.PlayerSkinVideo == 0);
+        var achManager = GameManager.Instance?.achManager;
+        if (achUnlock != null) achUnlock.SetActive((achManager != null && achManager.HasUnlockedAch) || saved.PlayerSkinVideo == 0);
 
         onSoftCurrencyChanged ??= OnSoftCurrencyChanged;
         ActionsController.Instance.gameplayEvents.onSoftCurrencyChanged += onSoftCurrencyChanged;
         ActionsController.Instance.gameplayEvents.SendOnPoleCoinsToGive();
+        // After the coin goals have looked at the balance: the pole button's dot points at a pole to claim.
+        if (achPoleTip != null) achPoleTip.SetActive(PoleGoals.AnyClaimable());
     }
 
     protected override void OnDisable()

@@ -36,6 +36,8 @@ public class MainPage : MenuPage
             && AdsFacade.IsRewardedVideoAvailable && h >= cohort.offlineEarningsAfterHour && offlineEarningsPopup != null)
             offlineEarningsPopup.Open(h);
         if (startGamePreviewSkinView != null) startGamePreviewSkinView.TryShowingPopup();
+        // Skins achievements unlocked during the last run are announced when the player is back here.
+        if (UIManager.Instance?.unlockAchPopup is { } unlocked) unlocked.TryShowUnlocked();
     }
 
     public override void ClosePage()

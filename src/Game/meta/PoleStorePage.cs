@@ -1,0 +1,17 @@
+namespace Skyrail.Game.Meta;
+
+/// <summary>The pole store page: every achievement pole with its goal, and the character holding the selected one.</summary>
+public class PoleStorePage : MenuPage
+{
+    public override void OpenPage()
+    {
+        SetTabsAndTutorial(Cohort?.poleStorePageTabIndex ?? 0, 0);
+        base.OpenPage();
+    }
+
+    public void OnCloseButton()
+    {
+        var ui = UIManager.Instance;
+        if (ui != null) ui.OpenMainPage();
+    }
+}
