@@ -16,7 +16,7 @@ CONTENT = os.path.join(REPO, "content")
 # In running order. Folders are owned with everything under them, except those marked as top level only.
 GENERATORS = [
     ("tools/make_settings.py", {
-        "folders": ["Settings/Cohorts"],
+        "folders": ["Settings/Cohorts", "Materials/Poles"],
         "files": ["Settings/GameSettings", "Settings/CohortSettings", "Settings/LevelSettingsOrig", "Settings/ArtSettings",
                   "Settings/CameraSettings", "Settings/VibrationSettings", "Settings/AiSettings",
                   "Settings/StoreSettings", "Settings/ReferencesSettings"],

@@ -1,6 +1,9 @@
 #!/usr/bin/env python3
 """Writes the shipped design data under content/Settings (run from the repository root)."""
 import json, os
+import sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import achievements
 
 LIN = [[0, 0, 1, 1], [1, 1, 1, 1]]
 SMOOTH = [[0, 0, 0, 0], [1, 1, 0, 0]]
@@ -313,21 +316,16 @@ def pole(n, target, kind, desc):
     return {"poleName": n, "targetToReach": target, "poleAchType": kind, "poleAchievementDescription": desc,
             "uiPoleImage": "", "poleMaterial": "", "poleMaterialTiling": [1, 1],
             "poleCollectFlashMaterial": "", "eatPoleFlashMaterial": "", "eatPoleParticlesMaterial": ""}
+achievements.write_pole_materials("content")
 write("StoreSettings", {
     "unlockCharacterCoins": 500,
     "enableProgressivePrices": True,
     "progressiveCharacterCoins": [150, 400, 750, 1000],
     "rvCoinsToGive": 300,
     "storeCharacters": [character(n, t) for n, t in chars],
-    "achCharacters": [
-        {"targetToReach": 20, "overCoins": 0, "achType": "CompleteLevel", "achievementDescription": "通过20关", "characterInfo": character("Knight", "Legendary")},
-        {"targetToReach": 50, "overCoins": 0, "achType": "DieTimes", "achievementDescription": "失败50次", "characterInfo": character("Ghost", "Legendary")},
-    ],
-    "achPoles": [
-        pole("WoodPole", 0, "CompleteLevel", "默认"),
-        pole("FirePole", 10, "CompleteLevel", "通过10关"),
-        pole("IcePole", 3, "WatchVideo", "观看3次视频"),
-    ],
+    # Achievement characters and poles: tools/achievements.py.
+    "achCharacters": achievements.ach_characters(character),
+    "achPoles": achievements.ach_poles(),
 })
 # Keeps the references other tools filled in (tools/make_levels.py writes the level effects).
 _refs_path = os.path.join("content", "Settings", "ReferencesSettings.json")

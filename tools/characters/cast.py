@@ -85,3 +85,11 @@ CAST = {
     "Knight": c(1.15, 1.1, 0.31, plume, ("#F0C8A0", "#C0392B", "#9AA5B1", "#6C7883", "#4A525A"), head_shape=BOXY),
     "Ghost": c(0.95, 0.85, 0.34, hood, ("#EEF2FF", "#8093D8", "#DDE4FF", "#C9D3F5", "#B7C3EE")),
 }
+
+# ---- Achievement characters the achievement goals name (tools/achievements.py) and no store list had yet. ----
+for _name, _look in {
+    "Pirate": c(1.05, 1, 0.3, headband, ("#D9A77E", "#2B1B12", "#F4F1EA", "#1F2A44", "#5B3A1E")),
+    "Wizard": c(1, 0.95, 0.32, hood, ("#F2D3B3", "#5B2A86", "#6A3FB5", "#3C2470", "#2A1A4F")),
+    "Samurai": c(1.1, 1.05, 0.3, plume, ("#EBC29B", "#111111", "#B22222", "#2B2B2B", "#1A1A1A"), head_shape=BOXY),
+}.items():
+    CAST.setdefault(_name, _look)

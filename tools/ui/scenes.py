@@ -47,9 +47,15 @@ def game_canvas():
                  "gameoverPage": {"$ref": "UIRoot/GameOverPage"}, "levelwinPage": {"$ref": "UIRoot/WinPage"},
                  "collectBallonsPage": {"$ref": "UIRoot/CollectBallonsPage"}, "storePage": {"$ref": "UIRoot/StorePage"},
                  "loadignScreen": {"$ref": "UIRoot/LoadingCover"}, "uiCamera": {"$ref": "UIRoot"},
-                 "thumbTracking": {"$ref": "UIRoot/ThumbTracking"}, "cameraFlash": {"$ref": "UIRoot/CameraFlash"}},
+                 "thumbTracking": {"$ref": "UIRoot/ThumbTracking"}, "cameraFlash": {"$ref": "UIRoot/CameraFlash"},
+                 # The pole store and the achievement popups (over whichever page is open).
+                 "poleStorePage": {"$ref": "UIRoot/PoleStorePage"}, "unlockAchPopup": {"$ref": "UIRoot/UnlockAchPopup"},
+                 "unlockPoleAchPopup": {"$ref": "UIRoot/UnlockPolePopup"}},
                 children=[node("UIRoot", stretch(), children=[
                     *[nested(p, "Templates/UI/Pages/" + p) for p in pages],
+                    nested("PoleStorePage", "Templates/UI/Pages/PoleStorePage"),
+                    nested("UnlockPolePopup", "Templates/UI/Popups/UnlockPolePopup", active=False),
+                    nested("UnlockAchPopup", "Templates/UI/Popups/UnlockAchPopup", active=False),
                     nested("LoadingCover", "Templates/UI/LoadingCover"),
                     # Over everything, inactive until flashed; it never takes a click.
                     node("CameraFlash", stretch(), image("Rect", "#FFFFFF00", raycast=False),
