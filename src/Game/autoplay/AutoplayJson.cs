@@ -25,12 +25,26 @@ public static class AutoplayJson
         if (r.pages != null) WritePages(w, r);
     });
 
+    private static void WritePoles(Utf8JsonWriter w, LevelResult r)
+    {
+        if (r.polesOwned == null) return;
+        w.WriteStartArray("polesOwned");
+        foreach (var p in r.polesOwned) w.WriteStringValue(p);
+        w.WriteEndArray();
+        w.WriteString("selectedPole", r.selectedPole);
+        w.WriteStartArray("achievements");
+        foreach (var a in r.achievements ?? new List<string>()) w.WriteStringValue(a);
+        w.WriteEndArray();
+        w.WriteString("poleMaterial", r.poleMaterial);
+    }
+
     /// <summary>--ui: the saved data after the try, the pages opened and each ad with its answer.</summary>
     private static void WritePages(Utf8JsonWriter w, LevelResult r)
     {
         w.WriteNumber("savedIndex", r.savedIndex);
         w.WriteNumber("bestScore", r.bestScore);
         w.WriteNumber("revives", r.revives);
+        WritePoles(w, r);
         w.WriteStartArray("pages");
         foreach (var p in r.pages!) w.WriteStringValue(p);
         w.WriteEndArray();
@@ -86,6 +100,8 @@ public static class AutoplayJson
         {
             sb.Append(CultureInfo.InvariantCulture, $"  index {r.savedIndex}  best {r.bestScore}");
             if (r.revives > 0) sb.Append(CultureInfo.InvariantCulture, $"  revives {r.revives}");
+            if (r.polesOwned != null)
+                sb.Append(CultureInfo.InvariantCulture, $"  poles {r.polesOwned.Count} [{r.selectedPole} wore {r.poleMaterial}]  achievements {r.achievements?.Count ?? 0}");
             sb.Append("  pages ").Append(string.Join(">", r.pages));
             if (r.ads is { Count: > 0 }) sb.Append("  ads ").Append(string.Join(",", r.ads.Select(a => (a.Placement ?? a.Kind.ToString()) + ":" + a.Answer)));
         }

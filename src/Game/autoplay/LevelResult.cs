@@ -26,5 +26,11 @@ public sealed class LevelResult
     public int bestScore;
     public int revives;
 
+    // The pole store and achievements (--ui): what is owned and selected after the try, and the material the run's pole wore.
+    public List<string>? polesOwned;
+    public string? selectedPole;
+    public List<string>? achievements;
+    public string? poleMaterial;
+
     public bool Won => result == "win";
 }

@@ -33,7 +33,7 @@ public sealed class UiAutoplay : IDisposable
         this.firstLevel = firstLevel;
         this.bot = bot;
         this.stepFrame = stepFrame;
-        pages = new PageBot(options.Revive);
+        pages = new PageBot(options.Revive, options.Shop, options.AdsComplete);
         hLoad = () => bot.LevelLoaded(finger);
         hRevive = () =>
         {
@@ -94,6 +94,7 @@ public sealed class UiAutoplay : IDisposable
         double start = Time.GameTimeAsDouble;
         double runStart = -1;
         int frames = 0;
+        string? poleMaterial = null;
         var ui = UIManager.Instance!;
         while (true)
         {
@@ -102,6 +103,7 @@ public sealed class UiAutoplay : IDisposable
             if (playing)
             {
                 if (runStart < 0) runStart = Time.GameTimeAsDouble;
+                poleMaterial ??= RunPoleMaterial(pc!);
                 bot.Frame(finger);
                 finger.Apply();
             }
@@ -117,7 +119,7 @@ public sealed class UiAutoplay : IDisposable
             stepFrame();
             watch.Sample();
             frames++;
-            if (outcome != null && ui.currentPage is MainPage) break;
+            if (outcome != null && ui.currentPage is MainPage && !pages.Busy) break;
             if (Time.GameTimeAsDouble - start > options.MaxLevelSeconds)
             {
                 outcome ??= "timeout";
@@ -145,9 +147,24 @@ public sealed class UiAutoplay : IDisposable
             savedIndex = saved.CurrentLevelIndex,
             bestScore = saved.BestScore,
             revives = revives,
+            polesOwned = new List<string>(saved.unlockPoles),
+            selectedPole = saved.SelectedPole,
+            achievements = UnlockedAchievements(),
+            poleMaterial = poleMaterial,
         };
         r.exceptions = TakeExceptions();
         return r;
+    }
+
+    private static string? RunPoleMaterial(PlayerController pc)
+        => pc.character?.poleMech?.poleRef?.GetComponent<Renderer>()?.SharedMaterial?.Name;
+
+    private static List<string> UnlockedAchievements()
+    {
+        var list = new List<string>();
+        foreach (var a in DesignData.StoreSettings.achCharacters)
+            if (SavedData.Instance.IsCharacterUnlocked(a.characterInfo.characterName)) list.Add(a.characterInfo.characterName);
+        return list;
     }
 
     private int TakeExceptions() => log.TakeExceptionCount();

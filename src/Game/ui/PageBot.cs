@@ -25,7 +25,18 @@ public sealed class PageBot
     private int balloonsPopped;
     private readonly List<UIBalloonButton> balloons = new();
 
-    public PageBot(bool revive) => this.revive = revive;
+    private readonly PoleShopBot? poleShop;
+    private readonly Func<Button?, bool> press;
+
+    public PageBot(bool revive, bool shop = false, bool watchVideos = true)
+    {
+        this.revive = revive;
+        press = PressWhenReady;
+        if (shop) poleShop = new PoleShopBot(watchVideos);
+    }
+
+    /// <summary>Whether the bot still has errands on the pages before it starts the next level (--shop).</summary>
+    public bool Busy => poleShop != null && poleShop.Busy;
 
     /// <summary>Pages opened since <see cref="BeginLevel"/>, by object name.</summary>
     public List<string> Pages { get; } = new();
@@ -69,6 +80,7 @@ public sealed class PageBot
             case GameOverPage over: OnGameOver(over); break;
             case WinPage win: OnWin(win); break;
             case CollectBallonsPage balloons: OnBalloons(balloons); break;
+            case PoleStorePage poles when poleShop != null: poleShop.OnPoleStore(poles, ui, press); break;
             default: PressWhenReady(Find<Button>(ui.currentPage, "Close")); break;
         }
     }
@@ -83,6 +95,13 @@ public sealed class PageBot
             PressWhenReady(main.tryUsePage.skip?.GetComponent<Button>());
             return;
         }
+        if (ui?.unlockAchPopup is { } news && news.GameObject.ActiveSelf)
+        {
+            PressWhenReady(news.Transform.Find("Card/Unlocked/Ok")?.GameObject.GetComponent<Button>()
+                           ?? news.Transform.Find("Card/Locked/CloseX")?.GameObject.GetComponent<Button>());
+            return;
+        }
+        if (poleShop != null && poleShop.OnMain(main, press)) return;
         if (Ready(main.ActiveTab)) Tap();
     }
 
@@ -104,6 +123,7 @@ public sealed class PageBot
 
     private void OnWin(WinPage page)
     {
+        poleShop?.OnWin();
         var tab = page.ActiveTab;
         if (tab == null) return;
         if (tab.GetComponent<LevelWinTab>() is { } plain) PressFirst(plain.balloonButton, plain.nextButton);
