@@ -3,7 +3,7 @@ from kit import *
 from common import *
 
 # The preview window: the 3D stage shows through this rectangle, framed by the page around it.
-WIN_TOP, WIN_H, WIN_W = 170, 420, 600
+WIN_TOP, WIN_H, WIN_W = 165, 365, 600
 PANEL = "#DDF3FF"
 
 
@@ -49,7 +49,7 @@ def tab():
                 children=[
                     # The page around the preview window; the window itself stays clear for the 3D stage.
                     node("FrameTop", rect((0, 1), (0, 0), (0, WIN_TOP), pivot=(0.5, 1), amax=(1, 1)), image("Rect", SKY_TOP)),
-                    node("FrameBottom", rect((0, 0), (0, 0), (0, 1280 - frame_bottom), pivot=(0.5, 0), amax=(1, 0)),
+                    node("FrameBottom", stretch(0, 0, frame_bottom, 0),
                          image("Gradient", SKY_TOP, Color2=SKY_BOTTOM)),
                     node("Preview", top(WIN_TOP + WIN_H / 2, (WIN_W, WIN_H)), children=[
                         node("Plate", rect((0.5, 0), (0, 30), (340, 56)), image("RoundedRect", "#1A224733", 28, raycast=False)),
@@ -57,13 +57,13 @@ def tab():
                     node("Header", rect((0, 1), (0, 0), (0, 160), pivot=(0.5, 1), amax=(1, 1)), children=[
                         ribbon("Title", top(86, (480, 110)), "长杆商店", BLUE, BLUE_LIP, 58),
                     ]),
-                    node("Panel", rect((0.5, 0), (0, 200), (680, 470), pivot=(0.5, 0)), children=[
+                    node("Panel", rect((0.5, 0), (0, 275), (680, 470), pivot=(0.5, 0)), children=[
                         node("Shadow", rect((0.5, 0.5), (0, -8), (680, 470)), image("RoundedRect", "#00000030", 40, raycast=False)),
                         node("Body", rect(size=(680, 470)), image("RoundedRect", PANEL, 40)),
                         node("Grid", rect((0.5, 0.5), (0, 0), (648, 420)),
                              {"type": "GridLayoutGroup", "CellSize": [150, 200], "Spacing": [16, 20], "ChildAlignment": "UpperCenter"}),
                     ]),
-                    button("Close", bottom(100, (320, 110)), "返回", GREEN, GREEN_LIP, [action("PoleStorePage", "OnCloseButton")], 50,
+                    button("Close", bottom(195, (320, 104)), "返回", GREEN, GREEN_LIP, [action("PoleStorePage", "OnCloseButton")], 50,
                            icon="ArrowLeft"),
                 ])
 

@@ -10,7 +10,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class PageScript
 {
-    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "balloons" };
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "balloons", "polestore", "achievement" };
 
     private readonly List<(float At, Action Do)> steps = new();
     private int next;
@@ -62,6 +62,18 @@ internal sealed class PageScript
                 s.At(covered, () => UIManager.Instance?.storePage?.OpenPage());
                 s.Duration = covered + 0.6f;
                 break;
+            case "polestore":
+                // The store, then the goal popup of the first pole still locked.
+                s.At(covered, () => UIManager.Instance?.poleStorePage?.OpenPage());
+                s.At(covered + 0.5f, OpenFirstLockedPole);
+                s.Duration = covered + 1.1f;
+                break;
+            case "achievement":
+                // An achievement completes during a run; back on the main page its popup tells of the new skin.
+                s.At(covered, CompleteFirstAchievement);
+                s.At(covered + 0.1f, () => UIManager.Instance?.mainPage?.OpenPage());
+                s.Duration = covered + 0.8f;
+                break;
         }
         return s;
     }
@@ -101,6 +113,24 @@ internal sealed class PageScript
     {
         var balloons = UIManager.Instance?.GetComponentsInChildren<UIBalloonButton>();
         if (balloons != null && index < balloons.Length) balloons[index].OnButtonPressed();
+    }
+
+    private static void OpenFirstLockedPole()
+    {
+        var tab = UIManager.Instance?.poleStorePage?.GetComponentInChildren<PoleStorePageTab>();
+        if (tab == null) return;
+        foreach (var b in tab.storeButtons)
+            if (b.IsLocked)
+            {
+                b.OnAchPoleStoreButton();
+                return;
+            }
+    }
+
+    private static void CompleteFirstAchievement()
+    {
+        var list = DesignData.StoreSettings.achCharacters;
+        if (list.Count > 0) ActionsController.Instance.gameplayEvents.SendOnAchCompleted(list[0]);
     }
 
     private static void Win()

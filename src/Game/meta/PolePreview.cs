@@ -30,20 +30,23 @@ public sealed class PolePreview
         root = new GameObject("PolePreview");
         root.SetActive(false);
         // Behind the figure, so the level under the page does not show through the preview.
-        Primitives.Create(PrimitiveType.Cube, new Vector3(0, 1.1f, 2.2f), new Vector3(4.2f, 4.2f, 0.1f), backdrop, root.Transform, "Backdrop");
+        Primitives.Create(PrimitiveType.Cube, new Vector3(0, 1.1f, 2.2f), new Vector3(10f, 6f, 0.1f), backdrop, root.Transform, "Backdrop");
         Primitives.Create(PrimitiveType.Cylinder, new Vector3(0, -0.12f, 0), new Vector3(1.9f, 0.12f, 1.9f), stage, root.Transform, "Stage");
         var template = cohort?.defaultCharacterPrefab;
         if (template != null && template.IsSet)
         {
             // Built while the root is inactive: the copy wakes only once it is a pure display object.
             var go = Templates.Instantiate(template.path, root.Transform);
-            if (go != null) Strip(go, cohort!, poleMaterial);
+            if (go != null) Strip(go, cohort!);
         }
         root.SetActive(true);
+        // The pole's renderer comes with its mesh as it wakes.
+        if (Pole != null) PoleRenderer = Pole.GetComponent<Renderer>();
+        SetPoleMaterial(poleMaterial);
         PoseCharacter();
     }
 
-    private void Strip(GameObject go, CohortDesign cohort, Material? poleMaterial)
+    private void Strip(GameObject go, CohortDesign cohort)
     {
         Character = go;
         figure = go.Transform;
@@ -71,8 +74,6 @@ public sealed class PolePreview
         foreach (var c in pole.GetComponentsInChildren<Rigidbody>(true)) EngineObject.DestroyImmediate(c);
         foreach (var c in pole.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
         Pole = pole;
-        PoleRenderer = pole.GetComponent<Renderer>();
-        SetPoleMaterial(poleMaterial);
     }
 
     private void PoseCharacter()
