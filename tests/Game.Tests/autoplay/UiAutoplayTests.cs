@@ -37,6 +37,24 @@ public class UiAutoplayTests
         Assert.Contains(results, r => r.result == "win");
     }
 
+    [Fact]
+    public void Shopping_ClaimsMetPolesBetweenLevels_SelectsWhatItGot_AndTheNextRunWearsIt()
+    {
+        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 4, Ui = true, Shop = true, Bot = BotKind.Good, Seed = 1 });
+        Assert.All(results, r => Assert.Equal(0, r.exceptions));
+        Assert.Equal("PoleWood", results[0].poleMaterial);
+        // The level pole of level 3 is claimed after the second win, the video pole after three visits' videos.
+        Assert.Contains("BambooPole", results[1].polesOwned!);
+        Assert.Contains("IcePole", results[2].polesOwned!);
+        for (int i = 1; i < results.Count; i++)
+        {
+            var selected = results[i - 1].selectedPole!;
+            var material = PoleMaterials.Resolve(DesignData.StoreSettings.achPoles.Single(p => p.poleName == selected).poleMaterial)!.Name;
+            Assert.Equal(material, results[i].poleMaterial);
+        }
+        Assert.Contains("PoleStorePage", results[1].pages!);
+    }
+
     // The desktop stand-in with the publisher's default delivery, as the window plays.
     private static Skyrail.Desktop.DesktopPublisherSdk DefaultDelivery() => new Skyrail.Desktop.DesktopPublisherSdk(Skyrail.Desktop.DesktopPublisherSdk.DeliveryFile(null, null));
 
