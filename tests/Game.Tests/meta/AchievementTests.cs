@@ -181,4 +181,24 @@ public class AchievementTests
         Assert.False(saved.IsPoleUnlocked("Twin"));
         Assert.False(saved.IsCharacterUnlocked("Twin"));
     }
+
+    [Fact]
+    public void ShippedNames_NeverShareAKey_WithEachOtherOrWithOtherSavedData()
+    {
+        using var env = new GameTestEnv();
+        var store = DesignData.StoreSettings;
+        // Unlock entries are keys named after the item: two items, or an item and a setting, must never meet.
+        var names = store.storeCharacters.Select(c => c.characterName)
+            .Concat(store.achCharacters.Select(a => a.characterInfo.characterName))
+            .Concat(store.achPoles.Select(p => p.poleName)).ToList();
+        Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
+        var savedKeys = Save.SavedDataTests.FirstStartKeys.Select(row => (string)row[0]).ToHashSet(StringComparer.Ordinal);
+        foreach (var n in names)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(n));
+            Assert.DoesNotContain(n, savedKeys);
+            foreach (var prefix in new[] { SavedData.AchProgressPrefix, SavedData.PoleProgressPrefix, SavedData.PoleVideosPrefix, SavedData.PoleWaitUnlockPrefix })
+                Assert.False(n.StartsWith(prefix, StringComparison.Ordinal), n + " begins with " + prefix);
+        }
+    }
 }
