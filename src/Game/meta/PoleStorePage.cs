@@ -9,6 +9,14 @@ public class PoleStorePage : MenuPage
         base.OpenPage();
     }
 
+    public override void ClosePage()
+    {
+        base.ClosePage();
+        // The goal popup lies over the page, outside it: it goes with the page.
+        var popup = UIManager.Instance?.unlockPoleAchPopup;
+        if (popup != null) popup.Close();
+    }
+
     public void OnCloseButton()
     {
         var ui = UIManager.Instance;
