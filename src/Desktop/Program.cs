@@ -15,7 +15,7 @@ public static class Program
           skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME] [--cohort NAME]
                                       the game scene in a hidden window at the moment a page is seen
                                       in a run, saved as a picture: --page main (default)|ingame|win|
-                                      gameover|store|balloons; at least N frames (default 60)
+                                      gameover|store|balloons|polestore|achievement; at least N frames (default 60)
           skyrail shot --demo --out FILE.png [--frames N] [--size WxH] [--font FILE]
                                       the renderer's demonstration scene instead of the game
           skyrail shot --level N --at SECONDS --out FILE.png [--size WxH] [--cohort NAME] [--seed N]
@@ -25,7 +25,7 @@ public static class Program
                                       every shot takes --quality low|high (default high)
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
-                           [--ui [--revive] [--ads complete|fail] [--remote-config FILE] [--reset-level]]
+                           [--ui [--revive] [--shop] [--ads complete|fail] [--remote-config FILE] [--reset-level]]
                            [--fps N] [--frame-jitter [F]] [--drive-out FILE]
                                       play levels headless with a bot, a line per level and a summary;
                                       --fps/--frame-jitter: other frame times (physics keeps its step);
