@@ -30,6 +30,9 @@ public sealed class GoodBot : IBot
     /// <summary>Where along the plan layer the last plan started.</summary>
     private float planZ;
     private LayerScan? lastTraced;
+    /// <summary>What the mechanic in play needs beyond steering (a new character may bring another).</summary>
+    private IMechanicSkill? skill;
+    private PlayerMoveMech? skillMech;
 
     /// <summary>SKYRAIL_BOT_TRACE=1: what the bot sees and plans, on stderr.</summary>
     internal static readonly bool Trace = Environment.GetEnvironmentVariable("SKYRAIL_BOT_TRACE") == "1";
@@ -43,6 +46,8 @@ public sealed class GoodBot : IBot
         lastPoleScale = -1f;
         scans.Clear();
         pointer.Reset();
+        skill = null;
+        skillMech = null;
     }
 
     public void Frame(Finger finger)
@@ -56,6 +61,7 @@ public sealed class GoodBot : IBot
             return;
         }
         var mech = pc.character.moveMech;
+        if (UseSkill(finger, pc, mech)) return;
         if (pressPending)
         {
             if (CanTouchDown(pc)) { finger.Press(Finger.Centre); pressPending = false; pointer.Reset(); }
@@ -108,6 +114,17 @@ public sealed class GoodBot : IBot
         if (Trace && frame % 6 == 0)
             Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} ft={Time.FixedTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
         Steer(finger, ahead - local.X, mech);
+    }
+
+    private bool UseSkill(Finger finger, PlayerController pc, PlayerMoveMech? mech)
+    {
+        if (mech != skillMech)
+        {
+            skillMech = mech;
+            skill = MechanicSkills.For(mech);
+            skill?.LevelLoaded();
+        }
+        return skill != null && skill.TakeFinger(finger, pc);
     }
 
     private static bool CanTouchDown(PlayerController pc) => !pc.IsRotating && pc.PlayerSpeed > 0.5f;

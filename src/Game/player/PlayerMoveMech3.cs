@@ -36,6 +36,10 @@ public class PlayerMoveMech3 : PlayerMoveMech
 
     public bool IsDiving => downThrust != 0f;
 
+    /// <summary>Seconds left of the trampoline jump in flight (0 when none), and its angle above forward.</summary>
+    public float JumpTimeLeft => inJump && jumpInfo != null ? MathF.Max(0f, jumpStartTime + jumpInfo.jumpTime - Now) : 0f;
+    public float JumpAngle => inJump && jumpInfo != null ? jumpInfo.jumpAngle : 0f;
+
     public virtual void OnLevelStart()
     {
         ResetRunCounts();

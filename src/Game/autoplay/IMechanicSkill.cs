@@ -1,0 +1,13 @@
+namespace Skyrail.Game.Autoplay;
+
+/// <summary>
+/// What the good bot does beyond steering for one movement mechanic: it may take the finger for a frame
+/// (to lift it for a dive, or keep it up until the character lands).
+/// </summary>
+public interface IMechanicSkill
+{
+    void LevelLoaded();
+
+    /// <summary>Before the bot steers: true when the skill used the finger this frame and steering waits.</summary>
+    bool TakeFinger(Finger finger, PlayerController pc);
+}
