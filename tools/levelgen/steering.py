@@ -31,7 +31,8 @@ def _wide(b, length, objects=()):
 
 
 def wide_layers():
-    """(name, tier, layer): a track 10 wide; barriers make the run cross it from edge to edge, 10 m or more apart."""
+    """(name, tier, layer): a track 10 wide; barriers make the run cross it from edge to edge, 16 m apart when the
+    way round changes side (a crossing of 7 m at the planned 5 m/s takes 15 m at the fastest run)."""
     out = []
 
     def add(name, tier, fn):
@@ -40,19 +41,19 @@ def wide_layers():
         b.decor(3, spread=(10, 24))
         out.append((name, tier, b.build()))
 
-    add("W01_OpenWarmup", 1, lambda b: _wide(b, 28, [(4, P, -3.6), (8, P, -4.0), wmid(14, 3.0), (20, P, 3.6)])
+    add("W01_OpenWarmup", 1, lambda b: _wide(b, 28, [(4, P, -3.6), (8, P, -4.0), wmid(14, 3.0), (19, P, -2.0)])
         .coins(4, 4, x=-3.6).gap(6, EASY).ground(10, x0=-WH, x1=WH))
-    add("W02_EdgeToEdge", 1, lambda b: _wide(b, 38, [(6, P, 3.8), wside(10, 1, 2.0), (16, P, -3.8), wside(22, -1, 2.0),
-                                                     (28, PB, 3.6), wmid(33, 3.0)]).coins(14, 4, x=-3.8))
-    add("W03_FarPickups", 1, lambda b: _wide(b, 30, [(5, PB, -4.0), (9, P, 4.0), wmid(15, 4.5), (21, P, -4.0)])
+    add("W02_EdgeToEdge", 1, lambda b: _wide(b, 46, [wside(8, 1, 2.0), (12, P, 3.8), wside(24, -1, 2.0), (28, P, -3.8),
+                                                     (35, PB, -3.0), wmid(41, 3.0)]).coins(14, 4, x=-3.8))
+    add("W03_FarPickups", 1, lambda b: _wide(b, 30, [(5, PB, -4.0), (9, P, 4.0), wmid(15, 4.5), (20, P, -2.0)])
         .gap(8, MID).ground(8, x0=-WH, x1=WH))
     add("W04_BladeField", 2, lambda b: _wide(b, 40, [(6, "Level/Blade", -2.4), (6, "Level/Blade", 2.4), (9, P, 0),
                                                      (14, P, -4.0), wside(18, -1, 1.8), (24, P, 3.8), (29, "Level/Blade", 0),
                                                      (31, PB, 3.6), wside(35, 1, 1.8)]))
-    add("W05_WideRails", 2, lambda b: _wide(b, 24, [(4, PB, -3.8), (8, P, 3.8), wside(13, -1, 1.8)])
-        .gap(12, HARD).ground(10, x0=-WH, x1=WH))
-    add("W06_Zigzag", 3, lambda b: _wide(b, 44, [wside(8, 1, 1.6), (10, P, 3.8), wside(18, -1, 1.6), (20, P, -3.8),
-                                                 wside(28, 1, 1.6), (30, PB, 3.8), wside(38, -1, 1.6)])
+    add("W05_WideRails", 2, lambda b: _wide(b, 24, [(4, PB, -3.6), (8, P, -3.8), wside(14, 1, 1.8)])
+        .gap(12, MID).ground(10, x0=-WH, x1=WH))
+    add("W06_Zigzag", 3, lambda b: _wide(b, 56, [wside(8, 1, 1.6), (11, P, 3.8), wside(24, -1, 1.6), (27, P, -3.8),
+                                                 wside(40, 1, 1.6), (43, PB, 3.8)])
         .gap(10, WIDE).ground(8, x0=-WH, x1=WH))
     add("W07_OpenDoubleGap", 3, lambda b: _wide(b, 20, [(4, PB, 3.8), wmid(10, 4.5), (14, P, -3.8)]).gap(8, MID)
         .ground(6, [(3, P, 0)], x0=-WH, x1=WH).gap(9, HARD).ground(10, x0=-WH, x1=WH))
@@ -98,6 +99,8 @@ def long_jump_layers():
 
 # Layers whose trampoline or launch pad a downward-aimed jump cannot use.
 JUMPING = ("N07_Trampoline", "N20_HighPlatform")
+# Corner layers: plain steering keeps its raw lateral step through a turn, so its courses run straight.
+CORNERS = ("N05_RightTurn", "N06_LeftTurn", "N17_GapThenRight", "N18_LavaThenLeft", "N30_TurnAfterBlades")
 
 
 def _retier(design, tiers, firsts, customs):
@@ -122,20 +125,22 @@ def steering_designs(base, normal_tiers, extra):
             t[extra[n]].append(n)
         return t
 
-    snap = tiers_with(drop=JUMPING)
+    snap = tiers_with(drop=JUMPING + CORNERS)
     snap_first = {1: ["N01_Warmup", "N03_CoinRun", "N04_LavaStrip"], 2: ["N09_BladeSlalom", "N11_LongRails", "N16_MagnetCoins"],
                   3: ["N25_ClimbBlades", "N28_WideGap", "N27_Celebration"]}
     wide = {1: [n for n, t in extra.items() if n.startswith("W") and t == 1],
-            2: [n for n, t in extra.items() if n.startswith("W") and t == 2] + ["N09_BladeSlalom", "N14_SpeedLanes"],
-            3: [n for n, t in extra.items() if n.startswith("W") and t == 3] + ["N22_OffsetRails", "N24_SideCutters"]}
+            2: [n for n, t in extra.items() if n.startswith("W") and t == 2]
+            + ["N09_BladeSlalom", "N12_DoubleGap", "N13_LavaBlades", "N14_SpeedLanes", "N15_BrokenFloor", "N16_MagnetCoins"],
+            3: [n for n, t in extra.items() if n.startswith("W") and t == 3]
+            + ["N22_OffsetRails", "N23_Stoppers", "N24_SideCutters", "N26_Gauntlet", "N28_WideGap", "N29_FanRails"]}
     wide_first = {1: ["W01_OpenWarmup", "W02_EdgeToEdge"], 2: ["W04_BladeField", "W05_WideRails"], 3: ["W06_Zigzag"]}
     dive = tiers_with(drop=("N07_Trampoline",), add=[n for n in extra if n.startswith("D")])
     jump = tiers_with(add=[n for n in extra if n.startswith("J")])
     return {
         "SnapSteerLevels": _retier(base["coins"], snap, snap_first, {
             1: ("First steps: pickups, one easy gap", ["N01_Warmup", "N03_CoinRun"]),
-            2: ("Blades, a checkpoint and a corner", ["N02_FirstBlades", "N08_Checkpoint", "N05_RightTurn"]),
-            3: ("Lava and the other corner", ["N04_LavaStrip", "N06_LeftTurn", "N01_Warmup"])}),
+            2: ("Blades and a checkpoint", ["N02_FirstBlades", "N08_Checkpoint"]),
+            3: ("Lava, then the gaps", ["N04_LavaStrip", "N03_CoinRun", "N01_Warmup"])}),
         "LongJumpLevels": _retier(base["landing"], jump, snap_first, {
             1: ("First steps: pickups, one easy gap", ["N01_Warmup", "N03_CoinRun"]),
             2: ("A long jump", ["N02_FirstBlades", "J01_LongJump"]),

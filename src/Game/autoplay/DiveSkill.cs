@@ -23,6 +23,8 @@ public sealed class DiveSkill : IMechanicSkill
 
     public void LevelLoaded() => diving = false;
 
+    public float PlanLateral(float usual) => usual;
+
     public bool TakeFinger(Finger finger, PlayerController pc)
     {
         if (pc.character?.moveMech is not PlayerMoveMech3 mech) return false;

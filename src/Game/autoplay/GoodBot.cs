@@ -101,7 +101,7 @@ public sealed class GoodBot : IBot
             CollectBoxes(level, layer, lt.Position, inv);
             planner.GroundMargin = CohortAccess.Current.groundBoundingsOffset;
             planner.PoleEatMinSize = CohortAccess.Current.poleEatMinSize;
-            planner.LateralSpeed = PlanLateral;
+            planner.LateralSpeed = skill?.PlanLateral(PlanLateral) ?? PlanLateral;
             planner.Plan(local.X, local.Y, local.Z, poleScale, speed);
             planZ = local.Z;
             if (Trace && layer != lastTraced)

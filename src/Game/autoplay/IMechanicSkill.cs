@@ -8,6 +8,9 @@ public interface IMechanicSkill
 {
     void LevelLoaded();
 
+    /// <summary>The lateral speed the course plan may count on with this mechanic.</summary>
+    float PlanLateral(float usual);
+
     /// <summary>Before the bot steers: true when the skill used the finger this frame and steering waits.</summary>
     bool TakeFinger(Finger finger, PlayerController pc);
 }

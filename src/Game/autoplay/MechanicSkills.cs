@@ -6,6 +6,7 @@ public static class MechanicSkills
     public static IMechanicSkill? For(PlayerMoveMech? mech) => mech switch
     {
         PlayerMoveMech3 => new DiveSkill(),
+        PlayerMoveMech2 => new FreeSteerSkill(),
         _ => null,
     };
 }
