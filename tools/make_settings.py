@@ -236,7 +236,7 @@ write("Cohorts/snapSteerCohort", cohort("SnapSteerLevels", "FinishType1", "Defau
 write("Cohorts/longJumpCohort", cohort("LongJumpLevels", "FinishType2", "JuicyArt", "WideCamera", "DefaultVibration", 5,
                                        mech={"playerMoveMechanic": "M1_3Jump", "moveSensitivity": 0.7}))
 # Free steering moves in world axes, so its levels have no corners; backing up stops this close to the camera.
-write("Cohorts/openFieldCohort", cohort("OpenFieldLevels", "FinishType1", "DefaultArt", "WideCamera", "DefaultVibration", 4,
+write("Cohorts/openFieldCohort", cohort("OpenFieldLevels", "FinishType1", "DefaultArt", "WideCamera", "DefaultVibration", 5,
                                         mech={"playerMoveMechanic": "M2", "m2MoveMechMinCameraDistance": 9}))
 write("Cohorts/diveDropCohort", cohort("DiveLevels", "FinishType1", "JuicyArt", "DefaultCamera", "DefaultVibration", 4,
                                        mech={"playerMoveMechanic": "M3"}))

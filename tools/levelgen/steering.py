@@ -4,7 +4,7 @@ trampolines for plain steering (whose trampoline jumps aim down)."""
 
 import copy
 
-from catalogue import EASY, HARD, MID, WIDE, mid
+from catalogue import EASY, HARD, MID, mid
 from layers import LayerBuilder
 from designs import RANGES
 from parts import BARRIER
@@ -43,20 +43,20 @@ def wide_layers():
 
     add("W01_OpenWarmup", 1, lambda b: _wide(b, 28, [(4, P, -3.6), (8, P, -4.0), wmid(14, 3.0), (19, P, -2.0)])
         .coins(4, 4, x=-3.6).gap(6, EASY).ground(10, x0=-WH, x1=WH))
-    add("W02_EdgeToEdge", 1, lambda b: _wide(b, 46, [wside(8, 1, 2.0), (12, P, 3.8), wside(24, -1, 2.0), (28, P, -3.8),
-                                                     (35, PB, -3.0), wmid(41, 3.0)]).coins(14, 4, x=-3.8))
+    add("W02_EdgeToEdge", 1, lambda b: _wide(b, 48, [wside(12, 1, 2.0), (15, P, 3.8), wside(28, -1, 2.0), (31, P, -3.8),
+                                                     (37, PB, -3.0), wmid(43, 3.0)]).coins(18, 4, x=-3.8))
     add("W03_FarPickups", 1, lambda b: _wide(b, 30, [(5, PB, -4.0), (9, P, 4.0), wmid(15, 4.5), (20, P, -2.0)])
         .gap(8, MID).ground(8, x0=-WH, x1=WH))
     add("W04_BladeField", 2, lambda b: _wide(b, 40, [(6, "Level/Blade", -2.4), (6, "Level/Blade", 2.4), (9, P, 0),
                                                      (14, P, -4.0), wside(18, -1, 1.8), (24, P, 3.8), (29, "Level/Blade", 0),
-                                                     (31, PB, 3.6), wside(35, 1, 1.8)]))
+                                                     (31, PB, 3.6), wside(35, 1, 1.8), (38, P, 3.6)]))
     add("W05_WideRails", 2, lambda b: _wide(b, 24, [(4, PB, -3.6), (8, P, -3.8), wside(14, 1, 1.8)])
         .gap(12, MID).ground(10, x0=-WH, x1=WH))
-    add("W06_Zigzag", 3, lambda b: _wide(b, 56, [wside(8, 1, 1.6), (11, P, 3.8), wside(24, -1, 1.6), (27, P, -3.8),
-                                                 wside(40, 1, 1.6), (43, PB, 3.8)])
-        .gap(10, WIDE).ground(8, x0=-WH, x1=WH))
+    add("W06_Zigzag", 3, lambda b: _wide(b, 60, [wside(12, 1, 1.6), (15, P, 3.8), wside(28, -1, 1.6), (31, P, -3.8),
+                                                 wside(44, 1, 1.6), (47, PB, 3.8), (52, P, 1.5)])
+        .gap(10, HARD).ground(8, x0=-WH, x1=WH))
     add("W07_OpenDoubleGap", 3, lambda b: _wide(b, 20, [(4, PB, 3.8), wmid(10, 4.5), (14, P, -3.8)]).gap(8, MID)
-        .ground(6, [(3, P, 0)], x0=-WH, x1=WH).gap(9, HARD).ground(10, x0=-WH, x1=WH))
+        .ground(6, [(3, P, 0)], x0=-WH, x1=WH).gap(9, MID + 0.3).ground(10, x0=-WH, x1=WH))
     return out
 
 
@@ -132,7 +132,7 @@ def steering_designs(base, normal_tiers, extra):
             2: [n for n, t in extra.items() if n.startswith("W") and t == 2]
             + ["N09_BladeSlalom", "N12_DoubleGap", "N13_LavaBlades", "N14_SpeedLanes", "N15_BrokenFloor", "N16_MagnetCoins"],
             3: [n for n, t in extra.items() if n.startswith("W") and t == 3]
-            + ["N22_OffsetRails", "N23_Stoppers", "N24_SideCutters", "N26_Gauntlet", "N28_WideGap", "N29_FanRails"]}
+            + ["N22_OffsetRails", "N24_SideCutters", "N26_Gauntlet", "N28_WideGap", "N29_FanRails"]}
     wide_first = {1: ["W01_OpenWarmup", "W02_EdgeToEdge"], 2: ["W04_BladeField", "W05_WideRails"], 3: ["W06_Zigzag"]}
     dive = tiers_with(drop=("N07_Trampoline",), add=[n for n in extra if n.startswith("D")])
     jump = tiers_with(add=[n for n in extra if n.startswith("J")])

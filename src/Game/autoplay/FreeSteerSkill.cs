@@ -2,7 +2,8 @@ namespace Skyrail.Game.Autoplay;
 
 /// <summary>
 /// For free steering: the drag moves the character at once, with no easing to wait for, so the plan may
-/// count on a faster crossing.
+/// count on a faster crossing on the ground. Over rails the plan keeps the usual pace: a quick swerve
+/// there pulls a pole tip off its rail.
 /// </summary>
 public sealed class FreeSteerSkill : IMechanicSkill
 {
@@ -11,7 +12,8 @@ public sealed class FreeSteerSkill : IMechanicSkill
 
     public void LevelLoaded() { }
 
-    public float PlanLateral(float usual) => MathF.Max(usual, Lateral);
+    public float PlanLateral(float usual)
+        => PlayerController.Instance is { IsOnRail: false, IsGrounded: true } ? MathF.Max(usual, Lateral) : usual;
 
     public bool TakeFinger(Finger finger, PlayerController pc) => false;
 }
