@@ -7,7 +7,7 @@ import copy
 from catalogue import EASY, HARD, MID, mid
 from layers import LayerBuilder
 from designs import RANGES
-from parts import BARRIER
+from parts import BARRIER, hole_catcher
 
 P, PB = "Level/PolePickup", "Level/PolePickupBig"
 NORMAL = "Templates/Layers/Normal/"
@@ -60,6 +60,15 @@ def wide_layers():
     return out
 
 
+def _launch(b, gap=2.0, drop=0.5):
+    """A steep trampoline at the edge of a short gap."""
+    b.put("Level/TrampolineHigh", 0, -1.2)
+    b.children.append(hole_catcher(b.z, b.z + gap, b.y))
+    b.z += gap
+    b.y -= drop
+    return b
+
+
 def dive_layers():
     """(name, tier, layer): a trampoline throws the runner past a short island; only a dive lands on it, where
     the next pad waits. Flying on misses the island and falls below the next platform."""
@@ -71,11 +80,11 @@ def dive_layers():
         b.decor(3)
         out.append((name, tier, b.build()))
 
-    add("D01_DiveIsland", 1, lambda b: b.ground(18, [(4, P, -1.5), (6, P, -1.9), mid(10)]).jump_gap(2.0)
+    add("D01_DiveIsland", 1, lambda b: _launch(b.ground(18, [(4, P, -1.5), (6, P, -1.9), mid(10)]))
         .ground(3.5, [(0.8, P, 0)]).raise_platform(2.5, 10).ground(4))
-    add("D02_DiveSteps", 2, lambda b: b.ground(18, [(4, PB, 1.8), mid(9, 1.8)]).jump_gap(2.0)
-        .ground(3.5).jump_gap(2.0).ground(3.5, [(0.8, P, 0)]).raise_platform(2.5, 8).ground(4))
-    add("D03_DiveAndRails", 3, lambda b: b.ground(18, [(4, PB, -2.0), mid(9, 2.0)]).jump_gap(2.0)
+    add("D02_DiveSteps", 2, lambda b: _launch(_launch(b.ground(18, [(4, PB, 1.8), mid(9, 1.8)])).ground(3.5))
+        .ground(3.5, [(0.8, P, 0)]).raise_platform(2.5, 8).ground(4))
+    add("D03_DiveAndRails", 3, lambda b: _launch(b.ground(18, [(4, PB, -2.0), mid(9, 2.0)]))
         .ground(3.5, [(0.8, PB, 0)]).raise_platform(2.5, 6).gap(10, MID).ground(8))
     return out
 

@@ -37,6 +37,7 @@ public sealed class DiveSkill : IMechanicSkill
         if (!ShouldDive(pc, mech)) return false;
         finger.Release();
         diving = true;
+        if (GoodBot.Trace) Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} DIVE pos={pc.character!.Transform.Position}"));
         return true;
     }
 
