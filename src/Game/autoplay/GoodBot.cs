@@ -72,6 +72,12 @@ public sealed class GoodBot : IBot
             if (CanTouchDown(pc)) finger.Press(Finger.Centre);
             return;
         }
+        // Held down at a standstill (the run stopped after a lift): lift, so that the next touch starts it again.
+        if (StopsOnRelease && mech != null && mech.CharacterSpeed == 0f && !mech.inAccDec && !pc.IsRotating)
+        {
+            finger.Release();
+            return;
+        }
         pointer.Observe(finger.Position.X, pc.MousePosition.X);
         // Corners turn the character by themselves; a drag mid-turn would fight the turn.
         if (Trace && pc.IsRotating) Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} TURN pos={pc.character.Transform.Position} yaw={pc.character.Transform.EulerAngles.Y:0.0} v={pc.PlayerSpeed:0.0} lat={mech?.CurrentLateral:0.00}"));
@@ -127,7 +133,13 @@ public sealed class GoodBot : IBot
         return skill != null && skill.TakeFinger(finger, pc);
     }
 
-    private static bool CanTouchDown(PlayerController pc) => !pc.IsRotating && pc.PlayerSpeed > 0.5f;
+    /// <summary>
+    /// A touch while the run slows to a stop does not restart it, so the bot waits for speed; where letting go
+    /// stops the run, a touch at a standstill is what starts it again.
+    /// </summary>
+    private static bool CanTouchDown(PlayerController pc) => !pc.IsRotating && (pc.PlayerSpeed > 0.5f || StopsOnRelease);
+
+    private static bool StopsOnRelease => !CohortAccess.Current.dontStopOnRelease;
 
     private static float LevelSpeed()
         => GameManager.Instance?.levelManager?.loadedLevelInfo?.speedSettings?.levelSpeed ?? 10f;
@@ -144,8 +156,8 @@ public sealed class GoodBot : IBot
         float dx = worldPerFrame / pointer.WorldPerPixel;
         if (MathF.Abs(dx) < 0.01f)
         {
-            // Nothing to do: a finger far off-centre comes back while it can.
-            if (MathF.Abs(finger.Position.X - Finger.Centre.X) > Screen.Width * 0.3f)
+            // Nothing to do: a finger far off-centre comes back while it can (not where letting go stops the run).
+            if (!StopsOnRelease && MathF.Abs(finger.Position.X - Finger.Centre.X) > Screen.Width * 0.3f)
             {
                 finger.Release();
                 pressPending = true;
