@@ -25,6 +25,8 @@ public sealed class DiveSkill : IMechanicSkill
 
     public float PlanLateral(float usual) => usual;
 
+    public void AfterSteer(Finger finger, PlayerController pc, float error) { }
+
     public bool TakeFinger(Finger finger, PlayerController pc)
     {
         if (pc.character?.moveMech is not PlayerMoveMech3 mech) return false;

@@ -120,6 +120,7 @@ public sealed class GoodBot : IBot
         if (Trace && frame % 6 == 0)
             Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} ft={Time.FixedTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
         Steer(finger, ahead - local.X, mech);
+        skill?.AfterSteer(finger, pc, ahead - local.X);
     }
 
     private bool UseSkill(Finger finger, PlayerController pc, PlayerMoveMech? mech)

@@ -11,6 +11,9 @@ public interface IMechanicSkill
     /// <summary>The lateral speed the course plan may count on with this mechanic.</summary>
     float PlanLateral(float usual);
 
+    /// <summary>After the bot steered towards its path, off by <paramref name="error"/> metres across the run.</summary>
+    void AfterSteer(Finger finger, PlayerController pc, float error);
+
     /// <summary>Before the bot steers: true when the skill used the finger this frame and steering waits.</summary>
     bool TakeFinger(Finger finger, PlayerController pc);
 }
