@@ -76,6 +76,11 @@ def main():
         write("Templates/Layers/Normal/" + name, t)
         tiers[tier].append("Templates/Layers/Normal/" + name)
     write("Templates/Layers/Special/S01_SplineRails", spline_layer())
+    from steering import dive_layers, long_jump_layers, steering_designs, wide_layers
+    steer_extra = {}
+    for name, tier, t in wide_layers() + dive_layers() + long_jump_layers():
+        write("Templates/Layers/Normal/" + name, t)
+        steer_extra[name] = tier
     finishes = {
         "FinishCoinBoxes": coin_box_finish("FinishCoinBoxes"),
         "FinishLanding": landing_finish("FinishLanding"),
@@ -90,6 +95,12 @@ def main():
 
     from designs import environment_settings, level_designs, references
     for name, d in level_designs(tiers, [("Templates/Layers/Start/" + n) for n in starts]).items():
+        write("Settings/LevelSettings/" + name, d)
+    from designs import level_design
+    starts_paths = [("Templates/Layers/Start/" + n) for n in starts]
+    bases = {f: level_design(tiers, starts_paths, f) for f in ("coins", "landing")}
+    names = {k: [p.split("/")[-1] for p in v] for k, v in tiers.items()}
+    for name, d in steering_designs(bases, names, steer_extra).items():
         write("Settings/LevelSettings/" + name, d)
     write("Settings/EnvironmentSettings", environment_settings())
     refs_path = os.path.join(ROOT, "Settings/ReferencesSettings.json")

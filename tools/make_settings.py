@@ -34,6 +34,8 @@ write("GameSettings", {
 })
 
 COHORTS = ["mainCohort", "landingCohort", "lavaBridgeCohort"]
+# The steering and dive variants, each on its own level design.
+COHORTS += ["snapSteerCohort", "longJumpCohort", "openFieldCohort", "diveDropCohort"]
 write("CohortSettings", {"availableCohorts": COHORTS})
 
 def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=None, mech=None):
@@ -229,8 +231,19 @@ write("Cohorts/lavaBridgeCohort", cohort("LavaLevels", "FinishType3", "JuicyArt"
                                          extra_finish={"triggerFinish3OnSpeed": 1.2, "triggerFinish3UnderSpeed": 2.5},
                                          mech={"enableRailEatPole": True, "poleEatSpeed": 3}))
 
+write("Cohorts/snapSteerCohort", cohort("SnapSteerLevels", "FinishType1", "DefaultArt", "DefaultCamera", "DefaultVibration", 4,
+                                        mech={"playerMoveMechanic": "M1"}))
+write("Cohorts/longJumpCohort", cohort("LongJumpLevels", "FinishType2", "JuicyArt", "WideCamera", "DefaultVibration", 5,
+                                       mech={"playerMoveMechanic": "M1_3Jump", "moveSensitivity": 0.7}))
+# Free steering moves in world axes, so its levels have no corners; backing up stops this close to the camera.
+write("Cohorts/openFieldCohort", cohort("OpenFieldLevels", "FinishType1", "DefaultArt", "WideCamera", "DefaultVibration", 5,
+                                        mech={"playerMoveMechanic": "M2", "m2MoveMechMinCameraDistance": 9}))
+write("Cohorts/diveDropCohort", cohort("DiveLevels", "FinishType1", "JuicyArt", "DefaultCamera", "DefaultVibration", 4,
+                                       mech={"playerMoveMechanic": "M3"}))
+
 # The level designs (Settings/LevelSettings/*) are written by tools/make_levels.py with the layers they use.
-write("LevelSettingsOrig", {"levelDesigns": ["MainLevels", "LandingLevels", "LavaLevels"]})
+write("LevelSettingsOrig", {"levelDesigns": ["MainLevels", "LandingLevels", "LavaLevels",
+                                             "SnapSteerLevels", "LongJumpLevels", "OpenFieldLevels", "DiveLevels"]})
 
 SKINS = ["SkyMeadow", "SunsetCanyon", "NightCity"]
 # The environment skins (Settings/EnvironmentSettings) are written by tools/make_levels.py with their materials.

@@ -134,6 +134,16 @@ def objects():
                                                                     anim(clip("Bounce", "Squash", 0.35, (0, 0.6, 0)))]),
     ])
 
+    # A steeper, longer throw: it carries well past a short island, which only a dive lands on.
+    t["TrampolineHigh"] = node("TrampolineHigh", comps=[
+        box_collider(True, size=(TRACK_W - 0.4, 0.8, 1.6), center=(0, 0.4, 0)),
+        comp("Trampoline", jumpInfo={"jumpSpeed": 12, "jumpTargetSpeed": 10, "jumpAngle": 45, "jumpTime": 0.8}, anim=ref("Pad")),
+    ], children=[
+        node("Frame", (0, 0.1, 0), None, (TRACK_W - 0.2, 0.2, 1.8), [visual("Cube", "TrampolineFrame")]),
+        node("Pad", (0, 0.22, 0), None, (TRACK_W - 0.8, 0.06, 1.4), [visual("Cube", "Trampoline", shadows=False),
+                                                                    anim(clip("Bounce", "Squash", 0.35, (0, 0.6, 0)))]),
+    ])
+
     # Launch pad up onto a higher platform.
     t["HeightPad"] = node("HeightPad", comps=[
         box_collider(True, size=(TRACK_W - 0.4, 0.8, 1.6), center=(0, 0.4, 0)),

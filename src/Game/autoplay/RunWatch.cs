@@ -24,6 +24,9 @@ public sealed class RunWatch : IDisposable
     public int FakeCuts { get; private set; }
     public int PolePickups { get; private set; }
     public bool OnRail { get; private set; }
+    /// <summary>Jumps and dives the movement mechanic started while the run was live, over every character of the level.</summary>
+    public int Jumps => bankedJumps + mechJumps;
+    public int Dives => bankedDives + mechDives;
     /// <summary>Longest pole seen while the run was live.</summary>
     public float PoleMax { get; private set; }
 
@@ -82,6 +85,26 @@ public sealed class RunWatch : IDisposable
         var cut = (pc.LastPoleScaleBeforeCut, pc.LastPoleScaleAfterCut);
         if (Started && cut != lastCut) Cuts++;
         lastCut = cut;
+        SampleMoves(pc);
+    }
+
+    private PlayerMoveMech? lastMech;
+    private int bankedJumps, bankedDives, mechJumps, mechDives;
+
+    private void SampleMoves(PlayerController pc)
+    {
+        var mech = pc.character != null ? pc.character.moveMech : null;
+        if (mech != lastMech)
+        {
+            // A revive brings a new character with counts of its own.
+            bankedJumps += mechJumps;
+            bankedDives += mechDives;
+            mechJumps = mechDives = 0;
+            lastMech = mech;
+        }
+        if (mech == null || !Started) return;
+        mechJumps = mech.JumpCount;
+        mechDives = mech.DiveCount;
     }
 
     private (float, float) lastCut;
@@ -94,6 +117,8 @@ public sealed class RunWatch : IDisposable
         StartTime = EndTime = 0;
         RailsCaught = Cuts = SlicedPieces = FakeCuts = PolePickups = 0;
         lastCut = (-1f, -1f);
+        lastMech = null;
+        bankedJumps = bankedDives = mechJumps = mechDives = 0;
     }
 
     public void Dispose()
