@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyrail.Engine;
-using Skyrail.Game.Tests.Player;
 
 namespace Skyrail.Game.Tests.Autoplay;
 
