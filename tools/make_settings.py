@@ -231,13 +231,16 @@ write("Cohorts/lavaBridgeCohort", cohort("LavaLevels", "FinishType3", "JuicyArt"
                                          extra_finish={"triggerFinish3OnSpeed": 1.2, "triggerFinish3UnderSpeed": 2.5},
                                          mech={"enableRailEatPole": True, "poleEatSpeed": 3}))
 
+# Straight courses: the bumper rig holds the track's centre line and follows only near the edges.
 write("Cohorts/snapSteerCohort", cohort("SnapSteerLevels", "FinishType1", "DefaultArt", "DefaultCamera", "DefaultVibration", 4,
-                                        mech={"playerMoveMechanic": "M1"}))
+                                        mech={"playerMoveMechanic": "M1", "cameraType": "M3Bumbers"}))
 write("Cohorts/longJumpCohort", cohort("LongJumpLevels", "FinishType2", "JuicyArt", "WideCamera", "DefaultVibration", 5,
                                        mech={"playerMoveMechanic": "M1_3Jump", "moveSensitivity": 0.7}))
 # Free steering moves in world axes, so its levels have no corners; backing up stops this close to the camera.
-write("Cohorts/openFieldCohort", cohort("OpenFieldLevels", "FinishType1", "DefaultArt", "WideCamera", "DefaultVibration", 5,
-                                        mech={"playerMoveMechanic": "M2", "m2MoveMechMinCameraDistance": 9}))
+# Its rig moves only while the finger is down, so the runner stops with the finger up too.
+write("Cohorts/openFieldCohort", cohort("OpenFieldLevels", "FinishType1", "DefaultArt", "FreeRunCamera", "DefaultVibration", 5,
+                                        mech={"playerMoveMechanic": "M2", "m2MoveMechMinCameraDistance": 9,
+                                              "cameraType": "M2", "dontStopOnRelease": False}))
 write("Cohorts/diveDropCohort", cohort("DiveLevels", "FinishType1", "JuicyArt", "DefaultCamera", "DefaultVibration", 4,
                                        mech={"playerMoveMechanic": "M3"}))
 
