@@ -182,8 +182,9 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         },
         "npcSettings": {
             "npcPushDownForce": 8,
+            # On their own layer runners outrun the character at every level's speed; left behind they give up.
             "npcSpeed": 7,
-            "npcBehindPlayerSpeed": 9,
+            "npcBehindPlayerSpeed": 15,
             "npcAttachDecreaseSpeed": 2,
             "multiNpcAttachIncreaseSpeed": 0.5,
             "npcAttachMaxSpeed": 6,
@@ -330,7 +331,7 @@ _refs_path = os.path.join("content", "Settings", "ReferencesSettings.json")
 _known = json.load(open(_refs_path, encoding="utf-8")) if os.path.exists(_refs_path) else {}
 write("ReferencesSettings", {k: _known.get(k, "") for k in [
     "polePrefab", "scoringTextAnim", "scoringTextAnim2d", "fallDieText", "lavaNearMissText", "uIPerfectAnimPrefab",
-    "uiEpicLandAnimPrefab", "softCurrencyUIAnim", "poleCollectAnim", "poleCollectParticles", "finishCoinAnim", "npcCoin",
+    "uiEpicLandAnimPrefab", "softCurrencyUIAnim", "poleCollectAnim", "poleCollectParticles", "finishCoinAnim", "npcCoin", "npcPopParticles",
     "magnetItemMech", "hideCharacterSprite", "visualOnLavaDie", "groundTrailParticles", "groundTrailCS", "inAirTrailParticles",
     "fallOnGroundParticles", "railSparkParticles", "losePoleOnRailParticles", "hitWrongColor", "eatPoleParticles",
     "eatPoleFanParticles", "railEatPoleParticles", "dieParticles", "dieFromEatPoleParticles", "trampolineDestroyParticles",

@@ -170,6 +170,12 @@ public sealed class AutoplaySession : IDisposable
             cuts = Watch.Cuts,
             frames = frames,
         };
+        if (LevelManager.Instance?.loadedLevelInfo?.npcRecord is { } npc)
+        {
+            r.npcsKnocked = npc.knocked;
+            r.npcsAttached = npc.attached;
+            r.poleStolen = npc.poleStolen;
+        }
         r.exceptions = TakeExceptions();
         return r;
     }

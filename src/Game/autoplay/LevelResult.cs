@@ -15,6 +15,10 @@ public sealed class LevelResult
     public float poleMax;
     public int railsCaught;
     public int cuts;
+    /// <summary>Runners the pole knocked over, plain runners that grabbed on, and pole scale thieves took.</summary>
+    public int npcsKnocked;
+    public int npcsAttached;
+    public float poleStolen;
     /// <summary>Frames the level ran, and exceptions logged while it did.</summary>
     public int frames;
     public int exceptions;

@@ -117,6 +117,8 @@ public sealed class Npc : NpcBase
         var ch = pc.character;
         if (ch == null) return;
         isAttached = true;
+        // Hanging on, it leaves its layer behind: the layer going out of sight must not take it along.
+        if (LevelObjects.LevelRoot is { } root) Transform.SetParent(root, true);
         LevelObjects.SetTrigger(anim, "Attach");
         attachDecreasedSpeed = ch.AttachNpcValue();
         ActionsController.Instance.gameplayEvents.SendOnIncreaseSpeedNonPercent(-attachDecreasedSpeed);
