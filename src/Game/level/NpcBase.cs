@@ -19,8 +19,11 @@ public abstract class NpcBase : Behaviour
     public const string CutterTag = "PoleCutter";
     public const string ObstacleTag = "Obstacle";
 
-    /// <summary>Runners live on layers 13 and 14; the ground test looks past them.</summary>
-    public const int GroundMask = ~((1 << 13) | (1 << 14));
+    /// <summary>
+    /// Runners live on layers 13 and 14; the ground test looks past them, and past the character's body and
+    /// the pole in its hands (layers 8 and 10): a runner hanging on the character over a gap must not stand on it.
+    /// </summary>
+    public const int GroundMask = ~((1 << 13) | (1 << 14) | (1 << 8) | (1 << 10));
     /// <summary>Below the runner's layer by this much a falling runner is gone for good.</summary>
     private const float LostDepth = 60f;
 
@@ -100,7 +103,7 @@ public abstract class NpcBase : Behaviour
         Destroy(GameObject);
     }
 
-    protected static NpcRecord? Record => LevelManager.Instance?.loadedLevelInfo?.npcRecord;
+    protected static NpcRecord? Record => GameManager.Instance?.levelManager?.loadedLevelInfo?.npcRecord;
 
     protected static PlayerController? Player => PlayerController.Instance;
 
