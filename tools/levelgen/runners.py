@@ -22,7 +22,8 @@ def runner_layers():
         L.append((name, tier, b.build()))
 
     add("N31_RunnerAmbush", 1, lambda b: b.ground(44, [(3, P, -1.5), (6, RUNNER, 2.4), (6, RUNNER, -2.4), (11, P, 1.5),
-                                                       mid(16), (23, P, -1.9), (30, P, 1.9), (36, P, -1.5)])
+                                                       mid(16), (23, P, -1.9), side(30, 1, OPEN2), (30, P, 1.9),
+                                                       (36, P, -1.5)])
         .coins(18, 5, x=1.5).gap(7, EASY).ground(8))
     # The way past the barrier comes first: a thief gets up behind it with nothing between it and the pole.
     add("N32_PoleThief", 1, lambda b: b.ground(42, [(3, P, -1.5), (8, P, 1.5), mid(12), (17, THIEF, 2.4),
