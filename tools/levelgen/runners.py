@@ -26,8 +26,8 @@ def runner_layers():
                                                        (36, P, -1.5)])
         .coins(18, 5, x=1.5).gap(7, EASY).ground(8))
     # The way past the barrier comes first: a thief gets up behind it with nothing between it and the pole.
-    add("N32_PoleThief", 1, lambda b: b.ground(42, [(3, P, -1.5), (8, P, 1.5), mid(12), (17, THIEF, 2.4),
-                                                    (24, PB, -1.5), (31, P, 1.9)])
+    add("N32_PoleThief", 1, lambda b: b.ground(50, [(3, P, -1.5), mid(7), (11, THIEF, 2.4), (16, P, 1.5),
+                                                    (24, PB, -1.5), (31, P, 1.9), (38, P, -1.5)])
         .coins(20, 5, x=-1.5).gap(7, EASY).ground(8))
     add("N33_RunnerGauntlet", 2, lambda b: b.ground(46, [(3, PB, 1.5), (6, RUNNER, -2.4), (6, THIEF, 2.4),
                                                          (13, "Level/Blade", 2.2), (13, P, -1.5), side(20, 1, OPEN2),
