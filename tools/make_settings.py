@@ -331,8 +331,8 @@ _refs_path = os.path.join("content", "Settings", "ReferencesSettings.json")
 _known = json.load(open(_refs_path, encoding="utf-8")) if os.path.exists(_refs_path) else {}
 write("ReferencesSettings", {k: _known.get(k, "") for k in [
     "polePrefab", "scoringTextAnim", "scoringTextAnim2d", "fallDieText", "lavaNearMissText", "uIPerfectAnimPrefab",
-    "uiEpicLandAnimPrefab", "softCurrencyUIAnim", "poleCollectAnim", "poleCollectParticles", "finishCoinAnim", "npcCoin", "npcPopParticles",
+    "uiEpicLandAnimPrefab", "softCurrencyUIAnim", "poleCollectAnim", "poleCollectParticles", "finishCoinAnim", "npcCoin",
     "magnetItemMech", "hideCharacterSprite", "visualOnLavaDie", "groundTrailParticles", "groundTrailCS", "inAirTrailParticles",
     "fallOnGroundParticles", "railSparkParticles", "losePoleOnRailParticles", "hitWrongColor", "eatPoleParticles",
     "eatPoleFanParticles", "railEatPoleParticles", "dieParticles", "dieFromEatPoleParticles", "trampolineDestroyParticles",
-    "finishType2LandParticles", "finishType3LandParticles", "speedParticles"]})
+    "finishType2LandParticles", "finishType3LandParticles", "speedParticles", "npcPopParticles"]})
