@@ -17,6 +17,9 @@ public sealed class Npc : NpcBase
     public float attachDecreasedSpeed;
     public bool firstActivationDone;
 
+    /// <summary>The character this runner hangs on: a revive builds a new one, which this hold never slowed.</summary>
+    [NoClone] private Character? heldCharacter;
+
     protected override void FixedUpdate()
     {
         var pc = Player;
@@ -29,6 +32,7 @@ public sealed class Npc : NpcBase
             return;
         }
         if (pc.state != PlayerState.Playing) return;
+        if (isAttached && pc.character != heldCharacter) isAttached = false;
         if (!firstActivationDone)
         {
             if (npcLayer == null || pc.LightLayerCheck != npcLayer) return;
@@ -117,6 +121,7 @@ public sealed class Npc : NpcBase
         var ch = pc.character;
         if (ch == null) return;
         isAttached = true;
+        heldCharacter = ch;
         // Hanging on, it leaves its layer behind: the layer going out of sight must not take it along.
         if (LevelObjects.LevelRoot is { } root) Transform.SetParent(root, true);
         LevelObjects.SetTrigger(anim, "Attach");

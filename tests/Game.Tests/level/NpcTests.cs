@@ -68,6 +68,7 @@ public class NpcTests
     [Theory]
     [InlineData("obstacle", false)]
     [InlineData("offTrack", true)]
+    [InlineData("revived", false)]
     public void An_attached_runner_gives_its_speed_back_only_when_it_runs_off_the_track(string end, bool givesBack)
     {
         using var r = new RunnerRig();
@@ -83,6 +84,12 @@ public class NpcTests
         switch (end)
         {
             case "obstacle": r.Rig.Box("Barrier", at + away + new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 0.5f), "Obstacle", trigger: true); break;
+            // The run goes on with a new character (a revive): the hold slowed the old one only.
+            case "revived":
+                r.Rig.Pc.character = null;
+                r.Rig.Step();
+                EngineObject.Destroy(r.Track.GameObject.Transform.GetChild(0).GameObject);
+                break;
             // The ground goes: the runner and the character are over a gap.
             default: EngineObject.Destroy(r.Track.GameObject.Transform.GetChild(0).GameObject); break;
         }
@@ -94,6 +101,10 @@ public class NpcTests
             Assert.False(runner!.isAttached);
             Assert.True(runner.isFalling);
             Assert.Empty(r.CoinsAttached);
+        }
+        else if (end == "revived")
+        {
+            Assert.False(runner!.isAttached);
         }
         else
         {
