@@ -86,7 +86,12 @@ public class NpcTests
             case "obstacle": r.Rig.Box("Barrier", at + away + new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 0.5f), "Obstacle", trigger: true); break;
             // The run goes on with a new character (a revive): the hold slowed the old one only.
             case "revived":
-                r.Rig.Pc.character = null;
+                EngineObject.Destroy(r.Rig.Ch.GameObject);
+                r.Rig.Step();
+                var again = new GameObject("Revived") { Tag = "Player", Layer = 8 };
+                again.Transform.Position = new Vector3(50f, 0f, 0f);
+                again.AddComponent<Rigidbody>().IsKinematic = true;
+                r.Rig.Pc.character = again.AddComponent<Character>();
                 r.Rig.Step();
                 EngineObject.Destroy(r.Track.GameObject.Transform.GetChild(0).GameObject);
                 break;
