@@ -22,7 +22,7 @@ public sealed class NpcSteal : NpcBase
     protected override void FixedUpdate()
     {
         var pc = Player;
-        if (pc == null) return;
+        if (pc == null || pc.character == null) return;
         if (pc.state != PlayerState.Playing)
         {
             if (pc.state == PlayerState.AfterPlaying && active)
@@ -54,7 +54,7 @@ public sealed class NpcSteal : NpcBase
             }
             if (!active) return;
         }
-        if (followPlayer && !pc.HasPole) return;
+        if (followPlayer && !pc.character.HasPole) return;
         float speed = front ? Cohort.npcBehindPlayerSpeed : Cohort.npcSpeed;
         if (followPlayer) runToPosition = pc.Position;
         else
