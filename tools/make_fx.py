@@ -246,8 +246,8 @@ def main():
         "components": [
             {"type": "CoinObject", "visual": {"$ref": "Visual"}, "hitParticles": {"$ref": "Sparkle"}},
             {"type": "LevelAnimation", "clips": [
-                {"name": "CoinFromNpcAnim", "kind": "RiseAndShrink", "length": 0.6, "amount": [0, 2.4, 0],
-                 "destroyOnEnd": True},
+                # The coin itself goes back to its pool (or away) when this clip has played.
+                {"name": "CoinFromNpcAnim", "kind": "RiseAndShrink", "length": 0.6, "amount": [0, 2.4, 0]},
                 {"name": "CoinHitAnim", "kind": "RiseAndShrink", "length": 0.3, "amount": [0, 1.6, 0],
                  "destroyOnEnd": True}]},
         ],
@@ -267,6 +267,14 @@ def main():
                           speed=(1.5, 3.5), size=(0.1, 0.2), shrink=0.2, drag=1.0)]},
         ],
     })
+
+    # --- a runner destroyed by a blade: a puff in its colours ----------------------------------------
+    fx("npcPopParticles", "RunnerPop", effect("RunnerPop", [
+        particles([0.25, 0.64, 0.3, 1], [0.95, 0.95, 0.95, 1], duration=0.1, rate=360, lifetime=(0.35, 0.6),
+                  speed=(3, 6), size=(0.2, 0.38), shrink=0.2, gravity=0.8, drag=1.5, radius=0.4)],
+        [{"name": "Stars", "position": [0, 0.8, 0], "components": [
+            particles([1, 0.9, 0.3, 1], [1, 1, 0.8, 1], duration=0.08, rate=200, lifetime=(0.25, 0.45),
+                      speed=(4, 7), size=(0.1, 0.18), additive=True)]}]))
 
     path = os.path.join(ROOT, "Settings", "ReferencesSettings.json")
     current = json.load(open(path, encoding="utf-8")) if os.path.exists(path) else {}

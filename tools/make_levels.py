@@ -10,6 +10,7 @@ sys.path.insert(0, os.path.join(os.path.dirname(__file__), "levelgen"))
 from catalogue import (boss_start, coin_box_finish, landing_finish, lava_bridge_finish, normal_layers, spline_layer,
                        start_layers)
 from objects import objects
+from runners import runner_layers
 from palette import MATERIALS, SKIES, SKINS
 
 ROOT = "content"
@@ -72,7 +73,7 @@ def main():
     for name, t in starts.items():
         write("Templates/Layers/Start/" + name, t)
     tiers = {1: [], 2: [], 3: []}
-    for name, tier, t in normal_layers():
+    for name, tier, t in normal_layers() + runner_layers():
         write("Templates/Layers/Normal/" + name, t)
         tiers[tier].append("Templates/Layers/Normal/" + name)
     write("Templates/Layers/Special/S01_SplineRails", spline_layer())

@@ -184,8 +184,9 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         },
         "npcSettings": {
             "npcPushDownForce": 8,
+            # On their own layer runners outrun the character at every level's speed; left behind they give up.
             "npcSpeed": 7,
-            "npcBehindPlayerSpeed": 9,
+            "npcBehindPlayerSpeed": 15,
             "npcAttachDecreaseSpeed": 2,
             "multiNpcAttachIncreaseSpeed": 0.5,
             "npcAttachMaxSpeed": 6,
@@ -354,4 +355,4 @@ write("ReferencesSettings", {k: _known.get(k, "") for k in [
     "magnetItemMech", "hideCharacterSprite", "visualOnLavaDie", "groundTrailParticles", "groundTrailCS", "inAirTrailParticles",
     "fallOnGroundParticles", "railSparkParticles", "losePoleOnRailParticles", "hitWrongColor", "eatPoleParticles",
     "eatPoleFanParticles", "railEatPoleParticles", "dieParticles", "dieFromEatPoleParticles", "trampolineDestroyParticles",
-    "finishType2LandParticles", "finishType3LandParticles", "speedParticles"]})
+    "finishType2LandParticles", "finishType3LandParticles", "speedParticles", "npcPopParticles"]})

@@ -21,8 +21,8 @@ RANGES = [
 # The first three levels are made by hand: a gentle start that shows each idea once.
 CUSTOM = {
     1: ("First steps: pickups, one easy gap", ["N01_Warmup", "N03_CoinRun"]),
-    2: ("Blades, a checkpoint and a corner", ["N02_FirstBlades", "N08_Checkpoint", "N05_RightTurn"]),
-    3: ("Lava, a jump and the other corner", ["N04_LavaStrip", "N07_Trampoline", "N06_LeftTurn", "N01_Warmup"]),
+    2: ("Blades, a checkpoint, runners and a corner", ["N02_FirstBlades", "N08_Checkpoint", "N31_RunnerAmbush", "N05_RightTurn"]),
+    3: ("Lava, a jump, a thief and the other corner", ["N04_LavaStrip", "N07_Trampoline", "N32_PoleThief", "N06_LeftTurn", "N01_Warmup"]),
 }
 
 # Pickup-rich layers that make a good opening for the tier.

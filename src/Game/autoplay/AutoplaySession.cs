@@ -172,6 +172,12 @@ public sealed class AutoplaySession : IDisposable
             dives = Watch.Dives,
             frames = frames,
         };
+        if (LevelManager.Instance?.loadedLevelInfo?.npcRecord is { } npc)
+        {
+            r.npcsKnocked = npc.knocked;
+            r.npcsAttached = npc.attached;
+            r.poleStolen = npc.poleStolen;
+        }
         r.exceptions = TakeExceptions();
         return r;
     }

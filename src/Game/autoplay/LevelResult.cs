@@ -18,6 +18,10 @@ public sealed class LevelResult
     /// <summary>Jumps and dives the movement mechanic started.</summary>
     public int jumps;
     public int dives;
+    /// <summary>Runners the pole knocked over, plain runners that grabbed on, and pole scale thieves took.</summary>
+    public int npcsKnocked;
+    public int npcsAttached;
+    public float poleStolen;
     /// <summary>Frames the level ran, and exceptions logged while it did.</summary>
     public int frames;
     public int exceptions;

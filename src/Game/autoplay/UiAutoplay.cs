@@ -93,6 +93,7 @@ public sealed class UiAutoplay : IDisposable
         int display = RunView.DisplayIndex;
         double start = Time.GameTimeAsDouble;
         double runStart = -1;
+        NpcRecord? npcRecord = null;
         int frames = 0;
         var ui = UIManager.Instance!;
         while (true)
@@ -101,7 +102,12 @@ public sealed class UiAutoplay : IDisposable
             bool playing = ui.currentPage is InGamePage && pc != null && pc.state == PlayerState.Playing && outcome == null;
             if (playing)
             {
-                if (runStart < 0) runStart = Time.GameTimeAsDouble;
+                if (runStart < 0)
+                {
+                    runStart = Time.GameTimeAsDouble;
+                    // The main page builds the next level before the try is reported: keep this level's record.
+                    npcRecord = LevelManager.Instance?.loadedLevelInfo?.npcRecord;
+                }
                 bot.Frame(finger);
                 finger.Apply();
             }
@@ -148,6 +154,12 @@ public sealed class UiAutoplay : IDisposable
             bestScore = saved.BestScore,
             revives = revives,
         };
+        if (npcRecord is { } npc)
+        {
+            r.npcsKnocked = npc.knocked;
+            r.npcsAttached = npc.attached;
+            r.poleStolen = npc.poleStolen;
+        }
         r.exceptions = TakeExceptions();
         return r;
     }

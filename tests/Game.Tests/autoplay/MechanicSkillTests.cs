@@ -23,7 +23,8 @@ public class MechanicSkillTests
     public void FreeSteering_IsPlayedToAWin_WhetherOrNotLettingGoStopsTheRun(bool dontStop)
     {
         using var env = new GameTestEnv();
-        if (!dontStop) env.Patch("Settings/Cohorts/openFieldCohort", "\"dontStopOnRelease\": true", "\"dontStopOnRelease\": false");
+        // The shipped open field stops the runner with the finger up; the other setting must be playable too.
+        if (dontStop) env.Patch("Settings/Cohorts/openFieldCohort", "\"dontStopOnRelease\": false", "\"dontStopOnRelease\": true");
         using var session = new AutoplaySession(new GoodBot(), () => env.Host.Step(), seed: 1);
         session.Boot("openFieldCohort");
         Assert.Equal(dontStop, DesignData.LoadedCohort!.dontStopOnRelease);
