@@ -168,6 +168,10 @@ public sealed class AutoplaySession : IDisposable
             poleMax = Watch.PoleMax,
             railsCaught = Watch.RailsCaught,
             cuts = Watch.Cuts,
+            fevers = Watch.Fevers,
+            feverSeconds = Watch.FeverSeconds,
+            magnets = Watch.Magnets,
+            invincibleSeconds = Watch.InvincibleSeconds,
             frames = frames,
         };
         r.exceptions = TakeExceptions();

@@ -15,6 +15,10 @@ public sealed class LevelResult
     public float poleMax;
     public int railsCaught;
     public int cuts;
+    public int fevers;
+    public double feverSeconds;
+    public int magnets;
+    public double invincibleSeconds;
     /// <summary>Frames the level ran, and exceptions logged while it did.</summary>
     public int frames;
     public int exceptions;

@@ -76,6 +76,9 @@ public class InvincibilityPowerUp : Behaviour
         if (SpawnVisual != null) SpawnVisual.SetActive(false);
         if (OnFollowVisual != null) OnFollowVisual.SetActive(true);
         invincibilityTime = DesignData.LoadedCohort?.invincibilityPowerUpDuration ?? 0f;
+        // Riding along it touches nothing more.
+        var col = GetComponent<Collider>();
+        if (col != null) col.Enabled = false;
         InvincibilityFX?.Play();
         ActionsController.Instance.gameplayEvents.SendOnCollectInvincibility(this, true);
     }
