@@ -21,6 +21,7 @@ public sealed class GoodBot : IBot
     private readonly Dictionary<GameObject, LayerScan> scans = new();
     private readonly List<GameObject> gone = new();
     private readonly PointerGain pointer = new();
+    private readonly FeverHabit fever = new();
 
     private int frame;
     private float sincePlan;
@@ -43,6 +44,7 @@ public sealed class GoodBot : IBot
         lastPoleScale = -1f;
         scans.Clear();
         pointer.Reset();
+        fever.Reset();
     }
 
     public void Frame(Finger finger)
@@ -64,6 +66,12 @@ public sealed class GoodBot : IBot
         if (!finger.Down)
         {
             if (CanTouchDown(pc)) finger.Press(Finger.Centre);
+            return;
+        }
+        if (fever.WantsRelease(pc))
+        {
+            finger.Release();
+            pressPending = true;
             return;
         }
         pointer.Observe(finger.Position.X, pc.MousePosition.X);
