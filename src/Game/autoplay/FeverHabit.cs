@@ -15,6 +15,13 @@ public sealed class FeverHabit
 
     public void Reset() => steadyFor = 0f;
 
+    /// <summary>How much faster than its run speed the runner moves now: fever and invincibility speed it up.</summary>
+    public static float SpeedFactor(PlayerController pc)
+    {
+        var c = DesignData.LoadedCohort;
+        return c != null && c.useFever && pc.IsInvincible && c.feverSpeedMultiply > 0f ? c.feverSpeedMultiply : 1f;
+    }
+
     /// <summary>True when the finger should lift this frame to start a waiting fever.</summary>
     public bool WantsRelease(PlayerController pc)
     {

@@ -89,7 +89,7 @@ public sealed class GoodBot : IBot
         var inv = Quaternion.Conjugate(lt.Rotation);
         var local = Vector3.Transform(ch.Position - lt.Position, inv);
 
-        float speed = pc.PlayerSpeed > 1f ? pc.PlayerSpeed : LevelSpeed();
+        float speed = (pc.PlayerSpeed > 1f ? pc.PlayerSpeed : LevelSpeed()) * FeverHabit.SpeedFactor(pc);
         float poleScale = pc.CurrentPoleScale;
         // Off the plan (a push, a bound, a cut), a new layer or another pole length: plan again at once.
         bool offPlan = MathF.Abs(planner.PathAt(local.Z - planZ) - local.X) > 0.35f;
