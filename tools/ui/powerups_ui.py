@@ -46,8 +46,8 @@ def ingame_offers():
     return [
         fever_gauge(False),
         fever_gauge(True),
-        side_offer("FeverOffer", "FeverRVButton", "OnClick", "狂热", "看视频", FEVER, FEVER_LIP, 560, 110, 0, "Star"),
-        side_offer("MagnetOffer", "MagnetButton", "OnClicked", "磁铁", "看视频", MAGNET, MAGNET_LIP, 560, -110, 1, "Diamond"),
+        side_offer("FeverOffer", "FeverRVButton", "OnClick", "狂热", "看视频", FEVER, FEVER_LIP, 680, 110, 0, "Star"),
+        side_offer("MagnetOffer", "MagnetButton", "OnClicked", "磁铁", "看视频", MAGNET, MAGNET_LIP, 680, -110, 1, "Diamond"),
         node("FinishBonus", stretch(), {"type": "InGameBonusButton", "Container": {"$ref": "./Button"},
                                         "Title": {"$ref": "./Button/Caption"}},
              children=[button("Button", bottom(330, (380, 130)), "+2", GREEN, GREEN_LIP, [action("InGameBonusButton", "OnClicked")], 60,
