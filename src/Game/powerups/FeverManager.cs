@@ -186,22 +186,26 @@ public sealed class FeverManager : Behaviour
     {
         if (!on)
         {
-            if (_currentFeverFX != null) _currentFeverFX.SetActive(false);
-            return;
-        }
-        if (_currentFeverFX != null)
-        {
-            _currentFeverFX.SetActive(true);
+            if (_currentFeverFX == null) return;
+            _currentFeverFX.SetActive(false);
+            // Kept here between fevers, so a new character (every level makes one) does not take it along.
+            _currentFeverFX.Transform.SetParent(Transform, false);
             return;
         }
         var ch = PlayerController.Instance?.character;
-        if (ch == null || string.IsNullOrEmpty(FeverFX)) return;
-        _currentFeverFX = Templates.Instantiate(FeverFX, ch.Transform);
-        if (_currentFeverFX == null) return;
+        if (ch == null) return;
+        if (_currentFeverFX == null)
+        {
+            if (string.IsNullOrEmpty(FeverFX)) return;
+            _currentFeverFX = Templates.Instantiate(FeverFX, ch.Transform);
+            if (_currentFeverFX == null) return;
+        }
         var t = _currentFeverFX.Transform;
+        t.SetParent(ch.Transform, false);
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Quaternion.Identity;
         t.LocalScale = Vector3.One;
+        _currentFeverFX.SetActive(true);
     }
 
     private void MoveFov(float target)
