@@ -118,12 +118,14 @@ public sealed class FeverManager : Behaviour
 
     public void ActivateFever()
     {
+        bool was = _active;
         _active = true;
         ShowEffect(true);
         if (_camera == null) _camera = Camera.Main;
         if (_camera != null)
         {
-            _baseFoV = _camera.FieldOfView;
+            // A fever bought while one runs keeps the view to return to.
+            if (!was) _baseFoV = _camera.FieldOfView;
             MoveFov(CameraFOV);
         }
         ActionsController.Instance.gameplayEvents.SendOnFeverStart(true);

@@ -109,8 +109,10 @@ public class FeverTests
         Assert.Equal(2, p.FeverEvents.Count);
     }
 
-    [Fact]
-    public void Fever_WidensTheCameraAndGivesItBack()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a timed fever bought while the gauge's runs
+    public void Fever_WidensTheCameraAndGivesItBack(bool boughtDuring)
     {
         using var p = new PowerUpWorld(needed: 1, duration: 1f);
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -119,7 +121,9 @@ public class FeverTests
         p.Collect(1);
         p.Run(0.5f);
         Assert.Equal(75f, cam.FieldOfView, 2);
-        p.Run(1f);
+        if (boughtDuring) p.Fever.ActivateFever(1f);
+        p.Run(1.5f);
+        Assert.False(p.Fever.IsActive);
         Assert.Equal(60f, cam.FieldOfView, 2);
     }
 
