@@ -280,9 +280,13 @@ def main():
                        speed=(2, 4), size=(0.06, 0.12), shape="Sphere", radius=0.5)]}],
         rotation=[0, 0, 0]))
     # Magnets: blue-white sparks drawn in toward the runner.
+    # A faint disc on the track shows how far the magnet reaches (its radius is the cohort's 6).
+    field_blue = material("MagnetFieldBlue", [0.45, 0.75, 1, 0.16], emission=[0.2, 0.4, 0.8, 1], unlit=True, transparent=True)
+    field_red = material("MagnetFieldRed", [1, 0.35, 0.35, 0.16], emission=[0.8, 0.2, 0.2, 1], unlit=True, transparent=True)
     fx(None, "MagnetAura", effect("MagnetAura", [
-        particles([0.45, 0.75, 1, 1], [0.9, 0.95, 1, 1], loop=True, duration=1, rate=70, lifetime=(0.3, 0.5),
-                  speed=(-6, -4), size=(0.08, 0.16), shape="Sphere", radius=3.0)]))
+        particles([0.45, 0.75, 1, 1], [0.9, 0.95, 1, 1], loop=True, duration=1, rate=110, lifetime=(0.3, 0.5),
+                  speed=(-9, -6), size=(0.14, 0.26), shape="Sphere", radius=4.0)],
+        [prim("Field", "Cylinder", field_blue, position=[0, 0.04, 0], scale=[12, 0.01, 12])]))
     gauge_back = material("MagnetGaugeBack", [0.1, 0.12, 0.25, 0.8], unlit=True, transparent=True)
     gauge_fill = material("MagnetGaugeFill", [0.45, 0.8, 1, 1], emission=[0.3, 0.6, 1, 1], unlit=True)
     fx(None, "MagnetGauge", {"name": "MagnetGauge", "components": [{"type": "MagnetEffectVisual", "WorldGauge": {"$ref": "Fill"}}],
@@ -291,9 +295,10 @@ def main():
                                            "children": [prim("Bar", "Cube", gauge_fill, scale=[1.0, 0.09, 0.04])]}]})
     fx("magnetItemMech", "MagnetItemMech", {"name": "MagnetItemMech", "components": [
         {"type": "MagnetItemMechanic"},
-        particles([1, 0.35, 0.35, 1], [1, 0.85, 0.85, 1], loop=True, duration=1, rate=60, lifetime=(0.3, 0.5),
-                  speed=(-6, -4), size=(0.08, 0.16), shape="Sphere", radius=3.0)],
-        "children": [{"name": "Icon", "position": [0, 2.7, 0],
+        particles([1, 0.35, 0.35, 1], [1, 0.85, 0.85, 1], loop=True, duration=1, rate=110, lifetime=(0.3, 0.5),
+                  speed=(-9, -6), size=(0.14, 0.26), shape="Sphere", radius=4.0)],
+        "children": [prim("Field", "Cylinder", field_red, position=[0, 0.04, 0], scale=[12, 0.01, 12]),
+                     {"name": "Icon", "position": [0, 2.7, 0],
                       "components": [{"type": "RotateObject", "speed": 120, "rotateAxis": [0, 1, 0]}],
                       "children": [prim("ArmL", "Cube", "Magnet", position=[-0.15, 0, 0], scale=[0.1, 0.35, 0.1]),
                                    prim("ArmR", "Cube", "Magnet", position=[0.15, 0, 0], scale=[0.1, 0.35, 0.1]),
