@@ -16,6 +16,8 @@ public sealed class StartRVButton : Behaviour
     [NoClone] private bool _firstSessionLevelPlayed;
     [NoClone] private bool pending;
     [NoClone] private bool subscribed;
+    [NoClone] private bool waitingForCharacter;
+    [NoClone] private Character? oldCharacter;
     [NoClone] private Action? hCohort, hWin, hLoad;
     [NoClone] private Action<DieType>? hDie;
     [NoClone] private Action<bool>? hVideo;
@@ -31,7 +33,12 @@ public sealed class StartRVButton : Behaviour
         s.onLevelDie += hDie ??= _ => OnLevelEnded();
         s.onLevelLoad += hLoad ??= Check;
         hVideo = OnVideoEnd;
-        if (DesignData.LoadedCohort != null) { _initialized = true; Check(); }
+        if (DesignData.LoadedCohort != null)
+        {
+            _initialized = true;
+            _ = TemporarySkinManager.Instance;
+            Check();
+        }
         else SetShown(false);
     }
 
@@ -55,6 +62,8 @@ public sealed class StartRVButton : Behaviour
     {
         if (_initialized) return;
         _initialized = true;
+        // A loan from the last session ends here, before the first level is played.
+        _ = TemporarySkinManager.Instance;
         Check();
     }
 
@@ -96,6 +105,28 @@ public sealed class StartRVButton : Behaviour
         SetShown(false);
         // The boost starts the level; a level already started (or over) gets nothing.
         if (PlayerController.Instance?.state != PlayerState.WaitingToStart) return;
+        var c = DesignData.LoadedCohort;
+        var skins = TemporarySkinManager.Instance;
+        var unlockable = SavedData.Instance.GetUnlockableCharacters();
+        if (c == null || !c.temporarySkinSettings.StartPowerUpChangeSkin || skins.HasTemporarySkin || unlockable.Count == 0)
+        {
+            ActionsController.Instance.gameplayEvents.SendonStartRVTaken();
+            return;
+        }
+        var pc = PlayerController.Instance;
+        oldCharacter = pc != null ? pc.character : null;
+        skins.SetTemporarySkin(unlockable[Engine.Random.Range(0, unlockable.Count)]);
+        waitingForCharacter = true;
+    }
+
+    /// <summary>After a temporary skin: the boost goes once the new character holds its pole.</summary>
+    protected override void LateUpdate()
+    {
+        if (!waitingForCharacter) return;
+        var ch = PlayerController.Instance?.character;
+        if (ch == null || ch == oldCharacter || ch.poleMech == null) return;
+        waitingForCharacter = false;
+        oldCharacter = null;
         ActionsController.Instance.gameplayEvents.SendonStartRVTaken();
     }
 

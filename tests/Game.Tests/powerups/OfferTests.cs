@@ -178,4 +178,41 @@ public class OfferTests
         Assert.False(button.IsShown);
         Assert.Equal(before + added, p.W.Pc.CurrentPoleScale, 3);
     }
+
+    [Fact]
+    public void StartBoost_WithALoanedSkin_StartsOnceTheNewCharacterHoldsItsPole_AndTheLoanEndsNextSession()
+    {
+        using var p = new PowerUpWorld(needed: 10, duration: 4f);
+        ScriptedAdsProxy.Install();
+        p.Cohort.mechanics.useStartPowerUp = true;
+        p.Cohort.temporarySkinSettings.StartPowerUpChangeSkin = true;
+        p.Cohort.temporarySkinSettings.UseEndPopup = false;
+        var saved = SavedData.Instance;
+        string own = saved.GetFirstUnlockedCharName();
+        Assert.NotEqual("", own);
+        saved.SelectedCharacter = own;
+        Assert.NotEmpty(saved.GetUnlockableCharacters());
+        p.W.Pc.state = PlayerState.WaitingToStart;
+        p.W.Info.levelIndex = 4;
+        var go = new GameObject("StartBoost");
+        var button = go.AddComponent<StartRVButton>();
+        button.ButtonRoot = Child(go, "Root");
+        ActionsController.Instance.gameStateEvents.SendOnLevelDie(DieType.Fall);
+        p.W.Pc.state = PlayerState.WaitingToStart;
+        ActionsController.Instance.gameStateEvents.SendOnLevelLoad();
+        p.Host.Step();
+        var before = p.W.Pc.character;
+
+        button.OnButtonClicked();
+        Assert.True(p.Host.RunUntil(() => p.Fever.IsActive, 30));
+        Assert.NotSame(before, p.W.Pc.character);
+        Assert.True(TemporarySkinManager.Instance.HasTemporarySkin);
+        Assert.NotEqual(own, saved.SelectedCharacter);
+        Assert.Equal(own, PlayerPrefs.GetString(TemporarySkinManager.PREVIOUS_SKIN_SAVE));
+
+        // The next session's manager hands the player's own character back.
+        var next = new TemporarySkinManager();
+        Assert.False(next.HasTemporarySkin);
+        Assert.Equal(own, saved.SelectedCharacter);
+    }
 }
