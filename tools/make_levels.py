@@ -68,6 +68,15 @@ def main():
 
     for name, t in objects().items():
         write("Templates/Level/" + name, t)
+    import skin_buildings
+    for name, m in skin_buildings.BUILDING_MATERIALS.items():
+        write("Materials/" + name, mat(*m))
+    for skin, overrides in skin_buildings.BUILDING_SKINS.items():
+        for name, m in overrides.items():
+            write("Materials/Skins/%s/%s" % (skin, name), mat(*m))
+    for skin in skin_buildings.SKIN_NAMES:
+        for name, t in skin_buildings.buildings(skin).items():
+            write("Templates/Level/Skins/%s/%s" % (skin, name), t)
 
     starts = start_layers()
     for name, t in starts.items():

@@ -225,12 +225,16 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         },
     }
 
-write("Cohorts/mainCohort", cohort("MainLevels", "FinishType1", "DefaultArt", "DefaultCamera", "DefaultVibration", 4))
+# Fever: the main cohort fills the gauge with pieces; landing starts levels in fever only through the start
+# boost; lava bridges keep a full gauge until the player lifts the finger or taps the fever button.
+write("Cohorts/mainCohort", cohort("MainLevels", "FinishType1", "DefaultArt", "DefaultCamera", "DefaultVibration", 4,
+                                   mech={"useStartPowerUp": False, "feverQuantityNeeded": 6, "feverSpeedMultiply": 1.15}))
 write("Cohorts/landingCohort", cohort("LandingLevels", "FinishType2", "JuicyArt", "WideCamera", "DefaultVibration", 5,
-                                      mech={"moveSensitivity": 0.7, "feverQuantityNeeded": 10}))
+                                      mech={"moveSensitivity": 0.7, "feverQuantityNeeded": 10, "useStartPowerUp": True}))
 write("Cohorts/lavaBridgeCohort", cohort("LavaLevels", "FinishType3", "JuicyArt", "DefaultCamera", "SoftVibration", 6,
                                          extra_finish={"triggerFinish3OnSpeed": 1.2, "triggerFinish3UnderSpeed": 2.5},
-                                         mech={"enableRailEatPole": True, "poleEatSpeed": 3}))
+                                         mech={"enableRailEatPole": True, "poleEatSpeed": 3, "useStartPowerUp": False,
+                                               "useManualFever": True, "useReleaseFever": True}))
 
 # Straight courses: the bumper rig holds the track's centre line and follows only near the edges.
 write("Cohorts/snapSteerCohort", cohort("SnapSteerLevels", "FinishType1", "DefaultArt", "DefaultCamera", "DefaultVibration", 4,

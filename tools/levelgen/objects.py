@@ -226,6 +226,22 @@ def objects():
         ]),
     ], tag="Interactable")
 
+    # Invincibility pickup: a spinning cyan shield; collected, a bubble rides along in front of the runner.
+    t["Invincibility"] = node("Invincibility", comps=[box_collider(True, size=(1.4, 1.8, 1.2), center=(0, 1.0, 0)),
+                                                      comp("InvincibilityPowerUp", SpawnVisual=ref("Spawn"), OnFollowVisual=ref("Follow"),
+                                                           InvincibilityFX=ref("Follow/Sparks"))], children=[
+        node("Spawn", (0, 1.1, 0), None, None, [comp("RotateObject", speed=120, rotateAxis=[0, 1, 0])], children=[
+            node("Plate", None, (0, 0, 45), (0.8, 0.8, 0.18), [visual("Cube", "Shield")]),
+            node("Core", (0, 0, -0.1), (0, 0, 45), (0.4, 0.4, 0.06), [visual("Cube", "Vane", shadows=False)]),
+            node("Halo", None, None, (1.3, 1.3, 1.3), [visual("Sphere", "ShieldBubble", shadows=False)]),
+        ]),
+        node("Follow", None, None, None, None, [
+            node("Bubble", (0, 0.4, -0.5), None, (2.4, 2.4, 2.4), [visual("Sphere", "ShieldBubble", shadows=False)]),
+            particles("Sparks", (0, 0.4, -0.5), [0.5, 0.95, 1, 1], rate=40, speed=(0.5, 1.5), life=(0.3, 0.6), loop=True,
+                      shape="Box", box=(1, 1, 0.5)),
+        ], active=False),
+    ])
+
     # Chest: appears only when the chest manager offers one in this level.
     t["Chest"] = node("Chest", comps=[box_collider(True, size=(1.6, 1.6, 1.2), center=(0, 0.8, 0)),
                                       comp("ChestCollect", ChestRoot=ref("Root"), CollectFX=ref("Burst"), openAnim=ref("Root"))], children=[

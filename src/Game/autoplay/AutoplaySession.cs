@@ -170,6 +170,10 @@ public sealed class AutoplaySession : IDisposable
             cuts = Watch.Cuts,
             jumps = Watch.Jumps,
             dives = Watch.Dives,
+            fevers = Watch.Fevers,
+            feverSeconds = Watch.FeverSeconds,
+            magnets = Watch.Magnets,
+            invincibleSeconds = Watch.InvincibleSeconds,
             frames = frames,
         };
         if (LevelManager.Instance?.loadedLevelInfo?.npcRecord is { } npc)

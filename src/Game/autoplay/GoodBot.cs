@@ -21,6 +21,7 @@ public sealed class GoodBot : IBot
     private readonly Dictionary<GameObject, LayerScan> scans = new();
     private readonly List<GameObject> gone = new();
     private readonly PointerGain pointer = new();
+    private readonly FeverHabit fever = new();
 
     private int frame;
     private float sincePlan;
@@ -48,6 +49,7 @@ public sealed class GoodBot : IBot
         pointer.Reset();
         skill = null;
         skillMech = null;
+        fever.Reset();
     }
 
     public void Frame(Finger finger)
@@ -78,6 +80,12 @@ public sealed class GoodBot : IBot
             finger.Release();
             return;
         }
+        if (fever.WantsRelease(pc))
+        {
+            finger.Release();
+            pressPending = true;
+            return;
+        }
         pointer.Observe(finger.Position.X, pc.MousePosition.X);
         // Corners turn the character by themselves; a drag mid-turn would fight the turn.
         if (Trace && pc.IsRotating) Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} TURN pos={pc.character.Transform.Position} yaw={pc.character.Transform.EulerAngles.Y:0.0} v={pc.PlayerSpeed:0.0} lat={mech?.CurrentLateral:0.00}"));
@@ -93,7 +101,7 @@ public sealed class GoodBot : IBot
         var inv = Quaternion.Conjugate(lt.Rotation);
         var local = Vector3.Transform(ch.Position - lt.Position, inv);
 
-        float speed = pc.PlayerSpeed > 1f ? pc.PlayerSpeed : LevelSpeed();
+        float speed = (pc.PlayerSpeed > 1f ? pc.PlayerSpeed : LevelSpeed()) * FeverHabit.SpeedFactor(pc);
         float poleScale = pc.CurrentPoleScale;
         // Off the plan (a push, a bound, a cut), a new layer or another pole length: plan again at once.
         bool offPlan = MathF.Abs(planner.PathAt(local.Z - planZ) - local.X) > 0.35f;

@@ -22,6 +22,10 @@ public sealed class LevelResult
     public int npcsKnocked;
     public int npcsAttached;
     public float poleStolen;
+    public int fevers;
+    public double feverSeconds;
+    public int magnets;
+    public double invincibleSeconds;
     /// <summary>Frames the level ran, and exceptions logged while it did.</summary>
     public int frames;
     public int exceptions;

@@ -14,6 +14,7 @@ public sealed class UiAutoplay : IDisposable
     private readonly IBot bot;
     private readonly Action stepFrame;
     private readonly PageBot pages;
+    private readonly OfferBot offers = new();
     private readonly Finger finger = new();
     private readonly LogCapture log = Log.Capture();
     private readonly RunWatch watch = new();
@@ -86,6 +87,7 @@ public sealed class UiAutoplay : IDisposable
     public LevelResult PlayAttempt()
     {
         pages.BeginLevel();
+        offers.BeginLevel();
         watch.Reset();
         outcome = null;
         dieType = null;
@@ -100,6 +102,8 @@ public sealed class UiAutoplay : IDisposable
         {
             var pc = PlayerController.Instance;
             bool playing = ui.currentPage is InGamePage && pc != null && pc.state == PlayerState.Playing && outcome == null;
+            if (ui.currentPage is InGamePage) offers.DuringRun(ui);
+            else if (ui.currentPage is MainPage && outcome == null) offers.OnMainPage(ui);
             if (playing)
             {
                 if (runStart < 0)
@@ -147,6 +151,10 @@ public sealed class UiAutoplay : IDisposable
             cuts = watch.Cuts,
             jumps = watch.Jumps,
             dives = watch.Dives,
+            fevers = watch.Fevers,
+            feverSeconds = watch.FeverSeconds,
+            magnets = watch.Magnets,
+            invincibleSeconds = watch.InvincibleSeconds,
             frames = frames,
             pages = new List<string>(pages.Pages),
             ads = new List<AdRequest>(pages.Ads),
