@@ -52,7 +52,7 @@ def bonus_tab():
     ]
     right = [
         round_button("Store", top(460, (118, 118), -84, 1), "Heart", "皮肤", ORANGE, ORANGE_LIP, [action("MainPage", "OnStoreButton")], dot="AchUnlock"),
-        round_button("PoleStore", top(630, (118, 118), -84, 1), "Diamond", "长杆", BLUE, BLUE_LIP, [action("MainPage", "OnPoleStoreButton")], dot="Tip"),
+        round_button("PoleStore", top(630, (118, 118), -84, 1), "Diamond", "长杆商店", BLUE, BLUE_LIP, [action("MainPage", "OnPoleStoreButton")], dot="Tip"),
         node("OfflineEarnings", top(800, (118, 118), -84, 1), {"type": "OfflineEarningsButton"}, active=False),
         power_pole(top(970, (118, 118), -84, 1)),
     ]
