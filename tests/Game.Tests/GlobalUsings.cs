@@ -16,6 +16,7 @@ global using Skyrail.Game.Tests.Cameras;
 global using Skyrail.Game.Tests.Core;
 global using Skyrail.Game.Tests.Design;
 global using Skyrail.Game.Tests.Levels;
+global using Skyrail.Game.Tests.Meta;
 global using Skyrail.Game.Tests.Player;
 global using Skyrail.Game.Tests.Poles;
 global using Skyrail.Game.Tests.PowerUps;

@@ -1,5 +1,4 @@
 using Skyrail.Engine;
-using Skyrail.Game.Tests.UI;
 
 namespace Skyrail.Game.Tests.Meta;
 

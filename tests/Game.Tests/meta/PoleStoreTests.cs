@@ -1,6 +1,5 @@
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
-using Skyrail.Game.Tests.UI;
 
 namespace Skyrail.Game.Tests.Meta;
 
