@@ -305,7 +305,8 @@ write("VibrationSettings", {"vibration": [vib("DefaultVibration", False), vib("S
 write("AiSettings", {"aiDesign": [{"aiName": "DefaultRunners"}]})
 
 chars = [("Runner", "Common"), ("Sprinter", "Common"), ("Climber", "Common"), ("Skater", "Common"),
-         ("Ninja", "Rare"), ("Robot", "Rare"), ("Astronaut", "Legendary")]
+         ("Surfer", "Common"), ("Farmer", "Common"),
+         ("Ninja", "Rare"), ("Robot", "Rare"), ("Pirate", "Rare"), ("Astronaut", "Legendary"), ("King", "Legendary")]
 # Their templates are written by tools/make_characters.py.
 def character(n, t):
     return {"characterName": n, "chType": t, "characterPrefab": "Templates/Characters/" + n, "uiCharacterImage": ""}
@@ -322,6 +323,8 @@ write("StoreSettings", {
     "achCharacters": [
         {"targetToReach": 20, "overCoins": 0, "achType": "CompleteLevel", "achievementDescription": "通过20关", "characterInfo": character("Knight", "Legendary")},
         {"targetToReach": 50, "overCoins": 0, "achType": "DieTimes", "achievementDescription": "失败50次", "characterInfo": character("Ghost", "Legendary")},
+        {"targetToReach": 1, "overCoins": 0, "achType": "UnlockAllCoinSkins", "achievementDescription": "集齐全部商店皮肤", "characterInfo": character("Dragon", "Legendary")},
+        {"targetToReach": 5, "overCoins": 300, "achType": "FinishLevelOverCoin", "achievementDescription": "5关赢得300钻石以上", "characterInfo": character("Champion", "Legendary")},
     ],
     "achPoles": [
         pole("WoodPole", 0, "CompleteLevel", "默认"),

@@ -13,6 +13,8 @@ public class CoinSelectCharacterContainer : Behaviour
 {
     /// <summary>0 common, 1 rare, 2 legendary, any other value every coin skin.</summary>
     public int coinSelectType;
+    /// <summary>The rare section also lists (and sells) the legendary coin skins.</summary>
+    public bool withLegendary;
     public CharacterStoreButton? chStoreButtonPrefab;
     public RectTransform? chStoreButtonsContainer;
     public Button? unlockCharacterButton;
@@ -89,6 +91,7 @@ public class CoinSelectCharacterContainer : Behaviour
     private List<StoreCharacterDesign> SectionCharacters() => coinSelectType switch
     {
         0 => Store.commonCharacters,
+        1 when withLegendary => [.. Store.rareCharacters, .. Store.legendaryCharacters],
         1 => Store.rareCharacters,
         2 => Store.legendaryCharacters,
         _ => new List<StoreCharacterDesign>(Store.storeCharacters),
