@@ -10,14 +10,17 @@ RARE = "#B36BFF"
 RARE_LIP = "#7D3FD1"
 
 
-def portrait(name, rt, scale=1.0):
-    """A flat figure painted at run time in the skin's own colours (CharacterPortrait)."""
+def portrait(name, rt, scale=1.0, caption=None):
+    """A flat figure painted at run time in the skin's own colours (CharacterPortrait); caption: (y, size) of its name."""
     s = scale
     P = "./Figure/"
-    return node(name, rt, {"type": "CharacterPortrait", "figure": {"$ref": "./Figure"}, "icon": {"$ref": "./Icon"},
-                           "skin": {"$ref": P + "Head"}, "hair": {"$ref": P + "Hair"}, "shirt": {"$ref": P + "Body"},
-                           "pants": {"$ref": P + "Legs"}},
-                children=[
+    comp = {"type": "CharacterPortrait", "figure": {"$ref": "./Figure"}, "icon": {"$ref": "./Icon"},
+            "skin": {"$ref": P + "Head"}, "hair": {"$ref": P + "Hair"}, "shirt": {"$ref": P + "Body"}, "pants": {"$ref": P + "Legs"}}
+    extra = []
+    if caption:
+        comp["characterName"] = {"$ref": "./Name"}
+        extra.append(label("Name", rect((0.5, 0.5), (0, caption[0]), (CELL - 12, caption[1] + 8)), "", caption[1], color=INK))
+    return node(name, rt, comp, children=extra + [
                     node("Figure", rect(size=(120 * s, 150 * s)), children=[
                         node("Legs", rect((0.5, 0), (0, 24 * s), (54 * s, 48 * s)), image("RoundedRect", INK, 10 * s, raycast=False)),
                         node("Body", rect((0.5, 0), (0, 70 * s), (76 * s, 62 * s)), image("RoundedRect", RED, 24 * s, raycast=False)),
@@ -32,17 +35,17 @@ def lock_look(name, with_preview):
     """UILockCharacter / UILockWithPreview: a grey card (the roulette's highlight turns it gold) with a lock."""
     comp = {"type": "UILockWithPreview" if with_preview else "UILockCharacter",
             "unselectBg": {"$ref": "./Unselect"}, "selectBg": {"$ref": "./Select"}}
-    kids = [
-        node("Unselect", rect(size=(CELL, CELL)), image("RoundedRect", "#DCE2F0", 32, raycast=False)),
-        node("Select", rect(size=(CELL, CELL)), image("RoundedRect", GOLD, 32, raycast=False), active=False, children=[
-            node("Ring", rect(size=(CELL - 6, CELL - 6)), image("Ring", ORANGE, raycast=False, Thickness=10)),
-        ]),
-    ]
+    kids = [node("Card", rect(size=(CELL, CELL)), image("RoundedRect", "#DCE2F0", 32, raycast=False))]
     if with_preview:
         comp["chIcon"] = {"$ref": "./Preview"}
         kids.append(portrait("Preview", rect((0.5, 0.5), (0, 12), (130, 150)), 0.9))
-        kids.append(node("Veil", rect(size=(CELL, CELL)), image("RoundedRect", "#2B335066", 32, raycast=False)))
+        kids.append(node("Veil", rect(size=(CELL, CELL)), image("RoundedRect", "#2B335055", 32, raycast=False)))
     kids.append(node("Lock", rect((0.5, 0.5), (0, 10), (64, 64)), image("Lock", WHITE, raycast=False)))
+    # Over everything: the roulette's highlight lights the whole card.
+    kids.append(node("Unselect", rect(size=(CELL, CELL))))
+    kids.append(node("Select", rect(size=(CELL, CELL)), image("RoundedRect", "#FFD23F99", 32, raycast=False), active=False, children=[
+        node("Ring", rect(size=(CELL - 4, CELL - 4)), image("Ring", ORANGE, raycast=False, Thickness=12)),
+    ]))
     return node(name, rect(size=(CELL, CELL)), comp, children=kids)
 
 
@@ -53,8 +56,7 @@ def unlocked_look():
                 active=False,
                 children=[
                     node("Back", rect(size=(CELL, CELL)), image("RoundedRect", WHITE, 32, raycast=False)),
-                    portrait("Portrait", rect((0.5, 0.5), (0, 16), (130, 150)), 0.9),
-                    label("Name", rect((0.5, 0), (0, 24), (CELL - 12, 36)), "", 26, color=INK),
+                    portrait("Portrait", rect((0.5, 0.5), (0, 16), (130, 150)), 0.9, caption=(-80, 26)),
                     node("Tick", rect((1, 1), (-26, -26), (44, 44)), image("Circle", GREEN, raycast=False), active=False, children=[
                         node("Check", rect(size=(28, 28)), image("Check", WHITE, raycast=False))]),
                 ])
@@ -109,7 +111,7 @@ def free_panel():
                         node("Result", stretch(), active=False, children=[
                             label("Text", rect((0.5, 1), (0, -150), (520, 60)), "恭喜获得新皮肤！", 40, color=INK),
                             node("Halo", rect((0.5, 0.5), (0, 10), (240, 240)), image("Circle", "#FFD23F55", raycast=False)),
-                            portrait("Skin", rect((0.5, 0.5), (0, 10), (200, 240)), 1.4),
+                            portrait("Skin", rect((0.5, 0.5), (0, 10), (200, 240)), 1.4, caption=(-140, 36)),
                             button("Ok", rect((0.5, 0), (0, 100), (340, 110)), "太棒了", GREEN, GREEN_LIP,
                                    [action("FreeVideoPage", "OnClosePage")], 48),
                         ]),
@@ -130,7 +132,7 @@ def coin_section(name, kind, with_legendary=False, active=False):
             "unlockChCost": {"$ref": P + "Buy/Cost/Value"}, "rvButtonAmount": {"$ref": P + "RV/Sub"},
             "unlockAnimTime": 2.4, "unlockAnimStartTime": 0.06, "unlockAnimIncr": 0.035, "chRotAnimSpeed": 45,
             "freeVideoPanel": {"$ref": P + "FreePanel"}}
-    buy = button("Buy", top(1118, (330, 124), -180), "随机解锁", GREEN, GREEN_LIP, [action("CoinSelectCharacterContainer", "OnBuyButton")],
+    buy = button("Buy", top(1142, (330, 116), -180), "随机解锁", GREEN, GREEN_LIP, [action("CoinSelectCharacterContainer", "OnBuyButton")],
                  44, caption_x=0, sub=" ")
     # The cost sits where the sub caption would be: a diamond and the price.
     buy["children"] = [c for c in buy["children"] if c["name"] != "Sub"]
@@ -138,30 +140,30 @@ def coin_section(name, kind, with_legendary=False, active=False):
         node("Icon", rect((0.5, 0.5), (-50, 0), (36, 36)), image("Diamond", DIAMOND, raycast=False)),
         label("Value", rect((0.5, 0.5), (20, 0), (120, 44)), "0", 34, outline=3, outline_color=GREEN_LIP, Alignment="MiddleLeft"),
     ]))
-    free = button("Free", top(1118, (330, 124), 180), "免费皮肤", ORANGE, ORANGE_LIP, [action("CoinSelectCharacterContainer", "OnFreeButtonClick")],
+    free = button("Free", top(1142, (330, 116), 180), "免费皮肤", ORANGE, ORANGE_LIP, [action("CoinSelectCharacterContainer", "OnFreeButtonClick")],
                   44, icon="Gift", children=[
                       node("Tip", rect((1, 1), (-14, -14), (30, 30)), image("Circle", RED, raycast=False)),
                       node("Received", rect((0.5, 1), (0, 22), (180, 40)), image("RoundedRect", RED, 20, raycast=False), children=[
                           label("Text", rect(size=(180, 40)), "每日一次", 26)]),
                   ])
-    rv = button("RV", top(1118, (330, 124), 180), "领钻石", BLUE, BLUE_LIP, [action("CoinSelectCharacterContainer", "OnRVButton")],
+    rv = button("RV", top(1142, (330, 116), 180), "领钻石", BLUE, BLUE_LIP, [action("CoinSelectCharacterContainer", "OnRVButton")],
                 44, icon="Diamond", sub="+0", children=[video_badge(124)])
-    grid = node("Grid", rect((0.5, 1), (0, -690), (3 * CELL + 2 * 22, 2 * CELL + 22), pivot=(0.5, 1)),
+    grid = node("Grid", rect((0.5, 1), (0, -625), (3 * CELL + 2 * 22, 2 * CELL + 22), pivot=(0.5, 1)),
                 {"type": "GridLayoutGroup", "CellSize": [CELL, CELL], "Spacing": [22, 22], "ChildAlignment": "UpperCenter"})
     return node(name, stretch(), comp, active=active, children=[grid, buy, free, rv, free_panel()])
 
 
 def ach_section(name):
-    grid = node("Grid", rect((0.5, 1), (0, -690), (3 * CELL + 2 * 22, CELL + 60), pivot=(0.5, 1)),
+    grid = node("Grid", rect((0.5, 1), (0, -625), (3 * CELL + 2 * 22, CELL + 60), pivot=(0.5, 1)),
                 {"type": "GridLayoutGroup", "CellSize": [CELL, CELL + 60], "Spacing": [22, 22], "ChildAlignment": "UpperCenter"})
     return node(name, stretch(), {"type": "AchSelectCharacterContainer", "chStoreButtonPrefab": ACH_BUTTON,
                                   "chStoreButtonsContainer": {"$ref": "./Grid"}, "chRotAnimSpeed": 45},
                 active=False,
-                children=[grid, label("Hint", top(1020, (640, 50)), "完成成就即可解锁", 32, color=INK_SOFT)])
+                children=[grid, label("Hint", top(960, (640, 50)), "完成成就即可解锁", 32, color=INK_SOFT)])
 
 
 def tab_button(name, x, caption, color, lip, method):
-    return node(name, top(612, (216, 84), x), {"type": "StoreTabButton", "selectedState": {"$ref": "./On"},
+    return node(name, top(560, (216, 84), x), {"type": "StoreTabButton", "selectedState": {"$ref": "./On"},
                                                "unselectedState": {"$ref": "./Off"}},
                 {"type": "Button", "PressedScale": 0.94}, action(LAYOUT, method),
                 children=[
@@ -191,15 +193,11 @@ def layout(kind):
         methods = ("OnCommonChsSelectButton", "OnRareChsSelectButton", "OnAchievementSelectButton")
     comp = {"type": kind, "softCurrency": {"$ref": P + "Coins/Value"}, "Ch3dContainer": {"$ref": P + "Stage/Frame"}}
     comp.update({k: {"$ref": P + v} for k, v in fields.items()})
-    stage = node("Stage", top(370, (460, 400)), children=[
-        node("Glow", rect((0.5, 0.5), (0, 30), (400, 400)), image("Circle", "#FFFFFF55", raycast=False)),
-        node("Floor", rect((0.5, 0), (0, 40), (340, 80)), image("Circle", "#2B335033", raycast=False)),
-        node("Frame", rect((0.5, 0.5), (0, 20), (360, 340))),
-    ])
+    stage = nested("Stage", "Templates/UI/Widgets/StorePreviewStage")
     return node(kind, stretch(), comp, active=False, children=[
         ribbon("Title", top(96, (460, 104)), "皮肤商店", ORANGE, ORANGE_LIP, 56),
         round_button("Back", top(96, (96, 96), 70, 0), "ArrowLeft", "返回", BLUE, BLUE_LIP, [action("StorePage", "OnCloseButton")]),
-        coins_pill("Coins", top(200, (220, 70), -130, 1)),
+        coins_pill("Coins", top(212, (210, 66), -125, 1)),
         stage,
         node("TabButtons", stretch(), children=[
             tab_button("Common", -232, "普通", GREEN, GREEN_LIP, methods[0]),
@@ -214,7 +212,17 @@ def layout(kind):
     ])
 
 
+def preview_stage():
+    """Where the selected skin turns in 3D: a soft glow and a floor; the figure is drawn into Frame."""
+    return node("StorePreviewStage", top(350, (420, 330)), children=[
+        node("Glow", rect((0.5, 0.5), (0, 10), (330, 330)), image("Circle", "#FFFFFF55", raycast=False)),
+        node("Floor", rect((0.5, 0), (0, 18), (300, 56)), image("RoundedRect", "#2B335033", 28, raycast=False)),
+        node("Frame", rect((0.5, 0.5), (0, 14), (300, 290))),
+    ])
+
+
 def build():
+    write("Widgets/StorePreviewStage", preview_stage())
     write("Widgets/CharacterStoreButton", store_button())
     write("Widgets/AchChStoreButton", ach_button())
     page = node("StorePage", stretch(), {"type": "StorePage", "pageTabsContainer": {"$ref": "Tabs"}}, active=False, children=[

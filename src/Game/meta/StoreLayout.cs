@@ -10,6 +10,9 @@ public abstract class StoreLayout : Behaviour
     public Text? softCurrency;
     public RectTransform? Ch3dContainer;
 
+    /// <summary>Degrees a second the preview turns before a skin button sets its own speed.</summary>
+    public const float PreviewTurnSpeed = 45f;
+
     [NoClone] public GameObject? Ch3d;
     [NoClone] private Action? hCoins;
     [NoClone] private Action<GameObject, float>? hPreview;
@@ -24,9 +27,9 @@ public abstract class StoreLayout : Behaviour
         e.onSoftCurrencyChanged += hCoins ??= OnSoftCurrencyChanged;
         e.onStoreCharacterChanged += hPreview ??= OnStoreCharacterChanged;
         OnSoftCurrencyChanged();
-        if (AchievementManager.Instance is { IsSelectedChInAch: true } && DesignData.LoadedCohort?.defaultCharacterPrefab is { IsSet: true } t
-            && Templates.Load(t.path) is { } proto)
-            OnStoreCharacterChanged(proto, 20f);
+        // The selected skin turns from the start, whichever section (and whether its button) is shown.
+        if (DesignData.LoadedCohort?.defaultCharacterPrefab is { IsSet: true } t && Templates.Load(t.path) is { } proto)
+            OnStoreCharacterChanged(proto, AchievementManager.Instance is { IsSelectedChInAch: true } ? 20f : PreviewTurnSpeed);
     }
 
     protected override void OnDisable()
@@ -49,6 +52,19 @@ public abstract class StoreLayout : Behaviour
     public void OnStoreCharacterChanged(GameObject _chPrefab, float _rotSpeed)
     {
         Ch3d = preview.Show(_chPrefab, _rotSpeed, Ch3dContainer);
+    }
+
+    /// <summary>Opens a section as its tab button does: 0 common, 1 rare, 2 achievement skins.</summary>
+    public abstract void OpenSection(int index);
+
+    /// <summary>The coin-skin section shown now, if one is.</summary>
+    public CoinSelectCharacterContainer? ActiveCoinSection
+    {
+        get
+        {
+            foreach (var c in GetComponentsInChildren<CoinSelectCharacterContainer>()) return c;
+            return null;
+        }
     }
 
     /// <summary>Shows exactly one of the sections, with its tab marked.</summary>

@@ -31,11 +31,18 @@ public class StorePageMultiCoinsTabs : StoreLayout
         base.OnDisable();
     }
 
-    public void OnCommonChsSelectButton() => Show(0);
+    public void OnCommonChsSelectButton() => OpenSection(0);
 
-    public void OnRareChsSelectButton() => Show(1);
+    public void OnRareChsSelectButton() => OpenSection(1);
 
-    public void OnAchievementSelectButton() => Show(2);
+    public void OnAchievementSelectButton() => OpenSection(2);
+
+    public override void OpenSection(int index)
+    {
+        // As the tab buttons: not while the roulette spins.
+        if (ActiveCoinSection is { IsSpinning: true }) return;
+        Show(index);
+    }
 
     public void OnStartUnlockCoinCharacterAnim(bool _play)
     {

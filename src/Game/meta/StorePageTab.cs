@@ -30,6 +30,8 @@ public class StorePageTab : StoreLayout
 
     public void OnAchievementSelectButton() => Choose(2);
 
+    public override void OpenSection(int index) => Choose(index);
+
     private void Choose(int t)
     {
         // The section stays while a roulette spins in it.

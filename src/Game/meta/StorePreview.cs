@@ -35,10 +35,11 @@ public sealed class StorePreview
         copy.Transform.LocalPosition = Vector3.Zero;
         copy.Transform.LocalRotation = Euler.ToQuaternion(0f, 180f, 0f);
         Strip(copy);
-        int ui = Layers.UI;
-        foreach (var r in copy.GetComponentsInChildren<MeshRenderer>(true)) r.GameObject.Layer = ui;
         copy.AddComponent<UIStoreChRotation>().rotSpeed = rotSpeed;
         holder.SetActive(true);
+        // The visuals build their renderers as they wake.
+        int ui = Layers.UI;
+        foreach (var r in copy.GetComponentsInChildren<MeshRenderer>(true)) r.GameObject.Layer = ui;
         Current = holder;
         Place(holder, copy, frame);
         return holder;
