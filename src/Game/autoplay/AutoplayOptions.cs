@@ -17,6 +17,8 @@ public sealed class AutoplayOptions
     /// <summary>Play through the pages as a player does (and revive after a death when <see cref="Revive"/>).</summary>
     public bool Ui;
     public bool Revive;
+    /// <summary>--ui: after a win, buy a skin when the coins pay for one, and wear it.</summary>
+    public bool Shop;
     /// <summary>
     /// Makes the publisher SDK whose remote configuration a --ui run plays with (the revive among it), once the
     /// run's engine is up; none keeps the SDK in place.

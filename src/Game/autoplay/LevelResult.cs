@@ -25,6 +25,11 @@ public sealed class LevelResult
     public int savedIndex;
     public int bestScore;
     public int revives;
+    // The skins: how many are owned, the one selected and the template the run spawned; --shop: those bought before this try.
+    public int skinsOwned;
+    public string? selectedSkin;
+    public string? characterTemplate;
+    public List<string>? skinsBought;
 
     public bool Won => result == "win";
 }

@@ -14,6 +14,7 @@ public sealed class UiAutoplay : IDisposable
     private readonly IBot bot;
     private readonly Action stepFrame;
     private readonly PageBot pages;
+    private readonly ShopBot? shop;
     private readonly Finger finger = new();
     private readonly LogCapture log = Log.Capture();
     private readonly RunWatch watch = new();
@@ -33,7 +34,8 @@ public sealed class UiAutoplay : IDisposable
         this.firstLevel = firstLevel;
         this.bot = bot;
         this.stepFrame = stepFrame;
-        pages = new PageBot(options.Revive);
+        shop = options.Shop ? new ShopBot() : null;
+        pages = new PageBot(options.Revive, shop);
         hLoad = () => bot.LevelLoaded(finger);
         hRevive = () =>
         {
@@ -94,6 +96,8 @@ public sealed class UiAutoplay : IDisposable
         double start = Time.GameTimeAsDouble;
         double runStart = -1;
         int frames = 0;
+        int boughtBefore = shop?.Bought.Count ?? 0;
+        string? spawned = null;
         var ui = UIManager.Instance!;
         while (true)
         {
@@ -101,7 +105,11 @@ public sealed class UiAutoplay : IDisposable
             bool playing = ui.currentPage is InGamePage && pc != null && pc.state == PlayerState.Playing && outcome == null;
             if (playing)
             {
-                if (runStart < 0) runStart = Time.GameTimeAsDouble;
+                if (runStart < 0)
+                {
+                    runStart = Time.GameTimeAsDouble;
+                    spawned = pc!.SpawnedTemplate;
+                }
                 bot.Frame(finger);
                 finger.Apply();
             }
@@ -145,6 +153,10 @@ public sealed class UiAutoplay : IDisposable
             savedIndex = saved.CurrentLevelIndex,
             bestScore = saved.BestScore,
             revives = revives,
+            skinsOwned = saved.GetUnLockCharacterCount(),
+            selectedSkin = saved.SelectedCharacter,
+            characterTemplate = spawned,
+            skinsBought = shop == null ? null : shop.Bought.GetRange(boughtBefore, shop.Bought.Count - boughtBefore),
         };
         r.exceptions = TakeExceptions();
         return r;

@@ -25,7 +25,13 @@ public sealed class PageBot
     private int balloonsPopped;
     private readonly List<UIBalloonButton> balloons = new();
 
-    public PageBot(bool revive) => this.revive = revive;
+    private readonly ShopBot? shop;
+
+    public PageBot(bool revive, ShopBot? shop = null)
+    {
+        this.revive = revive;
+        this.shop = shop;
+    }
 
     /// <summary>Pages opened since <see cref="BeginLevel"/>, by object name.</summary>
     public List<string> Pages { get; } = new();
@@ -69,6 +75,7 @@ public sealed class PageBot
             case GameOverPage over: OnGameOver(over); break;
             case WinPage win: OnWin(win); break;
             case CollectBallonsPage balloons: OnBalloons(balloons); break;
+            case StorePage store when shop != null: OnStore(store); break;
             default: PressWhenReady(Find<Button>(ui.currentPage, "Close")); break;
         }
     }
@@ -83,7 +90,23 @@ public sealed class PageBot
             PressWhenReady(main.tryUsePage.skip?.GetComponent<Button>());
             return;
         }
+        if (shop?.StoreButtonToPress(main) is { } storeButton)
+        {
+            PressWhenReady(storeButton);
+            return;
+        }
         if (Ready(main.ActiveTab)) Tap();
+    }
+
+    private void OnStore(StorePage store)
+    {
+        var (press, section) = shop!.OnStore(store);
+        if (section >= 0)
+        {
+            if (Ready(store)) store.GetComponentsInChildren<StoreLayout>()[0].OpenSection(section);
+            return;
+        }
+        if (press != null && PressWhenReady(press)) shop.Pressed(press, store);
     }
 
     private void OnInGame(InGamePage game)
@@ -104,6 +127,7 @@ public sealed class PageBot
 
     private void OnWin(WinPage page)
     {
+        shop?.OnWin();
         var tab = page.ActiveTab;
         if (tab == null) return;
         if (tab.GetComponent<LevelWinTab>() is { } plain) PressFirst(plain.balloonButton, plain.nextButton);
