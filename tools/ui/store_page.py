@@ -159,7 +159,7 @@ def ach_section(name):
     return node(name, stretch(), {"type": "AchSelectCharacterContainer", "chStoreButtonPrefab": ACH_BUTTON,
                                   "chStoreButtonsContainer": {"$ref": "./Grid"}, "chRotAnimSpeed": 45},
                 active=False,
-                children=[grid, label("Hint", top(960, (640, 50)), "完成成就即可解锁", 32, color=INK_SOFT)])
+                children=[grid, label("Hint", top(1190, (640, 50)), "完成成就即可解锁", 32, color=INK_SOFT)])
 
 
 def tab_button(name, x, caption, color, lip, method):

@@ -17,6 +17,7 @@ public abstract class StoreLayout : Behaviour
     [NoClone] private Action? hCoins;
     [NoClone] private Action<GameObject, float>? hPreview;
     [NoClone] private readonly StorePreview preview = new();
+    [NoClone] private FreeVideoPage[]? panels;
 
     /// <summary>The preview now turning (tools and tests).</summary>
     public StorePreview Preview => preview;
@@ -30,6 +31,17 @@ public abstract class StoreLayout : Behaviour
         // The selected skin turns from the start, whichever section (and whether its button) is shown.
         if (DesignData.LoadedCohort?.defaultCharacterPrefab is { IsSet: true } t && Templates.Load(t.path) is { } proto)
             OnStoreCharacterChanged(proto, AchievementManager.Instance is { IsSelectedChInAch: true } ? 20f : PreviewTurnSpeed);
+    }
+
+    // The preview is drawn over the page, so whatever covers the page hides it.
+    protected override void Update()
+    {
+        panels ??= GetComponentsInChildren<FreeVideoPage>(true);
+        bool covered = false;
+        foreach (var p in panels) covered |= p.GameObject.ActiveInHierarchy;
+        // So does a video's full-screen ad.
+        covered |= SDKProxy.getInstance().HasPendingRewardedVideo;
+        preview.SetVisible(!covered);
     }
 
     protected override void OnDisable()

@@ -51,6 +51,12 @@ public sealed class StorePreview
         Current = null;
     }
 
+    /// <summary>Shows or hides the stage (its camera draws over everything, panels too) keeping the preview.</summary>
+    public void SetVisible(bool visible)
+    {
+        if (stage != null && stage.ActiveSelf != visible) stage.SetActive(visible);
+    }
+
     /// <summary>Hides the preview and its camera (the page is gone).</summary>
     public void Hide()
     {
