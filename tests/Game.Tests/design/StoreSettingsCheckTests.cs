@@ -3,7 +3,7 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Design;
 
 [Collection("Game")]
-public class StoreNameCheckTests
+public class StoreSettingsCheckTests
 {
     private static string[] Check(GameTestEnv env)
     {
@@ -21,7 +21,9 @@ public class StoreNameCheckTests
     [InlineData("\"poleName\": \"IcePole\"", "\"poleName\": \"Robot\"", "pole name \"Robot\" is also a character's name")]
     [InlineData("\"poleName\": \"IcePole\"", "\"poleName\": \"LastPause\"", "pole name \"LastPause\" is a saved key")]
     [InlineData("\"characterName\": \"Skater\"", "\"characterName\": \"\"", "a character has no name")]
-    public void NamesWhoseUnlocksWouldCollide_AreRefused(string from, string to, string message)
+    [InlineData("\"unlockCharacterCoins\": 500", "\"unlockCharacterCoins\": -500", "unlockCharacterCoins -500: a skin's price must be above 0")]
+    [InlineData("\"unlockCharacterCoins\": 500", "\"unlockCharacterCoins\": 0", "unlockCharacterCoins 0: a skin's price must be above 0")]
+    public void CollidingNamesAndFreePrices_AreRefused(string from, string to, string message)
     {
         using var env = new GameTestEnv();
         env.Patch("Settings/StoreSettings", from, to);
