@@ -75,7 +75,7 @@ public sealed class PageBot
             case GameOverPage over: OnGameOver(over); break;
             case WinPage win: OnWin(win); break;
             case CollectBallonsPage balloons: OnBalloons(balloons); break;
-            case StorePage store when shop != null: OnStore(store); break;
+            case StorePage store: OnStore(store); break;
             default: PressWhenReady(Find<Button>(ui.currentPage, "Close")); break;
         }
     }
@@ -100,7 +100,14 @@ public sealed class PageBot
 
     private void OnStore(StorePage store)
     {
-        var (press, section) = shop!.OnStore(store);
+        if (shop == null)
+        {
+            // Not shopping: straight back out.
+            var layouts = store.GetComponentsInChildren<StoreLayout>();
+            if (layouts.Length > 0) PressWhenReady(layouts[0].Transform.Find("Back")?.GameObject.GetComponent<Button>());
+            return;
+        }
+        var (press, section) = shop.OnStore(store);
         if (section >= 0)
         {
             if (Ready(store)) store.GetComponentsInChildren<StoreLayout>()[0].OpenSection(section);
