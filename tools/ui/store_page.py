@@ -162,9 +162,12 @@ def ach_section(name):
                 children=[grid, label("Hint", top(1190, (640, 50)), "完成成就即可解锁", 32, color=INK_SOFT)])
 
 
-def tab_button(name, x, caption, color, lip, method):
-    return node(name, top(560, (216, 84), x), {"type": "StoreTabButton", "selectedState": {"$ref": "./On"},
-                                               "unselectedState": {"$ref": "./Off"}},
+def tab_button(name, x, caption, color, lip, method, marker=False):
+    comp = {"type": "StoreTabButton", "selectedState": {"$ref": "./On"}, "unselectedState": {"$ref": "./Off"}}
+    if marker:
+        # A new achievement skin waits here.
+        comp["achUnlock"] = {"$ref": "./AchUnlock"}
+    return node(name, top(560, (216, 84), x), comp,
                 {"type": "Button", "PressedScale": 0.94}, action(LAYOUT, method),
                 children=[
                     node("Off", rect(size=(216, 84)), image("RoundedRect", "#FFFFFFB0", 30), children=[
@@ -172,6 +175,7 @@ def tab_button(name, x, caption, color, lip, method):
                     node("On", rect(size=(216, 84)), image("RoundedRect", color, 30), active=False, children=[
                         node("Lip", rect((0.5, 0), (0, 4), (216, 8)), image("RoundedRect", lip, 4, raycast=False)),
                         label("Text", rect(size=(216, 84)), caption, 40, outline=3, outline_color=lip)]),
+                    *([node("AchUnlock", rect((1, 1), (-10, -10), (26, 26)), image("Circle", RED, raycast=False), active=False)] if marker else []),
                 ])
 
 
@@ -202,7 +206,7 @@ def layout(kind):
         node("TabButtons", stretch(), children=[
             tab_button("Common", -232, "普通", GREEN, GREEN_LIP, methods[0]),
             tab_button("Rare", 0, "稀有", RARE, RARE_LIP, methods[1]),
-            tab_button("Ach", 232, "成就", ORANGE, ORANGE_LIP, methods[2]),
+            tab_button("Ach", 232, "成就", ORANGE, ORANGE_LIP, methods[2], marker=True),
         ]),
         node("Sections", stretch(), children=[
             coin_section("Common", 0, active=True),

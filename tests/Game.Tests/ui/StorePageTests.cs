@@ -208,7 +208,11 @@ public class StorePageTests
         Assert.True(AchievementManager.Instance!.HasUnlockedAch);
         g.UI.OpenMainPage();
         OpenStore(g);
-        g.Object(Layout).GetComponent<StoreLayout>()!.OpenSection(2);
+        // The achievement tab is marked until it is looked at.
+        Assert.True(g.Shown(Layout + "/TabButtons/Ach/AchUnlock"));
+        g.Press(Layout + "/TabButtons/Ach");
+        Assert.False(g.Shown(Layout + "/TabButtons/Ach/AchUnlock"));
+        Assert.False(AchievementManager.Instance.HasUnlockedAch);
         Assert.False(first.IsLocked);
         first.OnStoreChButton();
         Assert.Equal(first.CharacterName, SavedData.Instance.SelectedCharacter);
