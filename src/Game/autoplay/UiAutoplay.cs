@@ -15,6 +15,7 @@ public sealed class UiAutoplay : IDisposable
     private readonly Action stepFrame;
     private readonly PageBot pages;
     private readonly ShopBot? shop;
+    private readonly OfferBot offers = new();
     private readonly Finger finger = new();
     private readonly LogCapture log = Log.Capture();
     private readonly RunWatch watch = new();
@@ -88,6 +89,7 @@ public sealed class UiAutoplay : IDisposable
     public LevelResult PlayAttempt()
     {
         pages.BeginLevel();
+        offers.BeginLevel();
         watch.Reset();
         outcome = null;
         dieType = null;
@@ -95,6 +97,7 @@ public sealed class UiAutoplay : IDisposable
         int display = RunView.DisplayIndex;
         double start = Time.GameTimeAsDouble;
         double runStart = -1;
+        NpcRecord? npcRecord = null;
         int frames = 0;
         int boughtBefore = shop?.Bought.Count ?? 0;
         string? spawned = null;
@@ -103,12 +106,16 @@ public sealed class UiAutoplay : IDisposable
         {
             var pc = PlayerController.Instance;
             bool playing = ui.currentPage is InGamePage && pc != null && pc.state == PlayerState.Playing && outcome == null;
+            if (ui.currentPage is InGamePage) offers.DuringRun(ui);
+            else if (ui.currentPage is MainPage && outcome == null) offers.OnMainPage(ui);
             if (playing)
             {
                 if (runStart < 0)
                 {
                     runStart = Time.GameTimeAsDouble;
                     spawned = pc!.SpawnedTemplate;
+                    // The main page builds the next level before the try is reported: keep this level's record.
+                    npcRecord = LevelManager.Instance?.loadedLevelInfo?.npcRecord;
                 }
                 bot.Frame(finger);
                 finger.Apply();
@@ -147,6 +154,12 @@ public sealed class UiAutoplay : IDisposable
             poleMax = watch.PoleMax,
             railsCaught = watch.RailsCaught,
             cuts = watch.Cuts,
+            jumps = watch.Jumps,
+            dives = watch.Dives,
+            fevers = watch.Fevers,
+            feverSeconds = watch.FeverSeconds,
+            magnets = watch.Magnets,
+            invincibleSeconds = watch.InvincibleSeconds,
             frames = frames,
             pages = new List<string>(pages.Pages),
             ads = new List<AdRequest>(pages.Ads),
@@ -158,6 +171,12 @@ public sealed class UiAutoplay : IDisposable
             characterTemplate = spawned,
             skinsBought = shop == null ? null : shop.Bought.GetRange(boughtBefore, shop.Bought.Count - boughtBefore),
         };
+        if (npcRecord is { } npc)
+        {
+            r.npcsKnocked = npc.knocked;
+            r.npcsAttached = npc.attached;
+            r.poleStolen = npc.poleStolen;
+        }
         r.exceptions = TakeExceptions();
         return r;
     }
