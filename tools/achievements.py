@@ -24,8 +24,8 @@ WOOD = "Materials/FX/PoleWood"
 ACHIEVEMENTS = [
     ("Knight", "CompleteLevel", 15, 0, "到达第15关解锁"),
     ("Ghost", "DieTimes", 15, 0, "失败15次解锁"),
-    ("Pirate", "FinishLevelOverCoin", 3, 400, "3次单局获得400钻石解锁"),
-    ("Wizard", "UnlockAllCoinSkins", 4, 0, "拥有4个普通皮肤解锁"),
+    ("Champion", "FinishLevelOverCoin", 3, 400, "3次单局获得400钻石解锁"),
+    ("Dragon", "UnlockAllCoinSkins", 4, 0, "拥有4个普通皮肤解锁"),
     ("Samurai", "SkipLevel", 3, 0, "跳过3关解锁"),
 ]
 

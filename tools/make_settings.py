@@ -329,7 +329,8 @@ write("VibrationSettings", {"vibration": [vib("DefaultVibration", False), vib("S
 write("AiSettings", {"aiDesign": [{"aiName": "DefaultRunners"}]})
 
 chars = [("Runner", "Common"), ("Sprinter", "Common"), ("Climber", "Common"), ("Skater", "Common"),
-         ("Ninja", "Rare"), ("Robot", "Rare"), ("Astronaut", "Legendary")]
+         ("Surfer", "Common"), ("Farmer", "Common"),
+         ("Ninja", "Rare"), ("Robot", "Rare"), ("Pirate", "Rare"), ("Astronaut", "Legendary"), ("King", "Legendary")]
 # Their templates are written by tools/make_characters.py.
 def character(n, t):
     return {"characterName": n, "chType": t, "characterPrefab": "Templates/Characters/" + n, "uiCharacterImage": ""}

@@ -57,6 +57,37 @@ def hood(h, t):
     return [("head", "hood", "Sphere", "Hair", [0, h * 0.08, -h * 0.1], [_r3(h * 1.12), _r3(h * 1.12), _r3(h * 1.1)])]
 
 
+def shades(h, t):
+    return [("head", "shades", "Cube", "Shoes", [0, h * 0.05, h * 0.46], [_r3(h * 0.86), _r3(h * 0.2), 0.04])] + hair(h, t)
+
+
+def straw_hat(h, t):
+    return [("head", "hatBrim", "Cylinder", "Hair", [0, h * 0.32, 0], [_r3(h * 1.9), 0.03, _r3(h * 1.9)]),
+            ("head", "hatTop", "Cylinder", "Hair", [0, h * 0.48, 0], [_r3(h * 0.95), _r3(h * 0.18), _r3(h * 0.95)])]
+
+
+def pirate(h, t):
+    return [("head", "bandana", "Sphere", "Hair", [0, h * 0.22, -h * 0.02], [_r3(h * 1.06), _r3(h * 0.62), _r3(h * 1.06)]),
+            ("head", "eyePatch", "Cube", "Shoes", [h * 0.18, h * 0.05, h * 0.47], [_r3(h * 0.3), _r3(h * 0.26), 0.04])]
+
+
+def crown(h, t):
+    return [("head", "crownBand", "Cylinder", "Hair", [0, h * 0.52, 0], [_r3(h * 0.82), _r3(h * 0.2), _r3(h * 0.82)]),
+            ("head", "crownGem", "Sphere", "Shoes", [0, h * 0.56, h * 0.4], [0.07, 0.07, 0.05]),
+            ("back", "cape", "Cube", "Shoes", [0, 0.2 * t, -(0.12 * t + 0.04)], [_r3(0.42 * t), _r3(0.6 * t), 0.04])]
+
+
+def horns(h, t):
+    return [("head", "hornL", "Cylinder", "Hair", [-h * 0.3, h * 0.55, 0], [0.06, _r3(h * 0.3), 0.06]),
+            ("head", "hornR", "Cylinder", "Hair", [h * 0.3, h * 0.55, 0], [0.06, _r3(h * 0.3), 0.06]),
+            ("back", "wings", "Cube", "Hair", [0, 0.3 * t, -(0.12 * t + 0.06)], [_r3(0.9 * t), _r3(0.3 * t), 0.04])]
+
+
+def laurel(h, t):
+    return [("head", "laurel", "Cylinder", "Hair", [0, h * 0.3, 0], [_r3(h * 1.08), 0.05, _r3(h * 1.08)]),
+            ("back", "medal", "Sphere", "Hair", [0, 0.3 * t, 0.12 * t + 0.04], [0.12, 0.12, 0.04])]
+
+
 def both(*makers):
     return lambda h, t: [p for m in makers for p in m(h, t)]
 
@@ -78,18 +109,17 @@ CAST = {
     "Sprinter": c(0.9, 0.9, 0.28, headband, ("#8D5A3B", "#1A1A1A", "#FFD23F", "#1B998B", "#F46036")),
     "Climber": c(1.1, 1.1, 0.3, both(hair, backpack("Pants")), ("#F0D0B0", "#C97B2A", "#3A7D44", "#6B4E31", "#3B3B3B")),
     "Skater": c(1, 0.95, 0.31, cap, ("#E9B995", "#F5D76E", "#7B2CBF", "#5A5A66", "#E0E0E0")),
+    "Surfer": c(0.95, 1, 0.3, shades, ("#C68B59", "#F2D16B", "#2EC4B6", "#FF9F1C", "#1A1A1A")),
+    "Farmer": c(1.05, 1, 0.31, straw_hat, ("#EBC29C", "#E9C46A", "#D62828", "#3A5A98", "#5C3D2E")),
     "Ninja": c(0.95, 0.9, 0.29, ninja, ("#E3B48F", "#1F1F24", "#1F1F24", "#1F1F24", "#101014")),
     "Robot": c(1.15, 1.2, 0.3, antenna, ("#B8C2CC", "#FF5A5F", "#5C7A99", "#3D4F61", "#2A3540"), head_shape=BOXY),
+    "Pirate": c(1.05, 1, 0.31, pirate, ("#D9A37A", "#B71C1C", "#F5F0E1", "#3E2723", "#111111")),
+    "King": c(1.1, 1, 0.32, crown, ("#F0C8A0", "#FFC300", "#7B1FA2", "#4A148C", "#C62828")),
     "Astronaut": c(1.2, 1.15, 0.36, astronaut, ("#F1F1F1", "#2B6CB0", "#F7F7F7", "#DADDE2", "#8A8F99"),
                    head_shape=BALL, eyes=False),
     "Knight": c(1.15, 1.1, 0.31, plume, ("#F0C8A0", "#C0392B", "#9AA5B1", "#6C7883", "#4A525A"), head_shape=BOXY),
+    "Dragon": c(1.15, 1.05, 0.33, horns, ("#6BCB77", "#FF6B35", "#4D9D5A", "#2F6B3A", "#1E4D2B"), head_shape=BOXY),
+    "Champion": c(1, 1.05, 0.3, laurel, ("#B07A55", "#FFD23F", "#1565C0", "#FFFFFF", "#FFD23F")),
     "Ghost": c(0.95, 0.85, 0.34, hood, ("#EEF2FF", "#8093D8", "#DDE4FF", "#C9D3F5", "#B7C3EE")),
-}
-
-# ---- Achievement characters the achievement goals name (tools/achievements.py) and no store list had yet. ----
-for _name, _look in {
-    "Pirate": c(1.05, 1, 0.3, headband, ("#D9A77E", "#2B1B12", "#F4F1EA", "#1F2A44", "#5B3A1E")),
-    "Wizard": c(1, 0.95, 0.32, hood, ("#F2D3B3", "#5B2A86", "#6A3FB5", "#3C2470", "#2A1A4F")),
     "Samurai": c(1.1, 1.05, 0.3, plume, ("#EBC29B", "#111111", "#B22222", "#2B2B2B", "#1A1A1A"), head_shape=BOXY),
-}.items():
-    CAST.setdefault(_name, _look)
+}

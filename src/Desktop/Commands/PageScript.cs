@@ -10,7 +10,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class PageScript
 {
-    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "balloons", "polestore", "achievement" };
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement" };
 
     private readonly List<(float At, Action Do)> steps = new();
     private int next;
@@ -59,8 +59,26 @@ internal sealed class PageScript
                 s.Duration = covered + 4.0f;
                 break;
             case "store":
+            case "store-rare":
+            case "store-ach":
                 s.At(covered, () => UIManager.Instance?.storePage?.OpenPage());
-                s.Duration = covered + 0.6f;
+                if (page != "store") s.At(covered + 0.2f, () => StoreLayout()?.OpenSection(page == "store-rare" ? 1 : 2));
+                s.Duration = covered + 0.8f;
+                break;
+            case "store-spin":
+                // Mid-roulette: coins for one skin, the buy button pressed, a second into the spin.
+                s.At(covered, () => SavedData.Instance.SoftCurrency = DesignData.StoreSettings.unlockCharacterCoins);
+                s.At(covered, () => UIManager.Instance?.storePage?.OpenPage());
+                s.At(covered + 0.3f, () => StoreLayout()?.ActiveCoinSection?.OnBuyButton());
+                s.Duration = covered + 1.3f;
+                break;
+            case "preview":
+                // A bought skin, selected: the preview turns in it.
+                s.At(covered, () => SavedData.Instance.SoftCurrency = DesignData.StoreSettings.unlockCharacterCoins);
+                s.At(covered, () => UIManager.Instance?.storePage?.OpenPage());
+                s.At(covered + 0.3f, () => StoreLayout()?.ActiveCoinSection?.OnBuyButton());
+                s.At(covered + 3.6f, SelectNewestSkin);
+                s.Duration = covered + 4.4f;
                 break;
             case "polestore":
                 // The store, then the goal popup of the first pole still locked.
@@ -107,6 +125,20 @@ internal sealed class PageScript
         var at = PlayerController.Instance?.character?.Transform ?? UIManager.Instance?.Transform;
         if (at != null) play.SendOnPlayerHitCoin(at, true, false);
         Log.Info("shot: score " + scoring.currentScore.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static StoreLayout? StoreLayout()
+    {
+        var layouts = UIManager.Instance?.storePage?.GetComponentsInChildren<StoreLayout>();
+        return layouts is { Length: > 0 } ? layouts[0] : null;
+    }
+
+    private static void SelectNewestSkin()
+    {
+        var section = StoreLayout()?.ActiveCoinSection;
+        if (section == null) return;
+        foreach (var b in section.storeButtons)
+            if (!b.IsLocked && !b.IsSelected) { b.OnStoreChButton(); return; }
     }
 
     private static void PopBalloon(int index)

@@ -13,6 +13,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly EffectsRenderer effects;
     private readonly UIRenderer ui;
     private readonly MultisampleTarget? multisample;
+    private readonly GlDepthClear? depthClear = GlDepthClear.TryLoad();
 
     public GameFont Font { get; }
     public SceneRenderer Scene => scene;
@@ -69,7 +70,28 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DisableDepthTest();
         ui.Render(UIRuntime.DrawList, gameArea);
         Rlgl.DrawRenderBatchActive();
+        DrawOverlayCameras(cam, gameArea, windowHeight);
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Rlgl.DisableDepthTest();
         resources.EndFrame();
+    }
+
+    // Cameras that clear only depth draw their layers over the UI (the store's turning preview), unshadowed.
+    private void DrawOverlayCameras(Camera? main, Rectangle gameArea, int windowHeight)
+    {
+        if (depthClear == null) return;
+        var cams = Camera.AllCameras;
+        for (int i = 0; i < cams.Length; i++)
+        {
+            var c = cams[i];
+            if (c == main || !c.IsActiveAndEnabled || c.ClearFlags != CameraClearFlags.Depth) continue;
+            depthClear.Clear();
+            bool shadows = scene.ShadowsEnabled;
+            scene.ShadowsEnabled = false;
+            scene.Render(c, gameArea, windowHeight);
+            scene.ShadowsEnabled = shadows;
+            Rlgl.DrawRenderBatchActive();
+        }
     }
 
     public void Dispose()

@@ -54,6 +54,15 @@ public static class AutoplayJson
         w.WriteNumber("bestScore", r.bestScore);
         w.WriteNumber("revives", r.revives);
         WritePoles(w, r);
+        w.WriteNumber("skinsOwned", r.skinsOwned);
+        w.WriteString("selectedSkin", r.selectedSkin);
+        w.WriteString("characterTemplate", r.characterTemplate);
+        if (r.skinsBought != null)
+        {
+            w.WriteStartArray("skinsBought");
+            foreach (var b in r.skinsBought) w.WriteStringValue(b);
+            w.WriteEndArray();
+        }
         w.WriteStartArray("pages");
         foreach (var p in r.pages!) w.WriteStringValue(p);
         w.WriteEndArray();

@@ -17,7 +17,7 @@ public sealed class AutoplayOptions
     /// <summary>Play through the pages as a player does (and revive after a death when <see cref="Revive"/>).</summary>
     public bool Ui;
     public bool Revive;
-    /// <summary>--ui: the page bot also shops between levels (the pole store: claims what is met, selects what it got).</summary>
+    /// <summary>--ui: the page bot also shops between levels: after a win it buys a skin when the coins pay for one and wears it, and in the pole store claims what is met and selects what it got.</summary>
     public bool Shop;
     /// <summary>
     /// Makes the publisher SDK whose remote configuration a --ui run plays with (the revive among it), once the

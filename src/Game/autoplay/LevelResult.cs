@@ -36,6 +36,11 @@ public sealed class LevelResult
     public int savedIndex;
     public int bestScore;
     public int revives;
+    // The skins: how many are owned, the one selected and the template the run spawned; --shop: those bought before this try.
+    public int skinsOwned;
+    public string? selectedSkin;
+    public string? characterTemplate;
+    public List<string>? skinsBought;
 
     // The pole store and achievements (--ui): what is owned and selected after the try, and the material the run's pole wore.
     public List<string>? polesOwned;

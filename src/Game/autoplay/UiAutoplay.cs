@@ -14,6 +14,7 @@ public sealed class UiAutoplay : IDisposable
     private readonly IBot bot;
     private readonly Action stepFrame;
     private readonly PageBot pages;
+    private readonly ShopBot? shop;
     private readonly OfferBot offers = new();
     private readonly Finger finger = new();
     private readonly LogCapture log = Log.Capture();
@@ -34,7 +35,8 @@ public sealed class UiAutoplay : IDisposable
         this.firstLevel = firstLevel;
         this.bot = bot;
         this.stepFrame = stepFrame;
-        pages = new PageBot(options.Revive, options.Shop, options.AdsComplete);
+        shop = options.Shop ? new ShopBot() : null;
+        pages = new PageBot(options.Revive, shop, options.Shop, options.AdsComplete);
         hLoad = () => bot.LevelLoaded(finger);
         hRevive = () =>
         {
@@ -98,6 +100,8 @@ public sealed class UiAutoplay : IDisposable
         NpcRecord? npcRecord = null;
         int frames = 0;
         string? poleMaterial = null;
+        int boughtBefore = shop?.Bought.Count ?? 0;
+        string? spawned = null;
         var ui = UIManager.Instance!;
         while (true)
         {
@@ -110,6 +114,7 @@ public sealed class UiAutoplay : IDisposable
                 if (runStart < 0)
                 {
                     runStart = Time.GameTimeAsDouble;
+                    spawned = pc!.SpawnedTemplate;
                     // The main page builds the next level before the try is reported: keep this level's record.
                     npcRecord = LevelManager.Instance?.loadedLevelInfo?.npcRecord;
                 }
@@ -167,6 +172,10 @@ public sealed class UiAutoplay : IDisposable
             selectedPole = saved.SelectedPole,
             achievements = UnlockedAchievements(),
             poleMaterial = poleMaterial,
+            skinsOwned = saved.GetUnLockCharacterCount(),
+            selectedSkin = saved.SelectedCharacter,
+            characterTemplate = spawned,
+            skinsBought = shop == null ? null : shop.Bought.GetRange(boughtBefore, shop.Bought.Count - boughtBefore),
         };
         if (npcRecord is { } npc)
         {

@@ -40,7 +40,8 @@ public static class GameScenes
         // it up when it wakes.
         var view = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         view.Transform.SetParent(player.Transform, false);
-        view.AddComponent<Camera>();
+        // The UI layer holds 3D shown on pages (the store's preview), drawn by their own cameras.
+        view.AddComponent<Camera>().CullingMask = ~(1 << Layers.UI);
         // Speed lines (cohorts that enable them) stream past a little in front of the lens.
         var speedLines = new GameObject("Speed Particles");
         speedLines.Transform.SetParent(view.Transform, false);

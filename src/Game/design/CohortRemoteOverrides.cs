@@ -64,7 +64,8 @@ public static class CohortRemoteOverrides
         if (!p.isEnable)
         {
             var s = RemoteConfigsLoader.StoreSettings;
-            if (Delivered(s, nameof(StoreRemoteConfigs.unlockCharacterCoins))) store.unlockCharacterCoins = s.unlockCharacterCoins;
+            // A price of nothing or less would give skins away (or pay for them): the shipped price stays.
+            if (Delivered(s, nameof(StoreRemoteConfigs.unlockCharacterCoins)) && s.unlockCharacterCoins > 0) store.unlockCharacterCoins = s.unlockCharacterCoins;
             if (Delivered(s, nameof(StoreRemoteConfigs.rvCoinsToGive))) store.rvCoinsToGive = s.rvCoinsToGive;
             return;
         }

@@ -27,7 +27,8 @@ public static class DesignData
     public static EnvironmentSettings EnvironmentSettings => Get(ref environmentSettings, "Settings/EnvironmentSettings");
     public static ArtSettings ArtDesign => Get(ref artDesign, "Settings/ArtSettings");
     public static CameraSettings CameraSettings => Get(ref cameraSettings, "Settings/CameraSettings");
-    public static StoreSettings StoreSettings => Get(ref storeSettings, "Settings/StoreSettings");
+    // Always a copy: it is read (saved unlocks) before the remote values arrive, and they are applied to it.
+    public static StoreSettings StoreSettings => Get(ref storeSettings, "Settings/StoreSettings", alwaysCopy: true);
     public static VibrationSettings VibrationSettings => Get(ref vibrationSettings, "Settings/VibrationSettings");
     public static ReferencesSettings ReferencesSettings => Get(ref referencesSettings, "Settings/ReferencesSettings");
     public static AiSettings AiSettings => Get(ref aiSettings, "Settings/AiSettings");
@@ -50,7 +51,7 @@ public static class DesignData
         DesignAssets.Reset();
     }
 
-    private static T Get<T>(ref T? cache, string path) where T : DesignAsset, new()
+    private static T Get<T>(ref T? cache, string path, bool alwaysCopy = false) where T : DesignAsset, new()
     {
         if (cache != null) return cache;
         var asset = DesignAssets.Load<T>(path);
@@ -60,7 +61,7 @@ public static class DesignData
             Log.Error("Design data: " + path + (Content.Exists(path) ? " cannot be read; its defaults apply" : " not found!"));
             asset = new T { name = Path.GetFileName(path) };
         }
-        cache = RemoteConfigsLoader.GlobalConfig.remoteSettingsActivated ? DesignCopy.Clone(asset) : asset;
+        cache = alwaysCopy || RemoteConfigsLoader.GlobalConfig.remoteSettingsActivated ? DesignCopy.Clone(asset) : asset;
         return cache;
     }
 }

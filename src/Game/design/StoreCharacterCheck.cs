@@ -16,6 +16,8 @@ public static class StoreCharacterCheck
         var ach = root["achCharacters"];
         for (int i = 0; i < store.achCharacters.Count; i++)
             One(path, store.achCharacters[i].characterInfo, ach?.Items.ElementAtOrDefault(i)?["characterInfo"], root, report);
+        StoreNameCheck.Check(path, store, root, report);
+        StorePriceCheck.Check(path, store, root, report);
     }
 
     private static void One(string path, StoreCharacterDesign c, DesignNode? node, DesignNode root, Action<string, int, string> report)

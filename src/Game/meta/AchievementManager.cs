@@ -111,10 +111,14 @@ public class AchievementManager : Behaviour
         return 0;
     }
 
+    public static AchievementManager? Instance => GameManager.Instance?.achManager;
+
+    /// <summary>Whether the selected skin is an achievement skin (false while the achievement store is off).</summary>
     public bool IsSelectedChInAch
     {
         get
         {
+            if (DesignData.LoadedCohort is not { enableCharacterAchievementStore: true }) return false;
             string selected = SavedData.Instance.SelectedCharacter;
             foreach (var a in achievements) if (a.AchName == selected) return true;
             return false;

@@ -13,6 +13,41 @@ public class StoreSettings : DesignAsset
     public List<AchievementStoreCharacterDesign> achCharacters = new();
     public List<AchievementPoleStore> achPoles = new();
 
+    public List<StoreCharacterDesign> commonCharacters => OfType(CoinChType.Common);
+    public List<StoreCharacterDesign> rareCharacters => OfType(CoinChType.Rare);
+    public List<StoreCharacterDesign> legendaryCharacters => OfType(CoinChType.Legendary);
+
+    /// <summary>The price of the next coin skin for the player's unlocked count.</summary>
+    public int GetNextSkinPrice() => GetNextSkinPrice(0);
+
+    public int GetNextSkinPrice(int offset) => PriceAt(SavedData.Instance.GetNumberSkinsUnlocked(), offset);
+
+    /// <summary>
+    /// With <paramref name="unlockedSkins"/> coin skins owned: the progressive list's entry at
+    /// offset + unlocked − 1, clamped to the list, or the flat price when the list is off or empty.
+    /// </summary>
+    public int PriceAt(int unlockedSkins, int offset)
+    {
+        if (!enableProgressivePrices || progressiveCharacterCoins is not { Count: > 0 } list) return unlockCharacterCoins;
+        long index = (long)offset + unlockedSkins - 1;
+        return list[(int)Math.Clamp(index, 0, list.Count - 1)];
+    }
+
+    /// <summary>Whether a coin-store or achievement character carries this name.</summary>
+    public bool IsCharacterName(string name)
+    {
+        foreach (var c in storeCharacters) if (c.characterName == name) return true;
+        foreach (var a in achCharacters) if (a.characterInfo.characterName == name) return true;
+        return false;
+    }
+
+    private List<StoreCharacterDesign> OfType(CoinChType type)
+    {
+        var list = new List<StoreCharacterDesign>();
+        foreach (var c in storeCharacters) if (c.chType == type) list.Add(c);
+        return list;
+    }
+
     public TemplateRef? GetStoreCharacterPrefab(string _characterName)
     {
         foreach (var c in storeCharacters) if (c.characterName == _characterName) return c.characterPrefab;
@@ -32,6 +67,8 @@ public class StoreSettings : DesignAsset
     public MaterialRef? GetPoleCollectFlashMaterial(string _poleName) => (FindPole(_poleName) ?? First())?.poleCollectFlashMaterial;
     public MaterialRef? GetEatPoleFlashMaterial(string _poleName) => (FindPole(_poleName) ?? First())?.eatPoleFlashMaterial;
     public MaterialRef? GetEatPoleParticlesMaterial(string _poleName) => (FindPole(_poleName) ?? First())?.eatPoleParticlesMaterial;
+
+    public System.Numerics.Vector2 GetPoleMaterialTiling(string _poleName) => FindPole(_poleName)?.poleMaterialTiling ?? System.Numerics.Vector2.One;
 
     private AchievementPoleStore? FindPole(string name)
     {

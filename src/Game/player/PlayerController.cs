@@ -244,8 +244,12 @@ public partial class PlayerController : Behaviour
             return false;
         }
         character = ch;
+        SpawnedTemplate = template.path;
         return true;
     }
+
+    /// <summary>The template the character on the track was made from (run traces).</summary>
+    public string? SpawnedTemplate { get; private set; }
 
     public void DebugHideCharacter() => character?.DebugHideCharacter();
     public void DebugChangeCameraColor() => cameraManager?.SetDebugSkin();

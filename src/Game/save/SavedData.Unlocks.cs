@@ -10,6 +10,12 @@ public sealed partial class SavedData
     /// <summary>Spends the coins when there are enough; false (and nothing sent) otherwise.</summary>
     public bool Buy(int coins)
     {
+        // A price of nothing or less would pay the buyer.
+        if (coins <= 0)
+        {
+            Log.Error("SavedData: refused a purchase at the price " + coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return false;
+        }
         if (SoftCurrency < coins) return false;
         SoftCurrency -= coins;
         ActionsController.Instance.gameplayEvents.SendOnSoftCurrencyChanged();
@@ -18,8 +24,9 @@ public sealed partial class SavedData
 
     public void UnlockCharacter(string chName)
     {
-        if (PlayerPrefs.HasKey(chName)) return;
-        PlayerPrefs.SetString(chName, "1");
+        string key = UnlockKeys.Character(chName);
+        if (PlayerPrefs.HasKey(key)) return;
+        PlayerPrefs.SetString(key, "1");
         unlockedCharacters.Add(chName);
         int count = unlockedCharacters.Count;
         if (count > DayUnLockSkinCount || (count >= 27 && DayTask3Complete == 0))
@@ -32,8 +39,9 @@ public sealed partial class SavedData
 
     public void UnlockPole(string poleName)
     {
-        if (PlayerPrefs.HasKey(poleName)) return;
-        PlayerPrefs.SetString(poleName, "1");
+        string key = UnlockKeys.Pole(poleName, DesignData.StoreSettings);
+        if (PlayerPrefs.HasKey(key)) return;
+        PlayerPrefs.SetString(key, "1");
         unlockPoles.Add(poleName);
     }
 
@@ -79,14 +87,14 @@ public sealed partial class SavedData
         unlockedCharacters.Clear();
         unlockPoles.Clear();
         foreach (var c in store.storeCharacters)
-            if (PlayerPrefs.HasKey(c.characterName) && !unlockedCharacters.Contains(c.characterName)) unlockedCharacters.Add(c.characterName);
+            if (PlayerPrefs.HasKey(UnlockKeys.Character(c.characterName)) && !unlockedCharacters.Contains(c.characterName)) unlockedCharacters.Add(c.characterName);
         foreach (var a in store.achCharacters)
         {
             var n = a.characterInfo.characterName;
-            if (PlayerPrefs.HasKey(n) && !unlockedCharacters.Contains(n)) unlockedCharacters.Add(n);
+            if (PlayerPrefs.HasKey(UnlockKeys.Character(n)) && !unlockedCharacters.Contains(n)) unlockedCharacters.Add(n);
         }
         foreach (var p in store.achPoles)
-            if (PlayerPrefs.HasKey(p.poleName) && !unlockPoles.Contains(p.poleName)) unlockPoles.Add(p.poleName);
+            if (PlayerPrefs.HasKey(UnlockKeys.Pole(p.poleName, store)) && !unlockPoles.Contains(p.poleName)) unlockPoles.Add(p.poleName);
     }
 
     /// <summary>Daily task reset, once per day at the first start.</summary>

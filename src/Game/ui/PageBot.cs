@@ -26,13 +26,15 @@ public sealed class PageBot
     private readonly List<UIBalloonButton> balloons = new();
 
     private readonly PoleShopBot? poleShop;
+    private readonly ShopBot? shop;
     private readonly Func<Button?, bool> press;
 
-    public PageBot(bool revive, bool shop = false, bool watchVideos = true)
+    public PageBot(bool revive, ShopBot? shop = null, bool poleShop = false, bool watchVideos = true)
     {
         this.revive = revive;
+        this.shop = shop;
         press = PressWhenReady;
-        if (shop) poleShop = new PoleShopBot(watchVideos);
+        if (poleShop) this.poleShop = new PoleShopBot(watchVideos);
     }
 
     /// <summary>Whether the bot still has errands on the pages before it starts the next level (--shop).</summary>
@@ -81,6 +83,7 @@ public sealed class PageBot
             case WinPage win: OnWin(win); break;
             case CollectBallonsPage balloons: OnBalloons(balloons); break;
             case PoleStorePage poles when poleShop != null: poleShop.OnPoleStore(poles, ui, press); break;
+            case StorePage store: OnStore(store); break;
             default: PressWhenReady(Find<Button>(ui.currentPage, "Close")); break;
         }
     }
@@ -102,7 +105,30 @@ public sealed class PageBot
             return;
         }
         if (poleShop != null && poleShop.OnMain(main, press)) return;
+        if (shop?.StoreButtonToPress(main) is { } storeButton)
+        {
+            PressWhenReady(storeButton);
+            return;
+        }
         if (Ready(main.ActiveTab)) Tap();
+    }
+
+    private void OnStore(StorePage store)
+    {
+        if (shop == null)
+        {
+            // Not shopping: straight back out.
+            var layouts = store.GetComponentsInChildren<StoreLayout>();
+            if (layouts.Length > 0) PressWhenReady(layouts[0].Transform.Find("Back")?.GameObject.GetComponent<Button>());
+            return;
+        }
+        var (press, section) = shop.OnStore(store);
+        if (section >= 0)
+        {
+            if (Ready(store)) store.GetComponentsInChildren<StoreLayout>()[0].OpenSection(section);
+            return;
+        }
+        if (press != null && PressWhenReady(press)) shop.Pressed(press, store);
     }
 
     private void OnInGame(InGamePage game)
@@ -124,6 +150,7 @@ public sealed class PageBot
     private void OnWin(WinPage page)
     {
         poleShop?.OnWin();
+        shop?.OnWin();
         var tab = page.ActiveTab;
         if (tab == null) return;
         if (tab.GetComponent<LevelWinTab>() is { } plain) PressFirst(plain.balloonButton, plain.nextButton);

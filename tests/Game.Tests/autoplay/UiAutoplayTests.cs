@@ -55,6 +55,31 @@ public class UiAutoplayTests
         Assert.Contains("PoleStorePage", results[1].pages!);
     }
 
+    [Fact]
+    public void Shopping_BuysSkinsWhenTheCoinsPay_AndTheFollowingRunsWearThem()
+    {
+        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 8, Ui = true, Shop = true, Bot = BotKind.Good, Seed = 5 });
+        var bought = results.SelectMany(r => r.skinsBought!).ToList();
+        Assert.NotEmpty(bought);
+        Assert.Equal(bought.Count, bought.Distinct().Count());
+        int owned = 1;
+        foreach (var r in results)
+        {
+            Assert.True(r.softCurrency >= 0);
+            Assert.Equal(0, r.exceptions);
+            owned += r.skinsBought!.Count;
+            // Buying common skins can complete an achievement, whose skin is owned too.
+            Assert.Equal(owned + r.achievements!.Count, r.skinsOwned);
+            // A skin bought before this try is what the try ran in.
+            if (r.skinsBought.Count > 0)
+            {
+                Assert.Contains("StorePage", r.pages!);
+                Assert.Equal(r.skinsBought[^1], r.selectedSkin);
+            }
+            Assert.Equal("Templates/Characters/" + r.selectedSkin, r.characterTemplate);
+        }
+    }
+
     // The desktop stand-in with the publisher's default delivery, as the window plays.
     private static Skyrail.Desktop.DesktopPublisherSdk DefaultDelivery() => new Skyrail.Desktop.DesktopPublisherSdk(Skyrail.Desktop.DesktopPublisherSdk.DeliveryFile(null, null));
 

@@ -32,6 +32,21 @@ public class RemoteOverrideTests
     }
 
     [Theory]
+    [InlineData(900, 900)]
+    [InlineData(-500, 500)]
+    [InlineData(0, 500)]
+    public void StoreOverrides_ActOnTheRunTimeCopy_EvenWhenTheStoreWasReadBeforeTheyCame(int remotePrice, int expected)
+    {
+        using var env = new GameTestEnv();
+        // The saved unlocks read the store before the SDK's values arrive.
+        _ = SavedData.Instance;
+        env.Remote(new StoreRemoteConfigs { unlockCharacterCoins = remotePrice, rvCoinsToGive = 45 });
+        DesignData.CohortSettings.LoadCohort("");
+        Assert.Equal(expected, DesignData.StoreSettings.unlockCharacterCoins);
+        Assert.Equal(500, DesignAssets.Load<StoreSettings>("Settings/StoreSettings")!.unlockCharacterCoins);
+    }
+
+    [Theory]
     [InlineData(3, 2, false)]
     [InlineData(2, 3, false)]
     [InlineData(0, 0, false)]

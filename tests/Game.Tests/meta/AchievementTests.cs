@@ -37,16 +37,16 @@ public class AchievementTests
         using var env = new GameTestEnv();
         StartManager();
         Assert.Equal(1, PlayerPrefs.GetInt("Ach_Knight", -1));
-        Assert.Equal(1, PlayerPrefs.GetInt("Ach_Wizard", -1));
+        Assert.Equal(1, PlayerPrefs.GetInt("Ach_Dragon", -1));
         Assert.Equal(1, PlayerPrefs.GetInt("Pole_BambooPole", -1));
-        foreach (var key in new[] { "Ach_Ghost", "Ach_Pirate", "Ach_Samurai", "Pole_IcePole", "Pole_GoldPole" })
+        foreach (var key in new[] { "Ach_Ghost", "Ach_Champion", "Ach_Samurai", "Pole_IcePole", "Pole_GoldPole" })
             Assert.False(PlayerPrefs.HasKey(key), key);
     }
 
     // Each shipped achievement, driven one event short of its target and then over it.
     public static TheoryData<string, string> Counters => new()
     {
-        { "Knight", "levels" }, { "Ghost", "deaths" }, { "Wizard", "common skins" }, { "Pirate", "rich wins" }, { "Samurai", "skips" },
+        { "Knight", "levels" }, { "Ghost", "deaths" }, { "Dragon", "common skins" }, { "Champion", "rich wins" }, { "Samurai", "skips" },
     };
 
     [Theory]
@@ -97,7 +97,7 @@ public class AchievementTests
         using var env = new GameTestEnv();
         var manager = StartManager();
         Win(coins, rv);
-        Assert.Equal(counted, manager.GetProgress("Pirate"));
+        Assert.Equal(counted, manager.GetProgress("Champion"));
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class AchievementTests
         var manager = StartManager();
         Play.SendOnUnlockCoinCharacter(CoinChType.Rare);
         Play.SendOnUnlockCoinCharacter(CoinChType.Legendary);
-        Assert.Equal(1, manager.GetProgress("Wizard"));
+        Assert.Equal(1, manager.GetProgress("Dragon"));
     }
 
     [Fact]

@@ -150,9 +150,9 @@ public class SavedDataTests
     }
 
     [Theory]
-    [InlineData("1", false, "Runner,Sprinter,Climber,Skater")]
-    [InlineData("2", false, "Runner,Sprinter,Climber,Skater,Ninja,Robot")]
-    [InlineData("2", true, "Runner,Sprinter,Climber,Skater,Ninja,Robot,Astronaut")]
+    [InlineData("1", false, "Runner,Sprinter,Climber,Skater,Surfer,Farmer")]
+    [InlineData("2", false, "Runner,Sprinter,Climber,Skater,Surfer,Farmer,Ninja,Robot,Pirate")]
+    [InlineData("2", true, "Runner,Sprinter,Climber,Skater,Surfer,Farmer,Ninja,Robot,Pirate,Astronaut,King")]
     public void UnlockableCharacters_FollowTheStoreTabsOfTheCohort(string storeTab, bool achStore, string expected)
     {
         using var env = new GameTestEnv();
