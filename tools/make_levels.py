@@ -9,6 +9,8 @@ import sys
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "levelgen"))
 from catalogue import (boss_start, coin_box_finish, landing_finish, lava_bridge_finish, normal_layers, spline_layer,
                        start_layers)
+from jumpdesigns import jump_level_designs
+from jumplayers import hop_layers
 from objects import objects
 from palette import MATERIALS, SKIES, SKINS
 
@@ -76,6 +78,8 @@ def main():
         write("Templates/Layers/Normal/" + name, t)
         tiers[tier].append("Templates/Layers/Normal/" + name)
     write("Templates/Layers/Special/S01_SplineRails", spline_layer())
+    for name, _tier, t in hop_layers():
+        write("Templates/Layers/Jump/" + name, t)
     finishes = {
         "FinishCoinBoxes": coin_box_finish("FinishCoinBoxes"),
         "FinishLanding": landing_finish("FinishLanding"),
@@ -90,6 +94,8 @@ def main():
 
     from designs import environment_settings, level_designs, references
     for name, d in level_designs(tiers, [("Templates/Layers/Start/" + n) for n in starts]).items():
+        write("Settings/LevelSettings/" + name, d)
+    for name, d in jump_level_designs([("Templates/Layers/Start/" + n) for n in starts]).items():
         write("Settings/LevelSettings/" + name, d)
     write("Settings/EnvironmentSettings", environment_settings())
     refs_path = os.path.join(ROOT, "Settings/ReferencesSettings.json")

@@ -13,13 +13,13 @@ public static class MoveMechanics
         switch (type)
         {
             case MechanicType.M1_2: return typeof(PlayerMoveMech1_2);
+            case MechanicType.M4_Jump: return typeof(PlayerMoveMech4Jump);
+            case MechanicType.M5_PixelJump: return typeof(PlayerMoveMech5);
+            case MechanicType.M6_M4Rails: return typeof(PlayerMoveMech6);
             case MechanicType.M1:
             case MechanicType.M1_3Jump:
             case MechanicType.M2:
             case MechanicType.M3:
-            case MechanicType.M4_Jump:
-            case MechanicType.M5_PixelJump:
-            case MechanicType.M6_M4Rails:
                 if (Reported.Add(type)) Log.Error("Movement mechanic " + type + " is not available yet; using M1_2.");
                 return typeof(PlayerMoveMech1_2);
             default:

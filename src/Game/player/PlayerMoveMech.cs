@@ -16,6 +16,11 @@ public partial class PlayerMoveMech : Behaviour
     public bool IsHolding;
     public bool IsOnRail;
 
+    /// <summary>Jumps started in this run.</summary>
+    public int JumpCount { get; internal set; }
+    /// <summary>Dives started in this run.</summary>
+    public int DiveCount { get; internal set; }
+
     protected Transform? visual;
     protected Animator? anim;
     protected Rigidbody? rb;

@@ -44,7 +44,11 @@ public class PlayerMoveMech1_2 : PlayerMoveMech
     }
 
     /// <summary>The run starts at level start without a touch.</summary>
-    public virtual void OnLevelStart() => OnTap();
+    public virtual void OnLevelStart()
+    {
+        JumpCount = DiveCount = 0;
+        OnTap();
+    }
 
     public virtual void OnHold()
     {
