@@ -168,6 +168,8 @@ public sealed class AutoplaySession : IDisposable
             poleMax = Watch.PoleMax,
             railsCaught = Watch.RailsCaught,
             cuts = Watch.Cuts,
+            jumps = Watch.Jumps,
+            dives = Watch.Dives,
             frames = frames,
         };
         r.exceptions = TakeExceptions();

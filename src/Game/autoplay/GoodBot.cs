@@ -30,6 +30,9 @@ public sealed class GoodBot : IBot
     /// <summary>Where along the plan layer the last plan started.</summary>
     private float planZ;
     private LayerScan? lastTraced;
+    /// <summary>What the mechanic's touches do besides steering, for the mechanic it was made for.</summary>
+    private IMechanicTactics? tactics;
+    private PlayerMoveMech? tacticsFor;
 
     /// <summary>SKYRAIL_BOT_TRACE=1: what the bot sees and plans, on stderr.</summary>
     internal static readonly bool Trace = Environment.GetEnvironmentVariable("SKYRAIL_BOT_TRACE") == "1";
@@ -43,6 +46,8 @@ public sealed class GoodBot : IBot
         lastPoleScale = -1f;
         scans.Clear();
         pointer.Reset();
+        tactics = null;
+        tacticsFor = null;
     }
 
     public void Frame(Finger finger)
@@ -56,6 +61,16 @@ public sealed class GoodBot : IBot
             return;
         }
         var mech = pc.character.moveMech;
+        if (mech != tacticsFor)
+        {
+            tacticsFor = mech;
+            tactics = mech != null ? MechanicTactics.For(mech) : null;
+        }
+        if (tactics != null && planLayer != null && planLayer.Layer && tactics.Frame(finger, pc, planner, planLayer.Layer.Transform))
+        {
+            pressPending = false;
+            return;
+        }
         if (pressPending)
         {
             if (CanTouchDown(pc)) { finger.Press(Finger.Centre); pressPending = false; pointer.Reset(); }
@@ -110,7 +125,9 @@ public sealed class GoodBot : IBot
         Steer(finger, ahead - local.X, mech);
     }
 
-    private static bool CanTouchDown(PlayerController pc) => !pc.IsRotating && pc.PlayerSpeed > 0.5f;
+    private bool CanTouchDown(PlayerController pc) => !pc.IsRotating && pc.PlayerSpeed > 0.5f && (tactics?.MayPress(pc) ?? true);
+
+    private bool MayLift(PlayerController pc) => tactics?.MayLift(pc) ?? true;
 
     private static float LevelSpeed()
         => GameManager.Instance?.levelManager?.loadedLevelInfo?.speedSettings?.levelSpeed ?? 10f;
@@ -128,7 +145,7 @@ public sealed class GoodBot : IBot
         if (MathF.Abs(dx) < 0.01f)
         {
             // Nothing to do: a finger far off-centre comes back while it can.
-            if (MathF.Abs(finger.Position.X - Finger.Centre.X) > Screen.Width * 0.3f)
+            if (MathF.Abs(finger.Position.X - Finger.Centre.X) > Screen.Width * 0.3f && MayLift(PlayerController.Instance!))
             {
                 finger.Release();
                 pressPending = true;
@@ -137,6 +154,8 @@ public sealed class GoodBot : IBot
         }
         if (finger.Room(dx) < MathF.Abs(dx) * 2f + 2f)
         {
+            // Where lifting would jump, keep the finger at the edge until it may.
+            if (!MayLift(PlayerController.Instance!)) return;
             finger.Release();
             pressPending = true;
             return;

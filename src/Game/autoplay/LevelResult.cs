@@ -15,6 +15,9 @@ public sealed class LevelResult
     public float poleMax;
     public int railsCaught;
     public int cuts;
+    /// <summary>Jumps and dives the mechanic started.</summary>
+    public int jumps;
+    public int dives;
     /// <summary>Frames the level ran, and exceptions logged while it did.</summary>
     public int frames;
     public int exceptions;

@@ -24,6 +24,9 @@ public sealed class RunWatch : IDisposable
     public int FakeCuts { get; private set; }
     public int PolePickups { get; private set; }
     public bool OnRail { get; private set; }
+    /// <summary>Jumps and dives the movement mechanics started, over every character of the level.</summary>
+    public int Jumps => jumpsBefore + (countedMech != null ? countedMech.JumpCount : 0);
+    public int Dives => divesBefore + (countedMech != null ? countedMech.DiveCount : 0);
     /// <summary>Longest pole seen while the run was live.</summary>
     public float PoleMax { get; private set; }
 
@@ -82,7 +85,21 @@ public sealed class RunWatch : IDisposable
         var cut = (pc.LastPoleScaleBeforeCut, pc.LastPoleScaleAfterCut);
         if (Started && cut != lastCut) Cuts++;
         lastCut = cut;
+        var mech = pc.character != null ? pc.character.moveMech : null;
+        if (mech != null && mech != countedMech)
+        {
+            // A new character (a revive) counts from 0 again.
+            if (countedMech != null)
+            {
+                jumpsBefore += countedMech.JumpCount;
+                divesBefore += countedMech.DiveCount;
+            }
+            countedMech = mech;
+        }
     }
+
+    private PlayerMoveMech? countedMech;
+    private int jumpsBefore, divesBefore;
 
     private (float, float) lastCut;
 
@@ -94,6 +111,8 @@ public sealed class RunWatch : IDisposable
         StartTime = EndTime = 0;
         RailsCaught = Cuts = SlicedPieces = FakeCuts = PolePickups = 0;
         lastCut = (-1f, -1f);
+        countedMech = null;
+        jumpsBefore = divesBefore = 0;
     }
 
     public void Dispose()

@@ -139,6 +139,8 @@ public sealed class UiAutoplay : IDisposable
             poleMax = watch.PoleMax,
             railsCaught = watch.RailsCaught,
             cuts = watch.Cuts,
+            jumps = watch.Jumps,
+            dives = watch.Dives,
             frames = frames,
             pages = new List<string>(pages.Pages),
             ads = new List<AdRequest>(pages.Ads),
