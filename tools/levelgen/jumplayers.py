@@ -7,6 +7,9 @@ from parts import *
 from catalogue import mid, side, OPEN2, OPEN3
 
 P, PB = "Level/PolePickup", "Level/PolePickupBig"
+# Rails baked this far above the spline the rider's feet follow: their tops sit just under the pole of a
+# rider hanging a little below the spline, so the pole never sinks into them.
+RAIL_HEIGHT = RAIL_TOP - RAIL_SIZE / 2
 
 
 def open_gap(b, length, drop=0.3):
@@ -29,7 +32,7 @@ def spline_gap(b, length, half_span, early_end=0.0, sag=0.4, speed=11.0, drop=No
     name = b._id("SplineRail")
     b.children.append(node(name, (0, b.y, z0 + start), None, None, [
         comp("BakeRail", Spline={"nodes": nodes, "sampleSpacing": 0.25}, railDistance=half_span * 2, railRadius=RAIL_SIZE,
-             railHeight=RAIL_TOP, endPoint=ref(name + "/End")),
+             railHeight=RAIL_HEIGHT, endPoint=ref(name + "/End")),
         comp("GroundPole", moveSpeed=speed, overrideCohortRailSpeed=False, overrideDontEatPole=False),
     ], [node("End", (0, 0, rail_len))]))
     b.z += length

@@ -32,6 +32,7 @@ public sealed class JumpFlight
 
     public int GroundCount => grounds.Count;
 
+
     /// <summary>The highest ground top under (x, z) no higher than <paramref name="below"/>; NaN when there is none.</summary>
     public float TopUnder(float x, float z, float below)
     {
@@ -98,7 +99,7 @@ public sealed class JumpFlight
             float ny = y + (vy - thrust) * Step;
             vy -= Gravity * Step;
             float nz = z + v * Step;
-            if (Wall(x, nz + BodyRadius, ny)) return false;
+            // Coming down through a top lands on it; only a top the body was already below is a wall.
             if (vy - thrust <= 0f)
             {
                 float top = TopUnder(x, nz, y + 0.05f);
@@ -108,6 +109,7 @@ public sealed class JumpFlight
                     return true;
                 }
             }
+            if (Wall(x, nz + BodyRadius, y)) return false;
             if (ny < floor) return false;
             y = ny;
             z = nz;

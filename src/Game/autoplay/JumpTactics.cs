@@ -60,7 +60,7 @@ public sealed class JumpTactics : IMechanicTactics
             float end = flight.RailEnd(x, z, scale);
             if (float.IsNaN(end) || flight.Lands(x, y, end, 0f, speed, 0f, out _)) return false;
             float target = flight.BestTakeOff(x, y, end, vy, LowSpeed(pc), speed, 10f, 0.3f);
-            if (float.IsNaN(target) ? end - z < speed * 0.08f : z + lead >= target) return Lift(finger, now);
+            if (float.IsNaN(target) ? end - z < speed * 0.08f : z + lead >= target) return Lift(finger, now, "rail end", end, target);
             return false;
         }
 
@@ -75,7 +75,7 @@ public sealed class JumpTactics : IMechanicTactics
             if (flight.Lands(x, y, edge, 0f, speed, 0f, out _)) return false;
             if (!finger.Down) return false;
             float target = flight.BestTakeOff(x, y, edge, vy, speed * 0.95f, speed * 1.05f, 9f);
-            if (float.IsNaN(target) ? edge - z < speed * 0.06f : z + lead >= target) return Lift(finger, now);
+            if (float.IsNaN(target) ? edge - z < speed * 0.06f : z + lead >= target) return Lift(finger, now, "edge", edge, target);
             return false;
         }
 
@@ -87,6 +87,7 @@ public sealed class JumpTactics : IMechanicTactics
             {
                 finger.Press(Finger.Centre);
                 diving = true;
+                if (GoodBot.Trace) Console.Error.WriteLine(FormattableString.Invariant($"t={now:0.00} DIVE z={z:0.00} y={y:0.00} vy={vy:0.0}"));
                 return true;
             }
         }
@@ -112,8 +113,9 @@ public sealed class JumpTactics : IMechanicTactics
         return pc.IsGrounded && Time.GameTime - lastLift > 0.1f;
     }
 
-    private bool Lift(Finger finger, float now)
+    private bool Lift(Finger finger, float now, string what, float at, float target)
     {
+        if (GoodBot.Trace) Console.Error.WriteLine(FormattableString.Invariant($"t={now:0.00} JUMP z={z:0.00} y={y:0.00} x={x:0.00} v={speed:0.0} {what}={at:0.00} aim={target:0.00}"));
         finger.Release();
         lastLift = now;
         return true;

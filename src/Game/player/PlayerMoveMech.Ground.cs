@@ -31,7 +31,9 @@ public partial class PlayerMoveMech
     {
         JumpCount++;
         if (!rb) return;
-        var v = rb!.Velocity;
+        // A body held still on the rails may have fallen asleep; asleep, it would drop the new speed.
+        rb!.WakeUp();
+        var v = rb.Velocity;
         rb.Velocity = new Vector3(v.X, speed, v.Z);
     }
 }

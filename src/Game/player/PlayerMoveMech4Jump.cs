@@ -185,14 +185,19 @@ public class PlayerMoveMech4Jump : PlayerMoveMech
                 MoveBody(p + Vector3.Transform(RailSeat, q));
                 if (rb) rb!.MoveRotation(q);
             }
+            // The spline holds the rider: the rail box of the separate-rail checker means nothing here, and
+            // on a sloping spline the forward leaves the world axes, so the bounds would pin it to a wrong axis.
+            boundsCheckEnabled = false;
         }
         else if (IsGrounded)
         {
+            boundsCheckEnabled = true;
             var v = Vector3.Normalize(Transform.Forward) * CharacterSpeed + Transform.Right * currentLateral - Transform.Up * pushDown;
             MoveBody(BodyPosition + v * dt);
         }
         else
         {
+            boundsCheckEnabled = true;
             var v = Vector3.Normalize(Transform.Forward) * CharacterSpeed - Transform.Up * pushDown;
             MoveBody(BodyPosition + v * dt);
             yRotation += lateralMoveSpeed.X * dt;
