@@ -20,11 +20,14 @@ def open_gap(b, length, drop=0.3):
     return b
 
 
-def spline_gap(b, length, half_span, early_end=0.0, sag=0.4, speed=11.0, drop=None):
+def spline_gap(b, length, half_span, early_end=0.0, sag=None, speed=11.0, drop=None):
     """A gap crossed by a pair of rails baked along a spline. The rider's feet follow the spline and its pole
     rests on the rails above it. Rails that end early_end short of the far track leave a void: ride on and
     the runner falls, jump off before the end and it lands beyond."""
     z0 = b.z
+    if sag is None:
+        # Rails that stop short run level, so the leap off them starts from a known height.
+        sag = 0.0 if early_end > 0 else 0.25
     b.children.append(hole_catcher(z0, z0 + length, b.y))
     start = 0.5
     rail_len = length - start - 0.4 - early_end

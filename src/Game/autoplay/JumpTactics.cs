@@ -58,6 +58,7 @@ public sealed class JumpTactics : IMechanicTactics
                 return true;
             }
             float end = flight.RailEnd(x, z, scale);
+            if (GoodBot.Trace) Console.Error.WriteLine(FormattableString.Invariant($"RAIL z={z:0.00} y={y:0.00} end={end:0.00} down={flight.Lands(x, y, end, 0f, speed, 0f, out _)}"));
             if (float.IsNaN(end) || flight.Lands(x, y, end, 0f, speed, 0f, out _)) return false;
             float target = flight.BestTakeOff(x, y, end, vy, LowSpeed(pc), speed, 10f, 0.3f);
             if (float.IsNaN(target) ? end - z < speed * 0.08f : z + lead >= target) return Lift(finger, now, "rail end", end, target);
