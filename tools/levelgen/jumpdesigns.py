@@ -38,12 +38,12 @@ def jump_level_designs(starts):
         # Hops and rail leaps with dives onto islands, among the ordinary rails and turns.
         "DiveLevels": jump_design(
             {1: ["J01_FirstHop", "J02_HopHop", "N01_Warmup", "N03_CoinRun", "N05_RightTurn", "N08_Checkpoint"],
-             2: ["J04_RailLeap", "J05_BladeHop", "J06_IslandHops", "J09_DropIslands", "N11_LongRails", "N12_DoubleGap", "N06_LeftTurn"],
-             3: ["J07_LongLeap", "J08_HopAfterRails", "J09_DropIslands", "N22_OffsetRails", "N24_SideCutters", "N28_WideGap"]},
+             2: ["J10_PlankLeap", "J05_BladeHop", "J06_IslandHops", "J09_DropIslands", "N11_LongRails", "N12_DoubleGap", "N06_LeftTurn"],
+             3: ["J11_LongPlankLeap", "J12_PlanksThenHop", "J09_DropIslands", "N22_OffsetRails", "N24_SideCutters", "N28_WideGap"]},
             {1: ["J01_FirstHop", "N01_Warmup", "N03_CoinRun"], 2: ["J05_BladeHop", "N11_LongRails", "N16_MagnetCoins"],
-             3: ["J08_HopAfterRails", "N28_WideGap", "N16_MagnetCoins"]},
+             3: ["J12_PlanksThenHop", "N28_WideGap", "N16_MagnetCoins"]},
             {1: ("A hop and an easy gap", ["J01_FirstHop", "N01_Warmup"]),
-             2: ("Hops, a checkpoint and a leap off the rails", ["J02_HopHop", "N08_Checkpoint", "J04_RailLeap"]),
+             2: ("Hops, a checkpoint and a leap off the rails", ["J02_HopHop", "N08_Checkpoint", "J10_PlankLeap"]),
              3: ("Islands, a turn and a drop", ["J06_IslandHops", "N05_RightTurn", "J09_DropIslands", "N03_CoinRun"])},
             starts, "landing"),
         # Long glides along spline rails: grow the pole for them, jump off where they stop short.

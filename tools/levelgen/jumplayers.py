@@ -44,6 +44,18 @@ def spline_gap(b, length, half_span, early_end=0.0, sag=None, speed=11.0, drop=N
     return b
 
 
+def rail_gap(b, length, half_span, early_end=0.0, speed=11.0):
+    """A gap crossed by a pair of ordinary rails, for the rail checker that needs the pole to rest on them:
+    they begin over the take-off track and stop early_end short of the far track, which then sits at the
+    same height (a leap off them carries the runner over), or reach it with the usual drop."""
+    z0 = b.z
+    b.children.append(hole_catcher(z0, z0 + length, b.y))
+    b.children.append(rails(b._id("Rails"), z0 - RAIL_LEAD, z0 + length - 0.4 - early_end, half_span, b.y + RAIL_TOP, speed))
+    b.z += length
+    b.y -= DROP if early_end <= 0 else 0.0
+    return b
+
+
 def hop_layers():
     """(name, tier, layer) for the layers only the jump mechanics get."""
     L = []
@@ -70,5 +82,12 @@ def hop_layers():
     add("J08_HopAfterRails", 3, lambda b: open_gap(spline_gap(b.ground(22, [(3, PB, 1.8), (8, P, -1.9), side(13, 1, OPEN3)]), 12, 3.4)
                                                    .ground(6, [(2, P, 0)]), 3.0).ground(10))
     add("J09_DropIslands", 3, lambda b: open_gap(open_gap(b.ground(20, [(4, PB, 1.5), mid(10, 2.0)]), 2.4, drop=1.2)
-                                                 .ground(3.5, [(1.5, P, 0)]), 3.2, drop=0.0).ground(12))
+                                                 .ground(4, [(1.5, P, 0)]), 2.6, drop=0.0).ground(12))
+    # The same leaps over ordinary rails.
+    add("J10_PlankLeap", 2, lambda b: rail_gap(b.ground(22, [(3, PB, 1.5), (8, P, 1.9), mid(13, 1.8)]), 16, 3.2, early_end=4.0)
+        .ground(12, [(4, P, 0)]))
+    add("J11_LongPlankLeap", 3, lambda b: rail_gap(b.ground(24, [(3, PB, -2.0), (8, PB, 2.0), mid(13, 2.0)]), 18, 3.6, early_end=5.0)
+        .ground(12))
+    add("J12_PlanksThenHop", 3, lambda b: open_gap(rail_gap(b.ground(22, [(3, PB, 1.8), (8, P, -1.9), side(13, 1, OPEN3)]), 12, 3.4)
+                                                   .ground(6, [(2, P, 0)]), 3.0).ground(10))
     return L
