@@ -117,8 +117,11 @@ public class JumpMechanicTests
         }
         Assert.Equal(new[] { "rail on", "rail off" }, k.Log.Where(l => l.StartsWith("rail", StringComparison.Ordinal)));
         Assert.False(check.canCheckForRail);
-        // Off the rails and rising: the jump is not lost against the rails it leaves.
+        // Off the rails and rising: the jump is not lost against the rails it leaves, nor caught by them again.
         Assert.True(k.W.Pos.Y > y0 + 0.5f, "rose to " + k.W.Pos.Y + " from " + y0);
+        k.W.Host.Step(20);
+        Assert.False(k.Mech.IsOnRail);
+        Assert.False(check.canCheckForRail);
     }
 
     [Fact]
