@@ -17,17 +17,42 @@ public sealed class JumpFlight
 
     private readonly List<PlanBox> grounds = new();
     private readonly List<PlanBox> rails = new();
+    private readonly List<PlanBox> hazards = new();
 
     public void Clear()
     {
         grounds.Clear();
         rails.Clear();
+        hazards.Clear();
     }
 
     public void Add(in PlanBox b)
     {
-        if (b.Kind == TrackFeatureKind.Ground) grounds.Add(b);
-        else if (b.Kind == TrackFeatureKind.Rail) rails.Add(b);
+        switch (b.Kind)
+        {
+            case TrackFeatureKind.Ground: grounds.Add(b); break;
+            case TrackFeatureKind.Rail: rails.Add(b); break;
+            case TrackFeatureKind.Blade or TrackFeatureKind.ClimbBlade or TrackFeatureKind.Obstacle or TrackFeatureKind.Lava
+                or TrackFeatureKind.Fan or TrackFeatureKind.WallCube or TrackFeatureKind.PoleStopper:
+                hazards.Add(b);
+                break;
+        }
+    }
+
+    /// <summary>Whether something that cuts, eats or kills lies between z0 and z1 within halfWidth of x.</summary>
+    public bool HazardBetween(float x, float z0, float z1, float halfWidth)
+    {
+        foreach (var h in hazards)
+            if (h.Z1 >= z0 && h.Z0 <= z1 && h.X1 >= x - halfWidth && h.X0 <= x + halfWidth) return true;
+        return false;
+    }
+
+    /// <summary>Whether the known track goes on past <paramref name="edge"/>: ground under x starting within <paramref name="range"/>.</summary>
+    public bool GroundBeyond(float x, float edge, float range)
+    {
+        foreach (var g in grounds)
+            if (x >= g.X0 && x <= g.X1 && g.Z1 > edge + 0.5f && g.Z0 <= edge + range) return true;
+        return false;
     }
 
     public int GroundCount => grounds.Count;

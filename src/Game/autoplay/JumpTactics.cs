@@ -25,6 +25,8 @@ public sealed class JumpTactics : IMechanicTactics
     private const float Latency = 1.5f / 60f;
     /// <summary>After a jump the ground ray may still see the ground for a few frames.</summary>
     private const float AfterJump = 0.3f;
+    /// <summary>Past this far from the plan's centre line the runner is not on the plan's track.</summary>
+    private const float HalfTrack = 6f;
 
     private readonly Kind kind;
     private readonly JumpFlight flight = new();
@@ -46,6 +48,8 @@ public sealed class JumpTactics : IMechanicTactics
         float lead = speed * Latency;
         bool recent = now - lastLift < AfterJump;
         if (pc.IsGrounded) diving = false;
+        // A corner turns the run: the plan's frame no longer runs the way the runner does.
+        if (pc.IsRotating || MathF.Abs(x) > HalfTrack) return false;
 
         if (pc.IsOnRail)
         {
@@ -58,7 +62,6 @@ public sealed class JumpTactics : IMechanicTactics
                 return true;
             }
             float end = flight.RailEnd(x, z, scale);
-            if (GoodBot.Trace) Console.Error.WriteLine(FormattableString.Invariant($"RAIL z={z:0.00} y={y:0.00} end={end:0.00} down={flight.Lands(x, y, end, 0f, speed, 0f, out _)}"));
             if (float.IsNaN(end) || flight.Lands(x, y, end, 0f, speed, 0f, out _)) return false;
             float target = flight.BestTakeOff(x, y, end, vy, LowSpeed(pc), speed, 10f, 0.3f);
             if (float.IsNaN(target) ? end - z < speed * 0.08f : z + lead >= target) return Lift(finger, now, "rail end", end, target);
@@ -70,7 +73,8 @@ public sealed class JumpTactics : IMechanicTactics
             float vy = GroundJump;
             if (vy <= 0f || recent) return false;
             float edge = flight.GroundEdge(x, y, z);
-            if (float.IsNaN(edge)) return false;
+            // Where the known track ends (a corner, the end of the plan) there is nothing to jump to.
+            if (float.IsNaN(edge) || !flight.GroundBeyond(x, edge, 12f)) return false;
             // Rails across the gap carry the pole; a fall onto lower ground needs no jump either.
             if (flight.RailsAt(x, edge + 0.3f, scale) || flight.RailsAt(x, edge + 1f, scale)) return false;
             if (flight.Lands(x, y, edge, 0f, speed, 0f, out _)) return false;
@@ -103,8 +107,9 @@ public sealed class JumpTactics : IMechanicTactics
         float vy = GroundJump;
         if (vy <= 0f || !placed) return true;
         if (Time.GameTime - lastLift < AfterJump) return false;
-        // A hop on open ground lands on it again.
-        return flight.Lands(x, y, z + speed * Latency, vy, speed, 0f, out float land) && float.IsNaN(flight.GroundEdge(x, y, z, land - z + 1f));
+        // A hop on open ground lands on it again, with nothing in the way while it cannot steer.
+        return flight.Lands(x, y, z + speed * Latency, vy, speed, 0f, out float land) && float.IsNaN(flight.GroundEdge(x, y, z, land - z + 1f))
+            && !flight.HazardBetween(x, z - 0.5f, land + 2f, 1.2f);
     }
 
     public bool MayPress(PlayerController pc)
