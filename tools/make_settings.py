@@ -232,7 +232,7 @@ write("Cohorts/lavaBridgeCohort", cohort("LavaLevels", "FinishType3", "JuicyArt"
                                          mech={"enableRailEatPole": True, "poleEatSpeed": 3}))
 
 # The level designs (Settings/LevelSettings/*) are written by tools/make_levels.py with the layers they use.
-write("LevelSettingsOrig", {"levelDesigns": ["MainLevels", "LandingLevels", "LavaLevels"] + ["HopLevels", "DiveLevels", "GlideLevels"]})
+write("LevelSettingsOrig", {"levelDesigns": ["MainLevels", "LandingLevels", "LavaLevels"] + ["HopLevels", "HopDiveLevels", "GlideLevels"]})
 
 
 def jump_cohort(level, finish_type, art, camera, mech):
@@ -247,7 +247,7 @@ def jump_cohort(level, finish_type, art, camera, mech):
 
 write("Cohorts/skyHopCohort", jump_cohort("HopLevels", "FinishType1", "DefaultArt", "DefaultCamera",
                                           {"playerMoveMechanic": "M4_Jump", "railCheckType": "Type_2", "enableJumpOnGroundM4Jump": True}))
-write("Cohorts/hopDiveCohort", jump_cohort("DiveLevels", "FinishType2", "JuicyArt", "WideCamera",
+write("Cohorts/hopDiveCohort", jump_cohort("HopDiveLevels", "FinishType2", "JuicyArt", "WideCamera",
                                            {"playerMoveMechanic": "M5_PixelJump", "enableM5DownThrust": True}))
 write("Cohorts/splineGlideCohort", jump_cohort("GlideLevels", "FinishType1", "JuicyArt", "DefaultCamera",
                                                {"playerMoveMechanic": "M6_M4Rails", "railCheckType": "Type_2"}))

@@ -36,7 +36,7 @@ def jump_level_designs(starts):
              3: ("Blades before a hop, islands, lava", ["J05_BladeHop", "J06_IslandHops", "N04_LavaStrip", "J03_GlideRails"])},
             starts, "coins"),
         # Hops and rail leaps with dives onto islands, among the ordinary rails and turns.
-        "DiveLevels": jump_design(
+        "HopDiveLevels": jump_design(
             {1: ["J01_FirstHop", "J02_HopHop", "N01_Warmup", "N03_CoinRun", "N05_RightTurn", "N08_Checkpoint"],
              2: ["J10_PlankLeap", "J05_BladeHop", "J06_IslandHops", "J09_DropIslands", "N11_LongRails", "N12_DoubleGap", "N06_LeftTurn"],
              3: ["J11_LongPlankLeap", "J12_PlanksThenHop", "J09_DropIslands", "N22_OffsetRails", "N24_SideCutters", "N28_WideGap"]},
