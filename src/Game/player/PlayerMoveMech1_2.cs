@@ -46,7 +46,7 @@ public class PlayerMoveMech1_2 : PlayerMoveMech
     /// <summary>The run starts at level start without a touch.</summary>
     public virtual void OnLevelStart()
     {
-        JumpCount = DiveCount = 0;
+        ResetRunCounts();
         OnTap();
     }
 

@@ -74,7 +74,7 @@ public class PlayerMoveMech4Jump : PlayerMoveMech
 
     public virtual void OnLevelStart()
     {
-        JumpCount = DiveCount = 0;
+        ResetRunCounts();
         OnTap();
         var s = LoadedSpeed;
         jumpGroundForce = s?.jumpGroundForce ?? 0f;

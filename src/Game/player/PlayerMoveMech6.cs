@@ -53,7 +53,7 @@ public class PlayerMoveMech6 : PlayerMoveMech
 
     public virtual void OnLevelStart()
     {
-        JumpCount = DiveCount = 0;
+        ResetRunCounts();
         OnTap();
     }
 
