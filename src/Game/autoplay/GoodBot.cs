@@ -21,6 +21,7 @@ public sealed class GoodBot : IBot
     private readonly Dictionary<GameObject, LayerScan> scans = new();
     private readonly List<GameObject> gone = new();
     private readonly PointerGain pointer = new();
+    private readonly FeverHabit fever = new();
 
     private int frame;
     private float sincePlan;
@@ -33,6 +34,9 @@ public sealed class GoodBot : IBot
     /// <summary>What the mechanic's touches do besides steering, for the mechanic it was made for.</summary>
     private IMechanicTactics? tactics;
     private PlayerMoveMech? tacticsFor;
+    /// <summary>What the mechanic in play needs beyond steering (a new character may bring another).</summary>
+    private IMechanicSkill? skill;
+    private PlayerMoveMech? skillMech;
 
     /// <summary>SKYRAIL_BOT_TRACE=1: what the bot sees and plans, on stderr.</summary>
     internal static readonly bool Trace = Environment.GetEnvironmentVariable("SKYRAIL_BOT_TRACE") == "1";
@@ -48,6 +52,9 @@ public sealed class GoodBot : IBot
         pointer.Reset();
         tactics = null;
         tacticsFor = null;
+        skill = null;
+        skillMech = null;
+        fever.Reset();
     }
 
     public void Frame(Finger finger)
@@ -71,6 +78,7 @@ public sealed class GoodBot : IBot
             pressPending = false;
             return;
         }
+        if (UseSkill(finger, pc, mech)) return;
         if (pressPending)
         {
             if (CanTouchDown(pc)) { finger.Press(Finger.Centre); pressPending = false; pointer.Reset(); }
@@ -79,6 +87,18 @@ public sealed class GoodBot : IBot
         if (!finger.Down)
         {
             if (CanTouchDown(pc)) finger.Press(Finger.Centre);
+            return;
+        }
+        // Held down at a standstill (the run stopped after a lift): lift, so that the next touch starts it again.
+        if (StopsOnRelease && mech != null && mech.CharacterSpeed == 0f && !mech.inAccDec && !pc.IsRotating)
+        {
+            finger.Release();
+            return;
+        }
+        if (fever.WantsRelease(pc))
+        {
+            finger.Release();
+            pressPending = true;
             return;
         }
         pointer.Observe(finger.Position.X, pc.MousePosition.X);
@@ -96,7 +116,7 @@ public sealed class GoodBot : IBot
         var inv = Quaternion.Conjugate(lt.Rotation);
         var local = Vector3.Transform(ch.Position - lt.Position, inv);
 
-        float speed = pc.PlayerSpeed > 1f ? pc.PlayerSpeed : LevelSpeed();
+        float speed = (pc.PlayerSpeed > 1f ? pc.PlayerSpeed : LevelSpeed()) * FeverHabit.SpeedFactor(pc);
         float poleScale = pc.CurrentPoleScale;
         // Off the plan (a push, a bound, a cut), a new layer or another pole length: plan again at once.
         bool offPlan = MathF.Abs(planner.PathAt(local.Z - planZ) - local.X) > 0.35f;
@@ -110,7 +130,7 @@ public sealed class GoodBot : IBot
             CollectBoxes(level, layer, lt.Position, inv);
             planner.GroundMargin = CohortAccess.Current.groundBoundingsOffset;
             planner.PoleEatMinSize = CohortAccess.Current.poleEatMinSize;
-            planner.LateralSpeed = PlanLateral;
+            planner.LateralSpeed = skill?.PlanLateral(PlanLateral) ?? PlanLateral;
             planner.Plan(local.X, local.Y, local.Z, poleScale, speed);
             planZ = local.Z;
             if (Trace && layer != lastTraced)
@@ -123,11 +143,30 @@ public sealed class GoodBot : IBot
         if (Trace && frame % 6 == 0)
             Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} ft={Time.FixedTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
         Steer(finger, ahead - local.X, mech);
+        skill?.AfterSteer(finger, pc, ahead - local.X);
     }
 
-    private bool CanTouchDown(PlayerController pc) => !pc.IsRotating && pc.PlayerSpeed > 0.5f && (tactics?.MayPress(pc) ?? true);
+    private bool UseSkill(Finger finger, PlayerController pc, PlayerMoveMech? mech)
+    {
+        if (mech != skillMech)
+        {
+            skillMech = mech;
+            skill = MechanicSkills.For(mech);
+            skill?.LevelLoaded();
+        }
+        return skill != null && skill.TakeFinger(finger, pc);
+    }
+
+    /// <summary>
+    /// A touch while the run slows to a stop does not restart it, so the bot waits for speed; where letting go
+    /// stops the run, a touch at a standstill is what starts it again.
+    /// </summary>
+    private bool CanTouchDown(PlayerController pc)
+        => !pc.IsRotating && (pc.PlayerSpeed > 0.5f || StopsOnRelease) && (tactics?.MayPress(pc) ?? true);
 
     private bool MayLift(PlayerController pc) => tactics?.MayLift(pc) ?? true;
+
+    private static bool StopsOnRelease => !CohortAccess.Current.dontStopOnRelease;
 
     private static float LevelSpeed()
         => GameManager.Instance?.levelManager?.loadedLevelInfo?.speedSettings?.levelSpeed ?? 10f;
@@ -144,8 +183,8 @@ public sealed class GoodBot : IBot
         float dx = worldPerFrame / pointer.WorldPerPixel;
         if (MathF.Abs(dx) < 0.01f)
         {
-            // Nothing to do: a finger far off-centre comes back while it can.
-            if (MathF.Abs(finger.Position.X - Finger.Centre.X) > Screen.Width * 0.3f && MayLift(PlayerController.Instance!))
+            // Nothing to do: a finger far off-centre comes back while it can (not where letting go stops the run).
+            if (!StopsOnRelease && MathF.Abs(finger.Position.X - Finger.Centre.X) > Screen.Width * 0.3f && MayLift(PlayerController.Instance!))
             {
                 finger.Release();
                 pressPending = true;
