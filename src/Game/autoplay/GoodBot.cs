@@ -50,7 +50,6 @@ public sealed class GoodBot : IBot
         lastPoleScale = -1f;
         scans.Clear();
         pointer.Reset();
-        tactics = null;
         tacticsFor = null;
         skill = null;
         skillMech = null;
@@ -71,7 +70,7 @@ public sealed class GoodBot : IBot
         if (mech != tacticsFor)
         {
             tacticsFor = mech;
-            tactics = mech != null ? MechanicTactics.For(mech) : null;
+            tactics = mech != null ? MechanicTactics.For(mech, tactics) : null;
         }
         if (tactics != null && planLayer != null && planLayer.Layer && tactics.Frame(finger, pc, planner, planLayer.Layer.Transform))
         {

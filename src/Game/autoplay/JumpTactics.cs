@@ -37,6 +37,16 @@ public sealed class JumpTactics : IMechanicTactics
 
     public JumpTactics(Kind kind) => this.kind = kind;
 
+    public Kind For => kind;
+
+    /// <summary>A new character: nothing of the last one's jumps holds.</summary>
+    public void Reset()
+    {
+        lastLift = -10f;
+        diving = false;
+        placed = false;
+    }
+
     public bool Frame(Finger finger, PlayerController pc, CoursePlanner planner, Transform planFrame)
     {
         var ch = pc.character;
