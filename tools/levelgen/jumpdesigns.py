@@ -37,14 +37,14 @@ def jump_level_designs(starts):
             starts, "coins"),
         # Hops and rail leaps with dives onto islands, among the ordinary rails and turns.
         "HopDiveLevels": jump_design(
-            {1: ["H01_FirstHop", "H02_HopHop", "N01_Warmup", "N03_CoinRun", "N05_RightTurn", "N08_Checkpoint"],
-             2: ["H10_PlankLeap", "H05_BladeHop", "H06_IslandHops", "H09_DropIslands", "N11_LongRails", "N12_DoubleGap", "N06_LeftTurn"],
+            {1: ["H01_FirstHop", "H02_HopHop", "H13_DiveIsland", "N01_Warmup", "N03_CoinRun", "N05_RightTurn", "N08_Checkpoint"],
+             2: ["H10_PlankLeap", "H05_BladeHop", "H06_IslandHops", "H09_DropIslands", "H13_DiveIsland", "N11_LongRails", "N12_DoubleGap", "N06_LeftTurn"],
              3: ["H11_LongPlankLeap", "H12_PlanksThenHop", "H09_DropIslands", "N22_OffsetRails", "N24_SideCutters", "N28_WideGap"]},
             {1: ["H01_FirstHop", "N01_Warmup", "N03_CoinRun"], 2: ["H05_BladeHop", "N11_LongRails", "N16_MagnetCoins"],
              3: ["H12_PlanksThenHop", "N28_WideGap", "N16_MagnetCoins"]},
             {1: ("A hop and an easy gap", ["H01_FirstHop", "N01_Warmup"]),
              2: ("Hops, a checkpoint and a leap off the rails", ["H02_HopHop", "N08_Checkpoint", "H10_PlankLeap"]),
-             3: ("Islands, a turn and a drop", ["H06_IslandHops", "N05_RightTurn", "H09_DropIslands", "N03_CoinRun"])},
+             3: ("A dive onto an island, a turn and a drop", ["H13_DiveIsland", "N05_RightTurn", "H09_DropIslands", "N03_CoinRun"])},
             starts, "landing"),
         # Long glides along spline rails: grow the pole for them, jump off where they stop short.
         "GlideLevels": jump_design(

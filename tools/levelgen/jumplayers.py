@@ -56,6 +56,19 @@ def rail_gap(b, length, half_span, early_end=0.0, speed=11.0):
     return b
 
 
+def trampoline_island(b, island_at=3.5, island_len=2.5, void=3.0):
+    """A trampoline at the edge throws the runner past a small island into the void behind it, unless it
+    dives onto the island; a hop from there reaches the track."""
+    b.put("Level/Trampoline", 0, -1.2)
+    z0 = b.z
+    b.children.append(hole_catcher(z0, z0 + island_at + island_len + void, b.y))
+    b.z += island_at
+    b.ground(island_len, [(island_len / 2, P, 0)])
+    b.children.append(hole_catcher(b.z, b.z + void, b.y))
+    b.z += void
+    return b
+
+
 def hop_layers():
     """(name, tier, layer) for the layers only the jump mechanics get."""
     L = []
@@ -83,6 +96,7 @@ def hop_layers():
                                                    .ground(6, [(2, P, 0)]), 3.0).ground(10))
     add("H09_DropIslands", 3, lambda b: open_gap(open_gap(b.ground(20, [(4, PB, 1.5), mid(10, 2.0)]), 2.4, drop=1.2)
                                                  .ground(4, [(1.5, P, 0)]), 2.6, drop=0.0).ground(12))
+    add("H13_DiveIsland", 1, lambda b: trampoline_island(b.ground(20, [(4, P, -1.5), mid(10)])).ground(12, [(4, P, 1.5)]))
     # The same leaps over ordinary rails.
     add("H10_PlankLeap", 2, lambda b: rail_gap(b.ground(22, [(3, PB, 1.5), (8, P, 1.9), mid(13, 1.8)]), 16, 3.2, early_end=4.0)
         .ground(12, [(4, P, 0)]))

@@ -95,11 +95,18 @@ public sealed class JumpTactics : IMechanicTactics
         }
 
         // In the air.
-        if (kind == Kind.Dive && Thrust > 0f && !finger.Down && !diving && !recent)
+        // Not while a trampoline still throws the runner: its flight is not yet a fall.
+        if (kind == Kind.Dive && Thrust > 0f && !diving && !recent && !mech.inJump)
         {
             float vy = mech.FallSpeed;
             if (!flight.Lands(x, y, z, vy, speed, 0f, out _) && flight.Lands(x, y, z, vy, speed, Thrust, out _))
             {
+                // A dive is a touch: a finger still down from the run (a trampoline's throw) lifts first.
+                if (finger.Down)
+                {
+                    finger.Release();
+                    return true;
+                }
                 finger.Press(Finger.Centre);
                 diving = true;
                 if (GoodBot.Trace) Console.Error.WriteLine(FormattableString.Invariant($"t={now:0.00} DIVE z={z:0.00} y={y:0.00} vy={vy:0.0}"));

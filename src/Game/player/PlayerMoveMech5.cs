@@ -49,6 +49,20 @@ public class PlayerMoveMech5 : PlayerMoveMech1_2
         ActionsController.Instance.gameplayEvents.SendOnRailEnable(false, null);
     }
 
+    /// <summary>
+    /// A dive ends where it lands: kept on the ground, its downward speed would press the body into the
+    /// track until the finger lifts, and through a thin piece.
+    /// </summary>
+    public override void SetIsGrounded(bool _isGrounded)
+    {
+        if (_isGrounded && !prevIsGrounded && downThrust != 0f)
+        {
+            downThrust = 0f;
+            if (anim) anim!.SetBool("DownThrust", false);
+        }
+        base.SetIsGrounded(_isGrounded);
+    }
+
     public override void OnRailEnabled(bool _enable, GroundPole? _groundPole)
     {
         base.OnRailEnabled(_enable, _groundPole);

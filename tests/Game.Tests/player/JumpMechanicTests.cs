@@ -228,7 +228,7 @@ public class JumpMechanicTests
     public void Mech5TapInTheAir_DivesOnlyWhereTheCohortAllows(bool enabled, bool inAir)
     {
         using var k = new Course(MechanicType.M5_PixelJump, spline: false, tune: c => c.mechanics.enableM5DownThrust = enabled,
-                                 spawn: inAir ? new Vector3(0, 20f, 0) : null);
+                                 spawn: inAir ? new Vector3(0, 6f, 0) : null);
         k.W.Host.Step(3);
         k.Tap();
         bool dives = enabled && inAir;
@@ -238,7 +238,10 @@ public class JumpMechanicTests
         k.W.Host.Step(5);
         // Twenty a second on top of the fall: well past what gravity alone does in these frames.
         Assert.True(y0 - k.W.Pos.Y > 1.2f, "fell " + (y0 - k.W.Pos.Y));
-        k.W.Release();
+        // Landed with the finger still down, the dive is over: the body rests on the track, not in it.
+        k.RunUntil(() => k.Mech.IsGrounded, 2f);
+        k.W.Host.Step(20);
+        Assert.InRange(k.W.Pos.Y, -0.05f, 0.05f);
         Assert.Equal(1, k.Mech.DiveCount);
     }
 
