@@ -250,9 +250,11 @@ public class JumpMechanicTests
     [InlineData(MechanicType.M5_PixelJump)]
     [InlineData(MechanicType.M6_M4Rails)]
     [InlineData(MechanicType.M4_Jump)]
-    public void ATrampolineJump_AimsUpByItsAngle_Except4JumpThatOnlyDropsGravity(MechanicType mech)
+    [InlineData(MechanicType.M1)]
+    [InlineData(MechanicType.M2)]
+    public void ATrampolineJump_AimsUpByItsAngle_Except4JumpThatOnlyDropsGravity_And1And2ThatAimDown(MechanicType mech)
     {
-        using var k = new Course(mech, spline: mech != MechanicType.M5_PixelJump && mech != MechanicType.M1_2);
+        using var k = new Course(mech, spline: mech is MechanicType.M4_Jump or MechanicType.M6_M4Rails);
         k.W.Host.Step(20);
         float y0 = k.W.Pos.Y;
         ActionsController.Instance.gameplayEvents.SendOnJump(new JumpInfo { jumpAngle = 30f, jumpTime = 0.5f, jumpSpeed = 10f });
@@ -261,6 +263,8 @@ public class JumpMechanicTests
         k.W.Host.Step(12);
         float rise = k.W.Pos.Y - y0;
         if (mech == MechanicType.M4_Jump) Assert.InRange(rise, -0.05f, 0.05f);
+        // Aimed into the track, which holds them.
+        else if (mech is MechanicType.M1 or MechanicType.M2) Assert.True(rise < 0.05f, "rose " + rise);
         else Assert.True(rise > 0.5f, "rose " + rise);
     }
 }
