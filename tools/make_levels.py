@@ -9,6 +9,8 @@ import sys
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "levelgen"))
 from catalogue import (boss_start, coin_box_finish, landing_finish, lava_bridge_finish, normal_layers, spline_layer,
                        start_layers)
+from jumpdesigns import jump_level_designs
+from jumplayers import hop_layers
 from objects import objects
 from runners import runner_layers
 from palette import MATERIALS, SKIES, SKINS
@@ -86,6 +88,8 @@ def main():
         write("Templates/Layers/Normal/" + name, t)
         tiers[tier].append("Templates/Layers/Normal/" + name)
     write("Templates/Layers/Special/S01_SplineRails", spline_layer())
+    for name, _tier, t in hop_layers():
+        write("Templates/Layers/Jump/" + name, t)
     from steering import dive_layers, long_jump_layers, steering_designs, wide_layers
     steer_extra = {}
     for name, tier, t in wide_layers() + dive_layers() + long_jump_layers():
@@ -111,6 +115,8 @@ def main():
     bases = {f: level_design(tiers, starts_paths, f) for f in ("coins", "landing")}
     names = {k: [p.split("/")[-1] for p in v] for k, v in tiers.items()}
     for name, d in steering_designs(bases, names, steer_extra).items():
+        write("Settings/LevelSettings/" + name, d)
+    for name, d in jump_level_designs([("Templates/Layers/Start/" + n) for n in starts]).items():
         write("Settings/LevelSettings/" + name, d)
     write("Settings/EnvironmentSettings", environment_settings())
     refs_path = os.path.join(ROOT, "Settings/ReferencesSettings.json")

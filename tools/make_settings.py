@@ -39,6 +39,8 @@ write("GameSettings", {
 COHORTS = ["mainCohort", "landingCohort", "lavaBridgeCohort"]
 # The steering and dive variants, each on its own level design.
 COHORTS += ["snapSteerCohort", "longJumpCohort", "openFieldCohort", "diveDropCohort"]
+# The jump-on-release cohorts (written at the end of this file).
+COHORTS += ["skyHopCohort", "hopDiveCohort", "splineGlideCohort"]
 write("CohortSettings", {"availableCohorts": COHORTS})
 
 def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=None, mech=None):
@@ -254,7 +256,26 @@ write("Cohorts/diveDropCohort", cohort("DiveLevels", "FinishType1", "JuicyArt", 
 
 # The level designs (Settings/LevelSettings/*) are written by tools/make_levels.py with the layers they use.
 write("LevelSettingsOrig", {"levelDesigns": ["MainLevels", "LandingLevels", "LavaLevels",
-                                             "SnapSteerLevels", "LongJumpLevels", "OpenFieldLevels", "DiveLevels"]})
+                                             "SnapSteerLevels", "LongJumpLevels", "OpenFieldLevels", "DiveLevels"]
+                                            + ["HopLevels", "HopDiveLevels", "GlideLevels"]})
+
+
+def jump_cohort(level, finish_type, art, camera, mech):
+    """A jump-on-release cohort: the release jumps, so the run never stops on it; a short ground ray, so a
+    jump leaves the ground at once."""
+    base = {"dontStopOnRelease": True, "m5GroundJump": 8, "m5RailJump": 10}
+    base.update(mech)
+    c = cohort(level, finish_type, art, camera, "DefaultVibration", 4, mech=base)
+    c["gameplay"]["groundCheckerDistance"] = 0.8
+    return c
+
+
+write("Cohorts/skyHopCohort", jump_cohort("HopLevels", "FinishType1", "DefaultArt", "DefaultCamera",
+                                          {"playerMoveMechanic": "M4_Jump", "railCheckType": "Type_2", "enableJumpOnGroundM4Jump": True}))
+write("Cohorts/hopDiveCohort", jump_cohort("HopDiveLevels", "FinishType2", "JuicyArt", "WideCamera",
+                                           {"playerMoveMechanic": "M5_PixelJump", "enableM5DownThrust": True}))
+write("Cohorts/splineGlideCohort", jump_cohort("GlideLevels", "FinishType1", "JuicyArt", "DefaultCamera",
+                                               {"playerMoveMechanic": "M6_M4Rails", "railCheckType": "Type_2"}))
 
 SKINS = ["SkyMeadow", "SunsetCanyon", "NightCity"]
 # The environment skins (Settings/EnvironmentSettings) are written by tools/make_levels.py with their materials.

@@ -31,6 +31,9 @@ public sealed class GoodBot : IBot
     /// <summary>Where along the plan layer the last plan started.</summary>
     private float planZ;
     private LayerScan? lastTraced;
+    /// <summary>What the mechanic's touches do besides steering, for the mechanic it was made for.</summary>
+    private IMechanicTactics? tactics;
+    private PlayerMoveMech? tacticsFor;
     /// <summary>What the mechanic in play needs beyond steering (a new character may bring another).</summary>
     private IMechanicSkill? skill;
     private PlayerMoveMech? skillMech;
@@ -47,6 +50,7 @@ public sealed class GoodBot : IBot
         lastPoleScale = -1f;
         scans.Clear();
         pointer.Reset();
+        tacticsFor = null;
         skill = null;
         skillMech = null;
         fever.Reset();
@@ -63,6 +67,16 @@ public sealed class GoodBot : IBot
             return;
         }
         var mech = pc.character.moveMech;
+        if (mech != tacticsFor)
+        {
+            tacticsFor = mech;
+            tactics = mech != null ? MechanicTactics.For(mech, tactics) : null;
+        }
+        if (tactics != null && planLayer != null && planLayer.Layer && tactics.Frame(finger, pc, planner, planLayer.Layer.Transform))
+        {
+            pressPending = false;
+            return;
+        }
         if (UseSkill(finger, pc, mech)) return;
         if (pressPending)
         {
@@ -146,7 +160,10 @@ public sealed class GoodBot : IBot
     /// A touch while the run slows to a stop does not restart it, so the bot waits for speed; where letting go
     /// stops the run, a touch at a standstill is what starts it again.
     /// </summary>
-    private static bool CanTouchDown(PlayerController pc) => !pc.IsRotating && (pc.PlayerSpeed > 0.5f || StopsOnRelease);
+    private bool CanTouchDown(PlayerController pc)
+        => !pc.IsRotating && (pc.PlayerSpeed > 0.5f || StopsOnRelease) && (tactics?.MayPress(pc) ?? true);
+
+    private bool MayLift(PlayerController pc) => tactics?.MayLift(pc) ?? true;
 
     private static bool StopsOnRelease => !CohortAccess.Current.dontStopOnRelease;
 
@@ -166,7 +183,7 @@ public sealed class GoodBot : IBot
         if (MathF.Abs(dx) < 0.01f)
         {
             // Nothing to do: a finger far off-centre comes back while it can (not where letting go stops the run).
-            if (!StopsOnRelease && MathF.Abs(finger.Position.X - Finger.Centre.X) > Screen.Width * 0.3f)
+            if (!StopsOnRelease && MathF.Abs(finger.Position.X - Finger.Centre.X) > Screen.Width * 0.3f && MayLift(PlayerController.Instance!))
             {
                 finger.Release();
                 pressPending = true;
@@ -175,6 +192,8 @@ public sealed class GoodBot : IBot
         }
         if (finger.Room(dx) < MathF.Abs(dx) * 2f + 2f)
         {
+            // Where lifting would jump, keep the finger at the edge until it may.
+            if (!MayLift(PlayerController.Instance!)) return;
             finger.Release();
             pressPending = true;
             return;

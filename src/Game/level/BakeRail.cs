@@ -16,6 +16,9 @@ public sealed class BakeRail : Behaviour
     public float railRadius = 0.3f;
     public string railMaterial = "Rail";
 
+    /// <summary>How far above the centre line the rails are baked: the rider follows the line, its pole rests on the rails.</summary>
+    public float railHeight;
+
     /// <summary>Length of a baked rail segment.</summary>
     public float segmentLength = 1.5f;
 
@@ -74,7 +77,8 @@ public sealed class BakeRail : Behaviour
                 if (dir.LengthSquared() < 1e-8f) continue;
                 var rot = Euler.LookRotation(dir, Vector3.UnitY);
                 var right = Vector3.Transform(Vector3.UnitX, rot);
-                var mid = (a.location + b.location) * 0.5f + right * (side * railDistance * 0.5f);
+                var up = Vector3.Transform(Vector3.UnitY, rot);
+                var mid = (a.location + b.location) * 0.5f + right * (side * railDistance * 0.5f) + up * railHeight;
                 var seg = new GameObject(side < 0 ? "RailL" + i : "RailR" + i);
                 seg.Tag = "GroundPole";
                 if (railLayer >= 0) seg.Layer = railLayer;

@@ -5,9 +5,7 @@ namespace Skyrail.Game.Player;
 /// <summary>The movement mechanic a cohort's <see cref="MechanicType"/> installs.</summary>
 public static class MoveMechanics
 {
-    private static readonly HashSet<MechanicType> Reported = new();
-
-    /// <summary>The component type for a mechanic; null outside the table. Variants not built yet run as M1_2.</summary>
+    /// <summary>The component type for a mechanic; null outside the table.</summary>
     public static Type? TypeFor(MechanicType type)
     {
         switch (type)
@@ -17,11 +15,9 @@ public static class MoveMechanics
             case MechanicType.M1_3Jump: return typeof(PlayerMoveMech1_3Jump);
             case MechanicType.M2: return typeof(PlayerMoveMech2);
             case MechanicType.M3: return typeof(PlayerMoveMech3);
-            case MechanicType.M4_Jump:
-            case MechanicType.M5_PixelJump:
-            case MechanicType.M6_M4Rails:
-                if (Reported.Add(type)) Log.Error("Movement mechanic " + type + " is not available yet; using M1_2.");
-                return typeof(PlayerMoveMech1_2);
+            case MechanicType.M4_Jump: return typeof(PlayerMoveMech4Jump);
+            case MechanicType.M5_PixelJump: return typeof(PlayerMoveMech5);
+            case MechanicType.M6_M4Rails: return typeof(PlayerMoveMech6);
             default:
                 return null;
         }

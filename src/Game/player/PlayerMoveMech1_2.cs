@@ -44,7 +44,11 @@ public class PlayerMoveMech1_2 : PlayerMoveMech
     }
 
     /// <summary>The run starts at level start without a touch.</summary>
-    public virtual void OnLevelStart() => OnTap();
+    public virtual void OnLevelStart()
+    {
+        ResetRunCounts();
+        OnTap();
+    }
 
     public virtual void OnHold()
     {

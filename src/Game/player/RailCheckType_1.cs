@@ -205,7 +205,7 @@ public class RailCheckType_1 : RailCheckController
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!Playing) return;
-        canCheckForRail = true;
+        if (!IsRail(collision)) canCheckForRail = true;
         if (collision.Collider == null || !collision.GameObject.CompareTag("PoleStopper") || moveMech == null) return;
         moveMech.startExitRailAnim = true;
         var events = ActionsController.Instance.gameplayEvents;
@@ -215,8 +215,14 @@ public class RailCheckType_1 : RailCheckController
 
     protected override void OnCollisionStay(Collision collision)
     {
-        if (Playing) canCheckForRail = true;
+        if (Playing && !IsRail(collision)) canCheckForRail = true;
     }
+
+    /// <summary>
+    /// The rails just jumped off are still touched for a step or two: that is no landing, and re-arming on it
+    /// would catch them again at once and swallow the jump.
+    /// </summary>
+    private static bool IsRail(Collision collision) => collision.Collider != null && collision.GameObject.CompareTag("GroundPole");
 
     // ---- sparks ----
 

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Skyrail.Engine;
+
+namespace Skyrail.Game.Player;
+
+/// <summary>
+/// Jump on release from the ground or off the rails; on baked spline rails the body is carried along the
+/// spline with gravity off. A pole too short for the rails stops rail checks until the ground is touched.
+/// </summary>
+public class PlayerMoveMech6 : PlayerMoveMech
+{
+    public BakeRail? actualRail;
+    public float actualRailPosition;
+    protected float currentLateralVel;
+    protected RailCheckController? railCheck;
+
+    [NoClone] private Action? hLevelStart, hTap, hHold, hRelease;
+    [NoClone] private Action<Layer>? hTouchGround;
+    [NoClone] private bool variantSubscribed;
+
+    protected override void Start()
+    {
+        if (!variantSubscribed)
+        {
+            variantSubscribed = true;
+            ActionsController.Instance.gameStateEvents.onLevelStart += hLevelStart ??= OnLevelStart;
+            var e = ActionsController.Instance.gameplayEvents;
+            e.onTap += hTap ??= OnTap;
+            e.onHold += hHold ??= OnHold;
+            e.onRelease += hRelease ??= OnRelease;
+            e.onTouchGround += hTouchGround ??= OnTouchGround;
+        }
+        base.Start();
+        SetIsGrounded(true);
+        railCheck = GetComponent<RailCheckController>();
+        if (Playing) OnLevelStart();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!variantSubscribed) return;
+        variantSubscribed = false;
+        ActionsController.Instance.gameStateEvents.onLevelStart -= hLevelStart;
+        var e = ActionsController.Instance.gameplayEvents;
+        e.onTap -= hTap;
+        e.onHold -= hHold;
+        e.onRelease -= hRelease;
+        e.onTouchGround -= hTouchGround;
+    }
+
+    private RailCheckController? RailCheck => railCheck ??= GetComponent<RailCheckController>();
+
+    public virtual void OnLevelStart()
+    {
+        ResetRunCounts();
+        OnTap();
+    }
+
+    public virtual void OnHold() => ReadLateralFromPointer(GetSensitivity());
+
+    public override void OnRelease()
+    {
+        base.OnRelease();
+        var c = Cohort;
+        if (IsGrounded) Launch(c.m4GroundJump);
+        else if (IsOnRail && c.m4RailJump != 0f)
+        {
+            startExitRailAnim = false;
+            pushDown = 0f;
+            ActionsController.Instance.gameplayEvents.SendOnRailEnable(false, null);
+            Launch(c.m4RailJump);
+        }
+    }
+
+    protected override void UpdateTimedRamps()
+    {
+        if (inExitRailAnimation) UpdatePushDownDec();
+        base.UpdateTimedRamps();
+    }
+
+    // Smoothed in the physics step, where it is used, so the result does not follow the frame rate.
+    protected override void FixedUpdate()
+    {
+        if (Playing)
+            currentLateral = Mathf.SmoothDamp(currentLateral, lateralMoveSpeed.X, ref currentLateralVel, Cohort.m1_2MoveMechSmoothSpeed, float.PositiveInfinity, Time.FixedDeltaTime);
+        base.FixedUpdate();
+    }
+
+    public override void SetIsGrounded(bool _isGrounded)
+    {
+        RaiseGroundEvents(_isGrounded);
+        base.SetIsGrounded(_isGrounded);
+    }
+
+    public void OnTouchGround(Layer layer)
+    {
+        if (RailCheck != null) RailCheck.canCheckForRail = true;
+        actualRail = null;
+    }
+
+    public override void OnRailEnabled(bool _enable, GroundPole? _groundPole)
+    {
+        startExitRailAnim = true;
+        base.OnRailEnabled(_enable, _groundPole);
+        if (_enable)
+        {
+            actualRail = RailCheck?.BakeRail;
+            if (actualRail != null) actualRailPosition = SplineRideStart(actualRail);
+            if (!rb) return;
+            rb!.UseGravity = false;
+            rb.Constraints = RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
+            return;
+        }
+        if (!rb) return;
+        rb!.UseGravity = true;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        rb.Rotation = Euler.ToQuaternion(0f, Euler.ToEuler(rb.Rotation).Y, 0f);
+    }
+
+    protected override void MoveCharacter()
+    {
+        if (IsOnRail)
+        {
+            var r = SplineRide(actualRail, ref actualRailPosition, out var p, out _, RailCheck);
+            if (r is SplineRideResult.NoRail or SplineRideResult.PoleTooShort) return;
+            if (r == SplineRideResult.Moved) MoveBody(p);
+            boundsCheckEnabled = false;
+        }
+        else
+        {
+            var d = inJump && jumpInfo != null ? PitchedForward(-jumpInfo.jumpAngle) : Transform.Forward;
+            var v = Vector3.Normalize(d) * CharacterSpeed + Transform.Right * currentLateral;
+            if (!isRotating) MoveBody(BodyPosition + v * Time.FixedDeltaTime);
+            boundsCheckEnabled = true;
+        }
+        base.MoveCharacter();
+    }
+}
