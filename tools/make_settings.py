@@ -270,12 +270,14 @@ def jump_cohort(level, finish_type, art, camera, mech):
     return c
 
 
+# The jump rig glides between ground, air and rails on the touch- and quit-ground events these two raise.
 write("Cohorts/skyHopCohort", jump_cohort("HopLevels", "FinishType1", "DefaultArt", "DefaultCamera",
-                                          {"playerMoveMechanic": "M4_Jump", "railCheckType": "Type_2", "enableJumpOnGroundM4Jump": True}))
+                                          {"playerMoveMechanic": "M4_Jump", "railCheckType": "Type_2", "enableJumpOnGroundM4Jump": True,
+                                           "cameraType": "M4Jump"}))
 write("Cohorts/hopDiveCohort", jump_cohort("HopDiveLevels", "FinishType2", "JuicyArt", "WideCamera",
                                            {"playerMoveMechanic": "M5_PixelJump", "enableM5DownThrust": True}))
 write("Cohorts/splineGlideCohort", jump_cohort("GlideLevels", "FinishType1", "JuicyArt", "DefaultCamera",
-                                               {"playerMoveMechanic": "M6_M4Rails", "railCheckType": "Type_2"}))
+                                               {"playerMoveMechanic": "M6_M4Rails", "railCheckType": "Type_2", "cameraType": "M4Jump"}))
 
 SKINS = ["SkyMeadow", "SunsetCanyon", "NightCity"]
 # The environment skins (Settings/EnvironmentSettings) are written by tools/make_levels.py with their materials.
