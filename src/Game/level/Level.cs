@@ -185,6 +185,7 @@ public sealed class Level : Behaviour
         if (corner == LayerCornerType.Right) currentRotation.Y += 90f;
         else if (corner == LayerCornerType.Left) currentRotation.Y -= 90f;
 
+        Layer.BuildAhead(go);
         if (skin != null) layer.SetSkin(skin);
         return layer;
     }
