@@ -37,6 +37,9 @@ public class EffectAnimation : Behaviour
     [NoClone] private Color[] textColors = Array.Empty<Color>();
     [NoClone] private bool cached;
 
+    /// <summary>The pool this instance goes back to at the end instead of being destroyed (with <see cref="destroyOnEnd"/>).</summary>
+    [NoClone] public string? poolName;
+
     /// <summary>Seconds the clip lasts; what callers wait before taking the object back.</summary>
     public float Length => duration;
 
@@ -80,7 +83,15 @@ public class EffectAnimation : Behaviour
         {
             Apply(1f);
             playing = false;
-            if (destroyOnEnd) Destroy(GameObject);
+            if (!destroyOnEnd) return;
+            if (poolName == null)
+            {
+                Destroy(GameObject);
+                return;
+            }
+            // Back as it was taken: the next use starts from the template's scale.
+            Transform.LocalScale = startScale;
+            ObjectPool.FreeInstance(poolName, GameObject);
             return;
         }
         Apply(t);
