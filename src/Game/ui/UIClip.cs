@@ -24,9 +24,15 @@ public sealed class UIClip : Behaviour
     [NoClone] private Vector2 basePos;
     [NoClone] private Tween? running;
     [NoClone] private Tween? running2;
+    // The pulse plays at every pickup, so it is stepped here instead of built from a tween each time.
+    [NoClone] private bool pulsing;
+    [NoClone] private float pulseElapsed;
+
+    private const int PulseVibrato = 6;
+    private const float PulseElasticity = 0.5f;
 
     public float Length => length;
-    public bool IsPlaying => running != null && running.IsPlaying;
+    public bool IsPlaying => pulsing || (running != null && running.IsPlaying);
 
     protected override void Awake()
     {
@@ -51,6 +57,7 @@ public sealed class UIClip : Behaviour
         running?.Kill();
         running2?.Kill();
         running = running2 = null;
+        pulsing = false;
         if (rt == null) return;
         rt.LocalScale = baseScale;
         rt.AnchoredPosition = basePos;
@@ -65,8 +72,9 @@ public sealed class UIClip : Behaviour
         switch (kind)
         {
             case UIClipKind.Pulse:
-                running = r.DOPunchScale(new Vector3(amount, amount, 0f), length, 6, 0.5f);
-                break;
+                pulsing = true;
+                pulseElapsed = -delay;
+                return;
             case UIClipKind.PopIn:
                 r.LocalScale = Vector3.Zero;
                 running = r.DOScale(baseScale, length).SetEase(Ease.OutBack);
@@ -99,6 +107,24 @@ public sealed class UIClip : Behaviour
             running?.SetDelay(delay);
             running2?.SetDelay(delay);
         }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!pulsing || rt == null) return;
+        pulseElapsed += Time.UnscaledDeltaTime;
+        if (pulseElapsed < 0f) return;
+        float e = length > 0f ? pulseElapsed / length : 1f;
+        if (e >= 1f)
+        {
+            pulsing = false;
+            rt.LocalScale = baseScale;
+            return;
+        }
+        // Swings out and back PulseVibrato times, decaying to rest; the inward swings are softer.
+        float wave = MathF.Sin(2f * MathF.PI * PulseVibrato * e);
+        if (wave < 0f) wave *= PulseElasticity;
+        rt.LocalScale = baseScale + new Vector3(amount, amount, 0f) * (wave * (1f - e));
     }
 
     private CanvasGroup Group() => group ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
