@@ -1,0 +1,68 @@
+using System.Numerics;
+using Skyrail.Engine;
+using Skyrail.Engine.UI;
+using Skyrail.Game.UI;
+
+namespace Skyrail.Game.Tests.Core;
+
+/// <summary>Effects that play at every pickup: they come back to be used again and replay without allocating.</summary>
+[Collection("Game")]
+public class RepeatedEffectTests
+{
+    [Fact]
+    public void APooledClip_GoesBackToItsPoolAsItWasTaken_AndTheNextUseIsTheSameObject()
+    {
+        using var host = new HeadlessHost(60);
+        var template = new GameObject("Text");
+        var fx = template.AddComponent<EffectAnimation>();
+        fx.duration = 0.2f;
+        fx.playOnEnable = true;
+        fx.destroyOnEnd = true;
+        fx.scaleCurve = new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(1f, 2f));
+        template.SetActive(false);
+        ObjectPool.CreatePool("text", template, 0, limited: false);
+
+        var first = ObjectPool.GetInstance("text", new Vector3(1, 2, 3), Quaternion.Identity)!;
+        first.GetComponent<EffectAnimation>()!.poolName = "text";
+        host.Step(30);
+        Assert.False(first.IsDestroyed);
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(1, ObjectPool.FreeCount("text"));
+        Assert.Equal(Vector3.One, first.Transform.LocalScale);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var second = ObjectPool.GetInstance("text", new Vector3(4, 5, 6), Quaternion.Identity)!;
+        host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, second);
+        Assert.Equal(1, ObjectPool.FreeCount("text"));
+    }
+
+    [Fact]
+    public void APulse_SwellsAndSettlesBackToItsScale_WithoutAllocating()
+    {
+        using var host = new HeadlessHost(60);
+        var rt = RectTransform.Create("Counter");
+        var clip = rt.GameObject.AddComponent<UIClip>();
+        clip.kind = UIClipKind.Pulse;
+        clip.length = 0.3f;
+        clip.amount = 0.2f;
+        clip.Play();
+        host.Step(40);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        clip.Play();
+        float max = 0f;
+        for (int i = 0; i < 6; i++)
+        {
+            host.Step(1);
+            max = MathF.Max(max, rt.LocalScale.X);
+        }
+        Assert.True(clip.IsPlaying);
+        Assert.True(max > 1f, "never swelled");
+        host.Step(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(clip.IsPlaying);
+        Assert.Equal(Vector3.One, rt.LocalScale);
+    }
+}
