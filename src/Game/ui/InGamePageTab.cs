@@ -128,8 +128,18 @@ public sealed class InGamePageTab : PageTab
         var cohort = DesignData.LoadedCohort;
         var texts = DesignData.Settings.epicLandText;
         if (cohort == null || !cohort.enableOnEpicLandText || texts.Length == 0 || header == null) return;
-        var go = DesignData.ReferencesSettings.uiEpicLandAnimPrefab.Load() is { } proto ? Instantiate(proto, header.Transform) : null;
-        if (go?.GetComponent<UIPopText>() is { } pop) pop.Play(texts[Engine.Random.Range(0, texts.Length)]);
+        var template = DesignData.ReferencesSettings.uiEpicLandAnimPrefab;
+        if (template.Load() is not { } proto) return;
+        // Landings come often: the text comes from a pool and goes back when its clip ends.
+        ObjectPool.CreatePool(template.path, proto, 0, limited: false);
+        var go = ObjectPool.GetInstance(template.path);
+        if (go == null) return;
+        go.Transform.SetParent(header.Transform, false);
+        if (go.GetComponent<UIPopText>() is { } pop)
+        {
+            pop.poolName = template.path;
+            pop.Play(texts[Engine.Random.Range(0, texts.Length)]);
+        }
     }
 
     private void ShowScore()

@@ -24,15 +24,17 @@ public sealed class UIClip : Behaviour
     [NoClone] private Vector2 basePos;
     [NoClone] private Tween? running;
     [NoClone] private Tween? running2;
-    // The pulse plays at every pickup, so it is stepped here instead of built from a tween each time.
-    [NoClone] private bool pulsing;
-    [NoClone] private float pulseElapsed;
+    // The one-shot kinds play at pickups, landings and counters, so they are stepped here instead of built
+    // from tweens each time; only the looping kinds use tweens.
+    [NoClone] private bool stepping;
+    [NoClone] private float stepElapsed;
+    [NoClone] private float fromAlpha;
 
     private const int PulseVibrato = 6;
     private const float PulseElasticity = 0.5f;
 
     public float Length => length;
-    public bool IsPlaying => pulsing || (running != null && running.IsPlaying);
+    public bool IsPlaying => stepping || (running != null && running.IsPlaying);
 
     protected override void Awake()
     {
@@ -57,7 +59,7 @@ public sealed class UIClip : Behaviour
         running?.Kill();
         running2?.Kill();
         running = running2 = null;
-        pulsing = false;
+        stepping = false;
         if (rt == null) return;
         rt.LocalScale = baseScale;
         rt.AnchoredPosition = basePos;
@@ -69,35 +71,32 @@ public sealed class UIClip : Behaviour
         Rewind();
         if (rt == null) return;
         var r = rt;
+        if (kind is UIClipKind.Pulse or UIClipKind.PopIn or UIClipKind.FadeIn or UIClipKind.FloatUp or UIClipKind.DropIn)
+        {
+            stepping = true;
+            stepElapsed = -delay;
+        }
         switch (kind)
         {
             case UIClipKind.Pulse:
-                pulsing = true;
-                pulseElapsed = -delay;
-                return;
+                break;
             case UIClipKind.PopIn:
                 r.LocalScale = Vector3.Zero;
-                running = r.DOScale(baseScale, length).SetEase(Ease.OutBack);
                 break;
             case UIClipKind.FadeIn:
-                var g = Group();
-                g.Alpha = 0f;
-                running = g.DOFade(1f, length).SetEase(Ease.OutQuad);
+                Group().Alpha = 0f;
                 break;
             case UIClipKind.FloatUp:
-                var fg = Group();
-                running = r.DOAnchorPosY(basePos.Y + amount, length).SetEase(Ease.OutCubic);
-                running2 = fg.DOFade(0f, length).SetEase(Ease.InQuad);
+                fromAlpha = Group().Alpha;
+                break;
+            case UIClipKind.DropIn:
+                r.AnchoredPosition = basePos + new Vector2(0f, amount);
                 break;
             case UIClipKind.Bounce:
                 running = r.DOAnchorPosY(basePos.Y + amount, length * 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
                 break;
             case UIClipKind.Breathe:
                 running = r.DOScale(baseScale * (1f + amount), length * 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-                break;
-            case UIClipKind.DropIn:
-                r.AnchoredPosition = basePos + new Vector2(0f, amount);
-                running = r.DOAnchorPosY(basePos.Y, length).SetEase(Ease.OutBounce);
                 break;
         }
         running?.SetUpdate(true);
@@ -111,20 +110,46 @@ public sealed class UIClip : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!pulsing || rt == null) return;
-        pulseElapsed += Time.UnscaledDeltaTime;
-        if (pulseElapsed < 0f) return;
-        float e = length > 0f ? pulseElapsed / length : 1f;
-        if (e >= 1f)
+        if (!stepping || rt == null) return;
+        stepElapsed += Time.UnscaledDeltaTime;
+        if (stepElapsed < 0f) return;
+        float n = length > 0f ? Math.Min(1f, stepElapsed / length) : 1f;
+        Pose(n);
+        if (n >= 1f) stepping = false;
+    }
+
+    private void Pose(float n)
+    {
+        var r = rt!;
+        switch (kind)
         {
-            pulsing = false;
-            rt.LocalScale = baseScale;
-            return;
+            case UIClipKind.Pulse:
+            {
+                if (n >= 1f)
+                {
+                    r.LocalScale = baseScale;
+                    break;
+                }
+                // Swings out and back PulseVibrato times, decaying to rest; the inward swings are softer.
+                float wave = MathF.Sin(2f * MathF.PI * PulseVibrato * n);
+                if (wave < 0f) wave *= PulseElasticity;
+                r.LocalScale = baseScale + new Vector3(amount, amount, 0f) * (wave * (1f - n));
+                break;
+            }
+            case UIClipKind.PopIn:
+                r.LocalScale = baseScale * EaseFunctions.Evaluate(Ease.OutBack, n);
+                break;
+            case UIClipKind.FadeIn:
+                if (group != null) group.Alpha = EaseFunctions.Evaluate(Ease.OutQuad, n);
+                break;
+            case UIClipKind.FloatUp:
+                r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, basePos.Y + amount * EaseFunctions.Evaluate(Ease.OutCubic, n));
+                if (group != null) group.Alpha = fromAlpha * (1f - EaseFunctions.Evaluate(Ease.InQuad, n));
+                break;
+            case UIClipKind.DropIn:
+                r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, basePos.Y + amount * (1f - EaseFunctions.Evaluate(Ease.OutBounce, n)));
+                break;
         }
-        // Swings out and back PulseVibrato times, decaying to rest; the inward swings are softer.
-        float wave = MathF.Sin(2f * MathF.PI * PulseVibrato * e);
-        if (wave < 0f) wave *= PulseElasticity;
-        rt.LocalScale = baseScale + new Vector3(amount, amount, 0f) * (wave * (1f - e));
     }
 
     private CanvasGroup Group() => group ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();

@@ -38,13 +38,25 @@ public class RepeatedEffectTests
         Assert.Equal(1, ObjectPool.FreeCount("text"));
     }
 
-    [Fact]
-    public void APulse_SwellsAndSettlesBackToItsScale_WithoutAllocating()
+    public static TheoryData<UIClipKind, float, float, float> OneShotClips => new()
+    {
+        // kind, scale, anchored y and group alpha at the end (from rest at scale 1, y 0, alpha 1)
+        { UIClipKind.Pulse, 1f, 0f, 1f },
+        { UIClipKind.PopIn, 1f, 0f, 1f },
+        { UIClipKind.FadeIn, 1f, 0f, 1f },
+        { UIClipKind.FloatUp, 1f, 0.2f, 0f },
+        { UIClipKind.DropIn, 1f, 0f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneShotClips))]
+    public void AOneShotUiClip_MovesThenEndsAtItsPose_AndReplaysWithoutAllocating(UIClipKind kind, float scale, float y, float alpha)
     {
         using var host = new HeadlessHost(60);
         var rt = RectTransform.Create("Counter");
+        var group = rt.GameObject.AddComponent<CanvasGroup>();
         var clip = rt.GameObject.AddComponent<UIClip>();
-        clip.kind = UIClipKind.Pulse;
+        clip.kind = kind;
         clip.length = 0.3f;
         clip.amount = 0.2f;
         clip.Play();
@@ -52,17 +64,15 @@ public class RepeatedEffectTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         clip.Play();
-        float max = 0f;
-        for (int i = 0; i < 6; i++)
-        {
-            host.Step(1);
-            max = MathF.Max(max, rt.LocalScale.X);
-        }
+        host.Step(2);
         Assert.True(clip.IsPlaying);
-        Assert.True(max > 1f, "never swelled");
+        bool moved = rt.LocalScale != Vector3.One || rt.AnchoredPosition.Y != 0f || group.Alpha != 1f;
+        Assert.True(moved, "nothing moved");
         host.Step(40);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.False(clip.IsPlaying);
-        Assert.Equal(Vector3.One, rt.LocalScale);
+        Assert.Equal(scale, rt.LocalScale.X, 4);
+        Assert.Equal(y, rt.AnchoredPosition.Y, 4);
+        Assert.Equal(alpha, group.Alpha, 4);
     }
 }
