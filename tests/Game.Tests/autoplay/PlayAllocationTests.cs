@@ -15,9 +15,10 @@ public class PlayAllocationTests
         => HashCode.Combine(level.currentLayerIndex, watch.Cuts + watch.FakeCuts + watch.SlicedPieces, watch.RailsCaught, watch.OnRail,
             watch.PolePickups, pc.scoring.currentScore, pc.scoring.currentCoins);
 
-    // Still a dozen frames of a level allocate between events (a few hundred bytes each, from deferred calls and
-    // dropped pole pieces); this runs once those are gone.
-    [Fact(Skip = "a dozen frames per level still allocate between the run's events")]
+    // Still about ten frames of the level allocate between events, 32 to 340 bytes each: the pole's delayed
+    // material flashes (a renderer's material setter makes a new array), pole pieces being destroyed (their
+    // physics bodies) and the release tutorial; this runs once those are gone.
+    [Fact(Skip = "about ten frames of the level still allocate between the run's events")]
     public void ASecondRunOfTheFirstLevel_AllocatesNothingBetweenTheRunsEvents()
     {
         using var env = new GameTestEnv();
