@@ -22,10 +22,8 @@ public sealed class UIClip : Behaviour
     [NoClone] private CanvasGroup? group;
     [NoClone] private Vector3 baseScale = Vector3.One;
     [NoClone] private Vector2 basePos;
-    [NoClone] private Tween? running;
-    [NoClone] private Tween? running2;
-    // The one-shot kinds play at pickups, landings and counters, so they are stepped here instead of built
-    // from tweens each time; only the looping kinds use tweens.
+    // Clips play at pickups, landings, counters and hints, so they are stepped here instead of built from
+    // tweens each time.
     [NoClone] private bool stepping;
     [NoClone] private float stepElapsed;
     [NoClone] private float fromAlpha;
@@ -34,7 +32,7 @@ public sealed class UIClip : Behaviour
     private const float PulseElasticity = 0.5f;
 
     public float Length => length;
-    public bool IsPlaying => stepping || (running != null && running.IsPlaying);
+    public bool IsPlaying => stepping;
 
     protected override void Awake()
     {
@@ -56,9 +54,6 @@ public sealed class UIClip : Behaviour
     /// <summary>Back to the rest pose, nothing running.</summary>
     public void Rewind()
     {
-        running?.Kill();
-        running2?.Kill();
-        running = running2 = null;
         stepping = false;
         if (rt == null) return;
         rt.LocalScale = baseScale;
@@ -71,11 +66,8 @@ public sealed class UIClip : Behaviour
         Rewind();
         if (rt == null) return;
         var r = rt;
-        if (kind is UIClipKind.Pulse or UIClipKind.PopIn or UIClipKind.FadeIn or UIClipKind.FloatUp or UIClipKind.DropIn)
-        {
-            stepping = true;
-            stepElapsed = -delay;
-        }
+        stepping = true;
+        stepElapsed = -delay;
         switch (kind)
         {
             case UIClipKind.Pulse:
@@ -92,19 +84,6 @@ public sealed class UIClip : Behaviour
             case UIClipKind.DropIn:
                 r.AnchoredPosition = basePos + new Vector2(0f, amount);
                 break;
-            case UIClipKind.Bounce:
-                running = r.DOAnchorPosY(basePos.Y + amount, length * 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-                break;
-            case UIClipKind.Breathe:
-                running = r.DOScale(baseScale * (1f + amount), length * 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-                break;
-        }
-        running?.SetUpdate(true);
-        running2?.SetUpdate(true);
-        if (delay > 0f)
-        {
-            running?.SetDelay(delay);
-            running2?.SetDelay(delay);
         }
     }
 
@@ -113,9 +92,32 @@ public sealed class UIClip : Behaviour
         if (!stepping || rt == null) return;
         stepElapsed += Time.UnscaledDeltaTime;
         if (stepElapsed < 0f) return;
+        if (kind is UIClipKind.Bounce or UIClipKind.Breathe)
+        {
+            PoseLoop();
+            return;
+        }
         float n = length > 0f ? Math.Min(1f, stepElapsed / length) : 1f;
         Pose(n);
         if (n >= 1f) stepping = false;
+    }
+
+    /// <summary>The looping kinds: out in half the length and back in the other half, eased in and out, until stopped.</summary>
+    private void PoseLoop()
+    {
+        var r = rt!;
+        float half = length * 0.5f;
+        float n = 0f;
+        if (half > 0f)
+        {
+            float swings = stepElapsed / half;
+            int swing = (int)MathF.Floor(swings);
+            n = swings - swing;
+            if ((swing & 1) == 1) n = 1f - n;
+        }
+        float e = EaseFunctions.Evaluate(Ease.InOutSine, n);
+        if (kind == UIClipKind.Bounce) r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, basePos.Y + amount * e);
+        else r.LocalScale = baseScale * (1f + amount * e);
     }
 
     private void Pose(float n)

@@ -75,4 +75,33 @@ public class RepeatedEffectTests
         Assert.Equal(y, rt.AnchoredPosition.Y, 4);
         Assert.Equal(alpha, group.Alpha, 4);
     }
+
+    [Theory]
+    [InlineData(UIClipKind.Bounce)]
+    [InlineData(UIClipKind.Breathe)]
+    public void ALoopingUiClip_SwingsOutAndBackUntilRewound_WithoutAllocating(UIClipKind kind)
+    {
+        using var host = new HeadlessHost(60);
+        var rt = RectTransform.Create("Hint");
+        var clip = rt.GameObject.AddComponent<UIClip>();
+        clip.kind = kind;
+        clip.length = 0.5f;
+        clip.amount = 0.25f;
+        float Offset() => kind == UIClipKind.Bounce ? rt.AnchoredPosition.Y : rt.LocalScale.X - 1f;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        clip.Play();
+        host.Step(15); // a quarter second: the far end of the swing
+        float far = Offset();
+        host.Step(15); // back at rest
+        float back = Offset();
+        host.Step(15);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.25f, far, 3);
+        Assert.Equal(0f, back, 3);
+        Assert.True(clip.IsPlaying);
+        clip.Rewind();
+        Assert.False(clip.IsPlaying);
+        Assert.Equal(0f, Offset(), 5);
+    }
 }
