@@ -15,7 +15,7 @@ public partial class PlayerController : Behaviour
     public PlayerState state = PlayerState.WaitingToStart;
     public CameraManager? cameraManager;
     public ScoringSystem scoring = new();
-    [NoClone] private readonly Dictionary<int, string> plusTexts = new();
+    [NoClone] private readonly NumberTexts numberTexts = new();
     public Character? character;
     public RevivePositionChecker? revivePositionChecker;
     public Light? dirLight;
@@ -150,15 +150,7 @@ public partial class PlayerController : Behaviour
         var t = DesignData.ReferencesSettings.scoringTextAnim;
         if (!Cohort.enable3DScoreAnim || t == null || string.IsNullOrEmpty(t.path) || character == null) return;
         var go = Character.SpawnPooledAtYaw(t, character.Transform);
-        if (go != null) FloatingText.Show(go, PlusText(scoring.GetCorrectScoring(n)));
-    }
-
-    /// <summary>"+n", made once per value: a run shows the same few scores over and over.</summary>
-    private string PlusText(int n)
-    {
-        if (!plusTexts.TryGetValue(n, out var text))
-            plusTexts[n] = text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return text;
+        if (go != null) FloatingText.Show(go, numberTexts.Plus(scoring.GetCorrectScoring(n)));
     }
 
     private void OnPlayerHitCoin(Transform coin, bool playUiAnim, bool isAttached)

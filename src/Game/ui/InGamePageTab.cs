@@ -12,6 +12,7 @@ namespace Skyrail.Game.UI;
 public sealed class InGamePageTab : PageTab
 {
     public Text? currentScore;
+    [NoClone] private readonly NumberTexts numberTexts = new();
     public Text? softCurrency;
     public UIClip? scoreAnim;
     public UIClip? coinAnim;
@@ -104,7 +105,7 @@ public sealed class InGamePageTab : PageTab
             rt.AnchoredPosition = Vector2.Zero;
         }
         if (go.GetComponent<UIScoreAnim>() is { } anim)
-            anim.Init("+" + RunView.Scoring.GetCorrectScoring(_scoreToGive).ToString(CultureInfo.InvariantCulture));
+            anim.Init(numberTexts.Plus(RunView.Scoring.GetCorrectScoring(_scoreToGive)));
     }
 
     public void OnPlayerHitCoins(Transform _coinTransform, bool _playUIAnim, bool _isAttached)
@@ -144,7 +145,7 @@ public sealed class InGamePageTab : PageTab
 
     private void ShowScore()
     {
-        if (currentScore != null) currentScore.Value = RunView.Scoring.currentScore.ToString(CultureInfo.InvariantCulture);
+        if (currentScore != null) currentScore.Value = numberTexts.Of(RunView.Scoring.currentScore);
     }
 
     private void ShowCoins()
