@@ -50,6 +50,13 @@ public class EffectAnimation : Behaviour
         if (playOnEnable) Play();
     }
 
+    // Switched off (into a pool, or a pool's first copy that played on enable): back to the scale the clip
+    // started from, so the next use does not start from a scaled pose.
+    protected override void OnDisable()
+    {
+        if (cached && scaleCurve.Length > 0) Transform.LocalScale = startScale;
+    }
+
     /// <summary>Starts from the object's present placement, which becomes the clip's rest pose.</summary>
     public void Play()
     {
@@ -89,8 +96,6 @@ public class EffectAnimation : Behaviour
                 Destroy(GameObject);
                 return;
             }
-            // Back as it was taken: the next use starts from the template's scale.
-            Transform.LocalScale = startScale;
             ObjectPool.FreeInstance(poolName, GameObject);
             return;
         }

@@ -13,18 +13,16 @@ public class RepeatedEffectTests
     public void APooledClip_GoesBackToItsPoolAsItWasTaken_AndTheNextUseIsTheSameObject()
     {
         using var host = new HeadlessHost(60);
-        var template = new GameObject("Text");
-        var fx = template.AddComponent<EffectAnimation>();
-        fx.duration = 0.2f;
-        fx.playOnEnable = true;
-        fx.destroyOnEnd = true;
-        fx.scaleCurve = new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(1f, 2f));
-        template.SetActive(false);
+        // The shipped score text: a prototype that plays on enable, so the pool's first copy plays once as it is made.
+        var template = Templates.Load("Templates/FX/ScoreText")!;
+        var clip = template.GetComponent<EffectAnimation>()!;
+        float firstPose = clip.scaleCurve.Evaluate(0f);
         ObjectPool.CreatePool("text", template, 0, limited: false);
 
         var first = ObjectPool.GetInstance("text", new Vector3(1, 2, 3), Quaternion.Identity)!;
+        Assert.Equal(firstPose, first.Transform.LocalScale.X, 4);
         first.GetComponent<EffectAnimation>()!.poolName = "text";
-        host.Step(30);
+        host.Step(60);
         Assert.False(first.IsDestroyed);
         Assert.False(first.ActiveSelf);
         Assert.Equal(1, ObjectPool.FreeCount("text"));
@@ -32,8 +30,10 @@ public class RepeatedEffectTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         var second = ObjectPool.GetInstance("text", new Vector3(4, 5, 6), Quaternion.Identity)!;
-        host.Step(30);
+        float startScale = second.Transform.LocalScale.X;
+        host.Step(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(firstPose, startScale, 4); // the clip's first pose, from the template's scale
         Assert.Same(first, second);
         Assert.Equal(1, ObjectPool.FreeCount("text"));
     }
