@@ -15,10 +15,9 @@ public class PlayAllocationTests
         => HashCode.Combine(level.currentLayerIndex, watch.Cuts + watch.FakeCuts + watch.SlicedPieces, watch.RailsCaught, watch.OnRail,
             watch.PolePickups, pc.scoring.currentScore, pc.scoring.currentCoins);
 
-    // Still about ten frames of the level allocate between events, 32 to 340 bytes each: the pole's delayed
-    // material flashes (a renderer's material setter makes a new array), pole pieces being destroyed (their
-    // physics bodies) and the release tutorial; this runs once those are gone.
-    [Fact(Skip = "about ten frames of the level still allocate between the run's events")]
+    // Still about six frames of the level allocate between events, 112 to 224 bytes each, inside the physics
+    // step (new contact pairs), and a finish box's effect pool grows once; this runs once those are gone.
+    [Fact(Skip = "the physics step still allocates in a few frames of the level")]
     public void ASecondRunOfTheFirstLevel_AllocatesNothingBetweenTheRunsEvents()
     {
         using var env = new GameTestEnv();
