@@ -185,6 +185,8 @@ public sealed class Level : Behaviour
         if (corner == LayerCornerType.Right) currentRotation.Y += 90f;
         else if (corner == LayerCornerType.Left) currentRotation.Y -= 90f;
 
+        // The bonus line is only a look (no colliders, nothing skinned): it is laid with the rest at load.
+        if (type == LayerCreationType.Finish) InGameBonusManager.PlaceFinishLine(layer);
         Layer.BuildAhead(go);
         if (skin != null) layer.SetSkin(skin);
         return layer;

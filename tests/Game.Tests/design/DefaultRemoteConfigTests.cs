@@ -21,7 +21,7 @@ public class DefaultRemoteConfigTests
     }
 
     [Fact]
-    public void WithNoFileGiven_TheShippedDeliveryTurnsTheReviveOn_AndChangesNothingElse()
+    public void WithNoFileGiven_TheShippedDeliveryTurnsTheReviveAndTheRunOffersOn_AndChangesNothingElse()
     {
         using var env = new GameTestEnv();
         var dataFolder = Directory.CreateTempSubdirectory("skyrail-data-").FullName;
@@ -34,10 +34,18 @@ public class DefaultRemoteConfigTests
         finally { Directory.Delete(dataFolder, true); }
 
         Assert.True(RemoteConfigsLoader.ReviveConfig.isEnable);
+        // The fever video, the magnet and the finish bonus are offered, each paid by a rewarded video.
+        Assert.True(RemoteConfigsLoader.FeverConfig.UseFever);
+        Assert.False(RemoteConfigsLoader.FeverConfig.UseFS);
+        Assert.True(RemoteConfigsLoader.MagnetConfig.isEnable);
+        Assert.False(RemoteConfigsLoader.MagnetConfig.useFSInsteadofRV);
+        Assert.True(RemoteConfigsLoader.InGameBonusConfig.isEnable);
+        Assert.False(RemoteConfigsLoader.InGameBonusConfig.useFS);
+        var offers = new[] { typeof(ReviveConfig), typeof(FeverConfig), typeof(MagnetConfig), typeof(InGameBonusConfig), typeof(RemoteConfigsLoader) };
         // Every other class holds exactly its defaults, so the cohorts apply unchanged.
         foreach (var f in typeof(RemoteConfigsLoader).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
-            if (f.FieldType == typeof(ReviveConfig) || f.FieldType == typeof(RemoteConfigsLoader)) continue;
+            if (offers.Contains(f.FieldType)) continue;
             var fresh = Activator.CreateInstance(f.FieldType);
             Assert.True(JsonSerializer.Serialize(fresh, f.FieldType, Fields) == JsonSerializer.Serialize(f.GetValue(null), f.FieldType, Fields),
                 f.Name + " differs from its defaults");
