@@ -105,7 +105,7 @@ public sealed partial class EngineHost
     private CloneMap? spareCloneMap;
     private List<(Component, Component)>? spareClonePairs;
 
-    internal T Clone<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
+    internal T Clone<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool active = true) where T : EngineObject
     {
         GameObject sourceRoot = original switch
         {
@@ -141,6 +141,8 @@ public sealed partial class EngineHost
             spareClonePairs = pairs;
         }
 
+        // Switched off while still outside the scene, so joining it runs nothing.
+        if (!active) root.SetActive(false);
         // Placement is set before the clone joins the scene, so Awake sees it.
         if (position is Vector3 p)
         {

@@ -286,4 +286,11 @@ public sealed class GameObject : EngineObject
 
     public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
         => Component.Instantiate(original, position, rotation, parent);
+
+    /// <summary>
+    /// Clones an object tree into the scene switched off: nothing of its lifecycle runs (not even Awake) until
+    /// <see cref="SetActive"/> turns it on, so the copying cost can be paid ahead of the moment it is needed.
+    /// </summary>
+    public static GameObject InstantiateInactive(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+        => EngineHost.Current.Clone(original, parent, position, rotation, active: false);
 }

@@ -5,6 +5,9 @@ public abstract class Renderer : Component
 {
     private Material[] sharedMaterials = Array.Empty<Material>();
     private bool ownsInstance;
+    // The one-slot array the single-material setter made: swapping materials back and forth (flashes) then
+    // writes into it instead of making a new array each time. Never handed to a copy of this renderer.
+    [NoClone] private Material[]? singleSlot;
 
     /// <summary>The first shared material (the one drawn). Shared with every renderer that was given it.</summary>
     public Material? SharedMaterial
@@ -12,7 +15,9 @@ public abstract class Renderer : Component
         get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
         set
         {
-            sharedMaterials = value == null ? Array.Empty<Material>() : new[] { value };
+            if (value == null) sharedMaterials = Array.Empty<Material>();
+            else if (singleSlot != null && ReferenceEquals(sharedMaterials, singleSlot)) singleSlot[0] = value;
+            else sharedMaterials = singleSlot = new[] { value };
             ownsInstance = false;
         }
     }
@@ -48,8 +53,10 @@ public abstract class Renderer : Component
     protected internal override void CopyTo(Component target, CloneMap map)
     {
         var r = (Renderer)target;
-        // Clones share the materials (an owned instance is copied again so the clone gets its own).
-        r.sharedMaterials = ownsInstance ? sharedMaterials.Select(m => new Material(m)).ToArray() : sharedMaterials;
+        // Clones share the materials (an owned instance is copied again so the clone gets its own); the one-slot
+        // array this renderer writes into is copied, so a later swap here does not reach the clone.
+        r.sharedMaterials = ownsInstance ? sharedMaterials.Select(m => new Material(m)).ToArray()
+            : ReferenceEquals(sharedMaterials, singleSlot) ? (Material[])sharedMaterials.Clone() : sharedMaterials;
         r.ownsInstance = ownsInstance;
         r.CastShadows = CastShadows;
         r.ReceiveShadows = ReceiveShadows;

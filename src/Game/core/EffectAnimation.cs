@@ -37,6 +37,9 @@ public class EffectAnimation : Behaviour
     [NoClone] private Color[] textColors = Array.Empty<Color>();
     [NoClone] private bool cached;
 
+    /// <summary>The pool this instance goes back to at the end instead of being destroyed (with <see cref="destroyOnEnd"/>).</summary>
+    [NoClone] public string? poolName;
+
     /// <summary>Seconds the clip lasts; what callers wait before taking the object back.</summary>
     public float Length => duration;
 
@@ -45,6 +48,13 @@ public class EffectAnimation : Behaviour
     protected override void OnEnable()
     {
         if (playOnEnable) Play();
+    }
+
+    // Switched off (into a pool, or a pool's first copy that played on enable): back to the scale the clip
+    // started from, so the next use does not start from a scaled pose.
+    protected override void OnDisable()
+    {
+        if (cached && scaleCurve.Length > 0) Transform.LocalScale = startScale;
     }
 
     /// <summary>Starts from the object's present placement, which becomes the clip's rest pose.</summary>
@@ -80,7 +90,13 @@ public class EffectAnimation : Behaviour
         {
             Apply(1f);
             playing = false;
-            if (destroyOnEnd) Destroy(GameObject);
+            if (!destroyOnEnd) return;
+            if (poolName == null)
+            {
+                Destroy(GameObject);
+                return;
+            }
+            ObjectPool.FreeInstance(poolName, GameObject);
             return;
         }
         Apply(t);

@@ -8,7 +8,7 @@ namespace Skyrail.Game.Levels;
 /// apart. When it comes into the scene it bakes both rails into segments with colliders on the physics
 /// layer "Rail", tagged "GroundPole" so that either rail checker can ride them.
 /// </summary>
-public sealed class BakeRail : Behaviour
+public sealed class BakeRail : Behaviour, IBuiltAhead
 {
     public Spline Spline = new();
     public Transform? endPoint;
@@ -30,6 +30,8 @@ public sealed class BakeRail : Behaviour
     [NoClone] private Spline? straight;
 
     protected override void Awake() => BakeSegments();
+
+    public void BuildAhead() => BakeSegments();
 
     /// <summary>The centre line: the spline, or the straight line of <see cref="length"/> when it has no nodes.</summary>
     public Spline Curve

@@ -38,6 +38,15 @@ public sealed class Layer : Behaviour
     public float DistanceAlong(Vector3 worldPosition) => Transform.InverseTransformPoint(worldPosition).Z;
 
     private static readonly List<SkinableObject> SkinScratch = new();
+    private static readonly List<IBuiltAhead> BuildScratch = new();
+
+    /// <summary>Lets every part of a (switched-off) object tree build what it would build when it wakes.</summary>
+    public static void BuildAhead(GameObject root)
+    {
+        root.GetComponentsInChildren(true, BuildScratch);
+        for (int i = 0; i < BuildScratch.Count; i++) BuildScratch[i].BuildAhead();
+        BuildScratch.Clear();
+    }
 
     /// <summary>Dresses the layer in a skin: skinnable objects are replaced by the skin's object of the same name, or re-skin themselves.</summary>
     public void SetSkin(EnvironmentDesign skin)
@@ -56,6 +65,7 @@ public sealed class Layer : Behaviour
             var old = obj.Transform;
             var copy = GameObject.Instantiate(replacement.GameObject, old.Position, old.Rotation, old.Parent);
             copy.Transform.LocalScale = old.LocalScale;
+            BuildAhead(copy);
             copy.GetComponent<SkinableObject>()?.ChangeSkin();
             if (fever && obj.GetComponent<CollapseMarker>() != null)
             {

@@ -9,6 +9,8 @@ namespace Skyrail.Game.Levels;
 /// character reaches a layer it has not stood on before, layers are added until <see cref="frontLayerNumber"/>
 /// exist beyond it and those more than <see cref="backLayerNumber"/> behind it are destroyed. Indices are
 /// independent of world position, so the rule holds after any number of corners and on any level length.
+/// Every layer is copied from its template at load, switched off; streaming only switches the next one on,
+/// so a run does not pay for copying object trees (and their garbage) while it is being played.
 /// </summary>
 public sealed class Level : Behaviour
 {
@@ -39,6 +41,10 @@ public sealed class Level : Behaviour
     private bool streaming;
     private int createdCount;
 
+    /// <summary>Layers built at load and not yet switched on, in build order; null where a template was missing.</summary>
+    [NoClone] private readonly List<Layer?> builtAhead = new();
+    [NoClone] private int nextBuilt;
+
     public void StartLevel()
     {
         didLevelStart = true;
@@ -50,6 +56,7 @@ public sealed class Level : Behaviour
     {
         currentLayerIndex = 0;
         currentRotation = Vector3.Zero;
+        DropBuiltAhead();
         didLevelStart = false;
         streaming = false;
         layerCreationPosition = Vector3.Zero;
@@ -67,7 +74,8 @@ public sealed class Level : Behaviour
         levelLength = layerDistribution.CreateLevelInfo(design, info.rangeSetting, info.lengthSettings, info.displayIndex);
         WorldLength = (startLayerPrefab?.Length ?? 0f) + (finishLayerPrefab?.Length ?? 0f) + layerDistribution.WorldLength;
 
-        CreateLayer(LayerCreationType.Start);
+        BuildAll();
+        CreateNext();
         for (int i = 0; i < frontLayerNumber; i++)
             if (!CreateNext()) break;
         CreateProgressLines(design.inLevelProgressLines);
@@ -100,41 +108,61 @@ public sealed class Level : Behaviour
         go.GetComponent<WaterPlane>()?.Init(finishLayer.Transform.LocalPosition, WorldLength, water);
     }
 
-    /// <summary>Creates the next normal layer, or the finish once every normal layer exists; false when done.</summary>
+    /// <summary>Switches on the next layer built at load (start, normal layers, then the finish); false when done.</summary>
     private bool CreateNext()
     {
-        if (currentLayerIndex < levelLength) CreateLayer(LayerCreationType.Normal);
-        else if (currentLayerIndex == levelLength) CreateLayer(LayerCreationType.Finish);
-        else return false;
+        if (nextBuilt >= builtAhead.Count) return false;
+        var layer = builtAhead[nextBuilt];
+        builtAhead[nextBuilt++] = null;
+        if (layer != null)
+        {
+            if (layer.layerCreationType == LayerCreationType.Finish)
+            {
+                didLevelStart = false;
+                finishLayer = layer;
+            }
+            layer.GameObject.SetActive(true);
+            instLayers.Add(layer.GameObject);
+        }
+        currentLayerIndex++;
         return true;
     }
 
-    public Layer? CreateLayer(LayerCreationType type)
+    /// <summary>Copies every layer of the level in build order, switched off, placed where streaming will show it.</summary>
+    private void BuildAll()
     {
-        Layer? template;
-        switch (type)
+        builtAhead.Add(BuildLayer(LayerCreationType.Start, -1));
+        for (int i = 0; i < levelLength; i++) builtAhead.Add(BuildLayer(LayerCreationType.Normal, i));
+        builtAhead.Add(BuildLayer(LayerCreationType.Finish, levelLength));
+        // The start layer takes index -1, so it leaves the count where it began.
+        currentLayerIndex = -1;
+    }
+
+    /// <summary>Layers of an earlier load that were never reached.</summary>
+    private void DropBuiltAhead()
+    {
+        for (int i = nextBuilt; i < builtAhead.Count; i++)
+            if (builtAhead[i] is { } l) Destroy(l.GameObject);
+        builtAhead.Clear();
+        nextBuilt = 0;
+    }
+
+    private Layer? BuildLayer(LayerCreationType type, int index)
+    {
+        var template = type switch
         {
-            case LayerCreationType.Finish:
-                template = finishLayerPrefab;
-                didLevelStart = false;
-                break;
-            case LayerCreationType.Normal:
-                template = levelLength > 0 ? layerDistribution.layerDist[currentLayerIndex % levelLength] : null;
-                break;
-            default:
-                currentLayerIndex--;
-                template = startLayerPrefab;
-                break;
-        }
+            LayerCreationType.Finish => finishLayerPrefab,
+            LayerCreationType.Normal => levelLength > 0 ? layerDistribution.layerDist[index % levelLength] : null,
+            _ => startLayerPrefab,
+        };
         if (template == null)
         {
             Log.Error("Level: no " + type + " layer template");
-            currentLayerIndex++;
             return null;
         }
 
         var rotation = Transform.Rotation * Euler.ToQuaternion(currentRotation);
-        var go = GameObject.Instantiate(template.GameObject, layerCreationPosition, rotation, Transform);
+        var go = GameObject.InstantiateInactive(template.GameObject, layerCreationPosition, rotation, Transform);
         var layer = go.GetComponent<Layer>()!;
         layer.isStartOrFinishLayer = type != LayerCreationType.Normal;
         layer.layerCreationType = type;
@@ -144,7 +172,7 @@ public sealed class Level : Behaviour
         if (layer.endPoint != null && design != null)
         {
             var offsetType = type == LayerCreationType.Normal && loadedLevelInfo != null
-                ? loadedLevelInfo.GetEndPointOffset(currentLayerIndex) : EndPointSizeOffset.None;
+                ? loadedLevelInfo.GetEndPointOffset(index) : EndPointSizeOffset.None;
             var offset = design.GetEndPointOffset(offsetType);
             if (type == LayerCreationType.Normal && loadedLevelInfo?.speedSettings != null)
                 offset += design.GetEndPointSpeedOffset(loadedLevelInfo.speedSettings.levelSpeed);
@@ -157,15 +185,10 @@ public sealed class Level : Behaviour
         if (corner == LayerCornerType.Right) currentRotation.Y += 90f;
         else if (corner == LayerCornerType.Left) currentRotation.Y -= 90f;
 
-        if (type == LayerCreationType.Finish)
-        {
-            finishLayer = layer;
-            InGameBonusManager.PlaceFinishLine(layer);
-        }
+        // The bonus line is only a look (no colliders, nothing skinned): it is laid with the rest at load.
+        if (type == LayerCreationType.Finish) InGameBonusManager.PlaceFinishLine(layer);
+        Layer.BuildAhead(go);
         if (skin != null) layer.SetSkin(skin);
-
-        instLayers.Add(go);
-        currentLayerIndex++;
         return layer;
     }
 

@@ -4,8 +4,9 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Levels;
 
 /// <summary>
-/// Plays short named clips on the object it sits on, made of tweens in game time: the simple clip player
-/// that level objects use for hits, bounces and collect effects.
+/// Plays short named clips on the object it sits on, in game time: the simple clip player that level objects
+/// use for hits, bounces and collect effects. Clips are evaluated here rather than built from tweens, since
+/// they play at every pickup and hit.
 /// </summary>
 public sealed class LevelAnimation : Behaviour
 {
@@ -18,6 +19,15 @@ public sealed class LevelAnimation : Behaviour
     [NoClone] private Vector3 restScale;
     [NoClone] private Vector3 restPosition;
     [NoClone] private bool rested;
+    [NoClone] private float length;
+    [NoClone] private float elapsed;
+    [NoClone] private bool started;
+    [NoClone] private Vector3 fromScale;
+    [NoClone] private Vector3 fromPosition;
+    [NoClone] private Quaternion fromRotation;
+
+    private const int PunchVibrato = 6;
+    private const float PunchElasticity = 0.6f;
 
     public bool IsPlaying => playing != null;
 
@@ -42,7 +52,6 @@ public sealed class LevelAnimation : Behaviour
 
     public void Stop()
     {
-        Tweens.Kill(this);
         if (playing != null && rested)
         {
             Transform.LocalScale = restScale;
@@ -57,68 +66,84 @@ public sealed class LevelAnimation : Behaviour
         var t = Transform;
         restScale = t.LocalScale;
         restPosition = t.LocalPosition;
-        rested = true;
+        rested = c.kind is not (LevelClipKind.Move or LevelClipKind.Turn);
         playing = c;
-        float len = MathF.Max(0.01f, c.length);
-        Tween tween;
-        switch (c.kind)
-        {
-            case LevelClipKind.Punch:
-                tween = Tweens.Punch(() => t.LocalScale, v => t.LocalScale = v, c.amount, len, 6, 0.6f);
-                break;
-            case LevelClipKind.RiseAndShrink:
-            {
-                var start = t.LocalPosition;
-                var scale = t.LocalScale;
-                tween = Tweens.Float(0f, 1f, len, k =>
-                {
-                    t.LocalPosition = start + c.amount * k;
-                    t.LocalScale = scale * (1f - k);
-                }).SetEase(Ease.OutQuad);
-                break;
-            }
-            case LevelClipKind.Squash:
-            {
-                var scale = t.LocalScale;
-                tween = Tweens.Float(0f, 1f, len, k =>
-                {
-                    float s = MathF.Sin(k * MathF.PI) * (1f - k * 0.5f);
-                    t.LocalScale = new Vector3(scale.X * (1f + 0.5f * c.amount.Y * s), scale.Y * (1f - c.amount.Y * s), scale.Z * (1f + 0.5f * c.amount.Y * s));
-                });
-                break;
-            }
-            case LevelClipKind.Move:
-            {
-                var start = t.LocalPosition;
-                rested = false;
-                tween = Tweens.Float(0f, 1f, len, k => t.LocalPosition = start + c.amount * k).SetEase(Ease.OutQuad);
-                break;
-            }
-            case LevelClipKind.Turn:
-            {
-                var start = t.LocalRotation;
-                var end = start * Euler.ToQuaternion(c.amount);
-                rested = false;
-                tween = Tweens.Float(0f, 1f, len, k => t.LocalRotation = Quaternion.Slerp(start, end, k)).SetEase(Ease.OutBack);
-                break;
-            }
-            default:
-            {
-                var scale = t.LocalScale;
-                tween = Tweens.Float(0f, 1f, len, k => t.LocalScale = scale * (1f - k)).SetEase(Ease.InBack);
-                break;
-            }
-        }
-        tween.SetUpdate(false).SetTarget(this).OnComplete(() => End(c));
+        length = MathF.Max(0.01f, c.length);
+        elapsed = 0f;
+        started = false;
+        fromScale = t.LocalScale;
+        fromPosition = t.LocalPosition;
+        fromRotation = t.LocalRotation;
         return true;
     }
 
-    private void End(LevelAnimationClip c)
+    // Advanced after every Update, where a tween in game time would be: a clip started during this frame's
+    // physics or updates moves by this frame's time already, and plays without creating anything.
+    protected override void LateUpdate()
     {
-        if (playing != c) return;
+        var c = playing;
+        if (c == null) return;
+        var t = Transform;
+        if (!started)
+        {
+            started = true;
+            // A punch swings around the scale it finds when it first moves; the other clips start from where Play found them.
+            if (c.kind == LevelClipKind.Punch) fromScale = t.LocalScale;
+        }
+        float dt = Time.DeltaTime;
+        elapsed += dt > 0f ? dt : 0f;
+        bool end = elapsed >= length;
+        float n = end ? 1f : LinearRamp.Progress(elapsed, 0f, length);
+        Pose(c, t, n);
+        if (!end) return;
         playing = null;
         if (c.destroyOnEnd) Destroy(destroyObject != null ? destroyObject : GameObject);
     }
 
-    protected override void OnDestroy() => Tweens.Kill(this);
+    private void Pose(LevelAnimationClip c, Transform t, float n)
+    {
+        switch (c.kind)
+        {
+            case LevelClipKind.Punch:
+            {
+                float e = EaseFunctions.Evaluate(Ease.Linear, n);
+                if (e <= 0f || e >= 1f)
+                {
+                    t.LocalScale = fromScale;
+                    break;
+                }
+                float wave = MathF.Sin(2f * MathF.PI * PunchVibrato * e);
+                if (wave < 0f) wave *= PunchElasticity;
+                t.LocalScale = fromScale + c.amount * (wave * (1f - e));
+                break;
+            }
+            case LevelClipKind.RiseAndShrink:
+            {
+                float k = EaseFunctions.Evaluate(Ease.OutQuad, n);
+                t.LocalPosition = fromPosition + c.amount * k;
+                t.LocalScale = fromScale * (1f - k);
+                break;
+            }
+            case LevelClipKind.Squash:
+            {
+                float k = EaseFunctions.Evaluate(Ease.Linear, n);
+                float s = MathF.Sin(k * MathF.PI) * (1f - k * 0.5f);
+                t.LocalScale = new Vector3(fromScale.X * (1f + 0.5f * c.amount.Y * s), fromScale.Y * (1f - c.amount.Y * s), fromScale.Z * (1f + 0.5f * c.amount.Y * s));
+                break;
+            }
+            case LevelClipKind.Move:
+                t.LocalPosition = fromPosition + c.amount * EaseFunctions.Evaluate(Ease.OutQuad, n);
+                break;
+            case LevelClipKind.Turn:
+            {
+                var end = fromRotation * Euler.ToQuaternion(c.amount);
+                t.LocalRotation = Quaternion.Slerp(fromRotation, end, EaseFunctions.Evaluate(Ease.OutBack, n));
+                break;
+            }
+            default:
+                t.LocalScale = fromScale * (1f - EaseFunctions.Evaluate(Ease.InBack, n));
+                break;
+        }
+    }
+
 }

@@ -6,7 +6,7 @@ namespace Skyrail.Game.Levels;
 /// Gives its object a primitive mesh and a material when it comes into the scene. Templates describe their
 /// looks with this instead of mesh and material assets.
 /// </summary>
-public sealed class PrimitiveVisual : Behaviour
+public sealed class PrimitiveVisual : Behaviour, IBuiltAhead
 {
     public PrimitiveType shape = PrimitiveType.Cube;
 
@@ -15,8 +15,14 @@ public sealed class PrimitiveVisual : Behaviour
 
     public bool castShadows = true;
 
-    protected override void Awake()
+    [NoClone] private bool built;
+
+    protected override void Awake() => BuildAhead();
+
+    public void BuildAhead()
     {
+        if (built) return;
+        built = true;
         if (GetComponent<MeshFilter>() == null) GameObject.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Get(shape);
         var r = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
         r.SharedMaterial = LevelMaterials.Get(material) ?? Primitives.DefaultMaterial;

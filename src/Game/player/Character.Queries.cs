@@ -62,6 +62,23 @@ public partial class Character
         if (Cohort.adEnablePoleDropOnLevelWin && poleMech != null) poleMech.OnWin();
     }
 
+    /// <summary>
+    /// Like <see cref="SpawnAtYaw(TemplateRef?, Transform?, Transform)"/> for an effect that plays often: the copy comes
+    /// from a pool named after the template and its clip puts it back when it ends.
+    /// </summary>
+    internal static GameObject? SpawnPooledAtYaw(TemplateRef? t, Transform at)
+    {
+        if (t == null || string.IsNullOrEmpty(t.path)) return null;
+        var proto = Templates.Load(t.path);
+        if (proto == null) return null;
+        var own = proto.Transform.LocalEulerAngles;
+        var rot = Euler.ToQuaternion(own.X, at.EulerAngles.Y, own.Z);
+        ObjectPool.CreatePool(t.path, proto, 0, limited: false);
+        var go = ObjectPool.GetInstance(t.path, at.Position, rot);
+        if (go != null && go.GetComponent<EffectAnimation>() is { destroyOnEnd: true } anim) anim.poolName = t.path;
+        return go;
+    }
+
     /// <summary>The layer under the character: the first hit of a long ray down whose collider sits in a layer.</summary>
     public Layer? TouchingLayer
     {

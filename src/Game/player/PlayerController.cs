@@ -15,6 +15,7 @@ public partial class PlayerController : Behaviour
     public PlayerState state = PlayerState.WaitingToStart;
     public CameraManager? cameraManager;
     public ScoringSystem scoring = new();
+    [NoClone] private readonly NumberTexts numberTexts = new();
     public Character? character;
     public RevivePositionChecker? revivePositionChecker;
     public Light? dirLight;
@@ -148,8 +149,8 @@ public partial class PlayerController : Behaviour
         scoring.OnPlayerScore(n);
         var t = DesignData.ReferencesSettings.scoringTextAnim;
         if (!Cohort.enable3DScoreAnim || t == null || string.IsNullOrEmpty(t.path) || character == null) return;
-        var go = Character.SpawnAtYaw(t, null, character.Transform);
-        if (go != null) FloatingText.Show(go, "+" + scoring.GetCorrectScoring(n).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var go = Character.SpawnPooledAtYaw(t, character.Transform);
+        if (go != null) FloatingText.Show(go, numberTexts.Plus(scoring.GetCorrectScoring(n)));
     }
 
     private void OnPlayerHitCoin(Transform coin, bool playUiAnim, bool isAttached)

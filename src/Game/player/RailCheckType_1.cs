@@ -245,7 +245,7 @@ public class RailCheckType_1 : RailCheckController
                 continue;
             }
             if (!HasTemplate(refs.railSparkParticles)) continue;
-            var go = Templates.Instantiate(refs.railSparkParticles.path, Transform);
+            var go = TakeSpark(refs.railSparkParticles.path);
             if (go == null) continue;
             go.Transform.Position = p;
             go.Transform.LocalRotation = Quaternion.Identity;
@@ -267,15 +267,35 @@ public class RailCheckType_1 : RailCheckController
                 var fx = Templates.Instantiate(refs.losePoleOnRailParticles.path, spark.Transform.Position, Quaternion.Identity, root);
                 Play(fx, true);
             }
-            if (spark != null) Destroy(spark);
+            ReturnSpark(spark);
             railParticles.Remove(key);
         }
     }
 
     public void ClearRailParticles()
     {
-        foreach (var kv in railParticles)
-            if (kv.Value != null) Destroy(kv.Value);
+        foreach (var kv in railParticles) ReturnSpark(kv.Value);
         railParticles.Clear();
+    }
+
+    // Sparks come and go at every rail touched: they are kept in a pool named after their template.
+    [NoClone] private string? sparkPool;
+
+    private GameObject? TakeSpark(string path)
+    {
+        var proto = Templates.Load(path);
+        if (proto == null) return null;
+        sparkPool = path;
+        ObjectPool.CreatePool(path, proto, 0, limited: false);
+        var go = ObjectPool.GetInstance(path);
+        go?.Transform.SetParent(Transform, false);
+        return go;
+    }
+
+    private void ReturnSpark(GameObject? spark)
+    {
+        if (spark == null) return;
+        if (sparkPool != null) ObjectPool.FreeInstance(sparkPool, spark);
+        else Destroy(spark);
     }
 }

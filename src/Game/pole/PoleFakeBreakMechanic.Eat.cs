@@ -117,6 +117,27 @@ public partial class PoleFakeBreakMechanic
         volume.GetComponent<Animator>()?.SetTrigger("Hit");
     }
 
+    /// <summary>
+    /// The eating effects are made with the character, stopped, rather than at its first lava, fan or rail of
+    /// the run: they are then only moved and played while running.
+    /// </summary>
+    private void MakeEatParticlesAhead()
+    {
+        var refs = DesignData.ReferencesSettings;
+        if (Cohort.enableEatingPoleParticles && refs.eatPoleParticles.IsSet)
+        {
+            eatPoleLeftParticles ??= MakeParticles(refs.eatPoleParticles);
+            eatPoleRightParticles ??= MakeParticles(refs.eatPoleParticles);
+        }
+        if (Cohort.enableEatingPoleParticles && refs.eatPoleFanParticles.IsSet)
+            eatPoleCenterParticles ??= MakeParticles(refs.eatPoleFanParticles);
+        if (refs.railEatPoleParticles.IsSet)
+        {
+            railEatPoleLeftParticles ??= MakeParticles(refs.railEatPoleParticles);
+            railEatPoleRightParticles ??= MakeParticles(refs.railEatPoleParticles);
+        }
+    }
+
     private ParticleSystem? MakeParticles(TemplateRef template)
     {
         var go = Templates.Instantiate(template.path, Transform);

@@ -81,6 +81,7 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
         p.onStorePoleChanged += onStorePoleChanged;
         p.onStartRVTaken += onStartRVTaken;
         subscribed = true;
+        MakeEatParticlesAhead();
     }
 
     protected override void OnDestroy()

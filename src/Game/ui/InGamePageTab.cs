@@ -12,6 +12,7 @@ namespace Skyrail.Game.UI;
 public sealed class InGamePageTab : PageTab
 {
     public Text? currentScore;
+    [NoClone] private readonly NumberTexts numberTexts = new();
     public Text? softCurrency;
     public UIClip? scoreAnim;
     public UIClip? coinAnim;
@@ -104,7 +105,7 @@ public sealed class InGamePageTab : PageTab
             rt.AnchoredPosition = Vector2.Zero;
         }
         if (go.GetComponent<UIScoreAnim>() is { } anim)
-            anim.Init("+" + RunView.Scoring.GetCorrectScoring(_scoreToGive).ToString(CultureInfo.InvariantCulture));
+            anim.Init(numberTexts.Plus(RunView.Scoring.GetCorrectScoring(_scoreToGive)));
     }
 
     public void OnPlayerHitCoins(Transform _coinTransform, bool _playUIAnim, bool _isAttached)
@@ -128,13 +129,23 @@ public sealed class InGamePageTab : PageTab
         var cohort = DesignData.LoadedCohort;
         var texts = DesignData.Settings.epicLandText;
         if (cohort == null || !cohort.enableOnEpicLandText || texts.Length == 0 || header == null) return;
-        var go = DesignData.ReferencesSettings.uiEpicLandAnimPrefab.Load() is { } proto ? Instantiate(proto, header.Transform) : null;
-        if (go?.GetComponent<UIPopText>() is { } pop) pop.Play(texts[Engine.Random.Range(0, texts.Length)]);
+        var template = DesignData.ReferencesSettings.uiEpicLandAnimPrefab;
+        if (template.Load() is not { } proto) return;
+        // Landings come often: the text comes from a pool and goes back when its clip ends.
+        ObjectPool.CreatePool(template.path, proto, 0, limited: false);
+        var go = ObjectPool.GetInstance(template.path);
+        if (go == null) return;
+        go.Transform.SetParent(header.Transform, false);
+        if (go.GetComponent<UIPopText>() is { } pop)
+        {
+            pop.poolName = template.path;
+            pop.Play(texts[Engine.Random.Range(0, texts.Length)]);
+        }
     }
 
     private void ShowScore()
     {
-        if (currentScore != null) currentScore.Value = RunView.Scoring.currentScore.ToString(CultureInfo.InvariantCulture);
+        if (currentScore != null) currentScore.Value = numberTexts.Of(RunView.Scoring.currentScore);
     }
 
     private void ShowCoins()

@@ -22,11 +22,17 @@ public sealed class UIClip : Behaviour
     [NoClone] private CanvasGroup? group;
     [NoClone] private Vector3 baseScale = Vector3.One;
     [NoClone] private Vector2 basePos;
-    [NoClone] private Tween? running;
-    [NoClone] private Tween? running2;
+    // Clips play at pickups, landings, counters and hints, so they are stepped here instead of built from
+    // tweens each time.
+    [NoClone] private bool stepping;
+    [NoClone] private float stepElapsed;
+    [NoClone] private float fromAlpha;
+
+    private const int PulseVibrato = 6;
+    private const float PulseElasticity = 0.5f;
 
     public float Length => length;
-    public bool IsPlaying => running != null && running.IsPlaying;
+    public bool IsPlaying => stepping;
 
     protected override void Awake()
     {
@@ -48,9 +54,7 @@ public sealed class UIClip : Behaviour
     /// <summary>Back to the rest pose, nothing running.</summary>
     public void Rewind()
     {
-        running?.Kill();
-        running2?.Kill();
-        running = running2 = null;
+        stepping = false;
         if (rt == null) return;
         rt.LocalScale = baseScale;
         rt.AnchoredPosition = basePos;
@@ -62,42 +66,91 @@ public sealed class UIClip : Behaviour
         Rewind();
         if (rt == null) return;
         var r = rt;
+        stepping = true;
+        stepElapsed = -delay;
         switch (kind)
         {
             case UIClipKind.Pulse:
-                running = r.DOPunchScale(new Vector3(amount, amount, 0f), length, 6, 0.5f);
                 break;
             case UIClipKind.PopIn:
                 r.LocalScale = Vector3.Zero;
-                running = r.DOScale(baseScale, length).SetEase(Ease.OutBack);
                 break;
             case UIClipKind.FadeIn:
-                var g = Group();
-                g.Alpha = 0f;
-                running = g.DOFade(1f, length).SetEase(Ease.OutQuad);
+                Group().Alpha = 0f;
                 break;
             case UIClipKind.FloatUp:
-                var fg = Group();
-                running = r.DOAnchorPosY(basePos.Y + amount, length).SetEase(Ease.OutCubic);
-                running2 = fg.DOFade(0f, length).SetEase(Ease.InQuad);
-                break;
-            case UIClipKind.Bounce:
-                running = r.DOAnchorPosY(basePos.Y + amount, length * 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-                break;
-            case UIClipKind.Breathe:
-                running = r.DOScale(baseScale * (1f + amount), length * 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                fromAlpha = Group().Alpha;
                 break;
             case UIClipKind.DropIn:
                 r.AnchoredPosition = basePos + new Vector2(0f, amount);
-                running = r.DOAnchorPosY(basePos.Y, length).SetEase(Ease.OutBounce);
                 break;
         }
-        running?.SetUpdate(true);
-        running2?.SetUpdate(true);
-        if (delay > 0f)
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!stepping || rt == null) return;
+        stepElapsed += Time.UnscaledDeltaTime;
+        if (stepElapsed < 0f) return;
+        if (kind is UIClipKind.Bounce or UIClipKind.Breathe)
         {
-            running?.SetDelay(delay);
-            running2?.SetDelay(delay);
+            PoseLoop();
+            return;
+        }
+        float n = length > 0f ? Math.Min(1f, stepElapsed / length) : 1f;
+        Pose(n);
+        if (n >= 1f) stepping = false;
+    }
+
+    /// <summary>The looping kinds: out in half the length and back in the other half, eased in and out, until stopped.</summary>
+    private void PoseLoop()
+    {
+        var r = rt!;
+        float half = length * 0.5f;
+        float n = 0f;
+        if (half > 0f)
+        {
+            float swings = stepElapsed / half;
+            int swing = (int)MathF.Floor(swings);
+            n = swings - swing;
+            if ((swing & 1) == 1) n = 1f - n;
+        }
+        float e = EaseFunctions.Evaluate(Ease.InOutSine, n);
+        if (kind == UIClipKind.Bounce) r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, basePos.Y + amount * e);
+        else r.LocalScale = baseScale * (1f + amount * e);
+    }
+
+    private void Pose(float n)
+    {
+        var r = rt!;
+        switch (kind)
+        {
+            case UIClipKind.Pulse:
+            {
+                if (n >= 1f)
+                {
+                    r.LocalScale = baseScale;
+                    break;
+                }
+                // Swings out and back PulseVibrato times, decaying to rest; the inward swings are softer.
+                float wave = MathF.Sin(2f * MathF.PI * PulseVibrato * n);
+                if (wave < 0f) wave *= PulseElasticity;
+                r.LocalScale = baseScale + new Vector3(amount, amount, 0f) * (wave * (1f - n));
+                break;
+            }
+            case UIClipKind.PopIn:
+                r.LocalScale = baseScale * EaseFunctions.Evaluate(Ease.OutBack, n);
+                break;
+            case UIClipKind.FadeIn:
+                if (group != null) group.Alpha = EaseFunctions.Evaluate(Ease.OutQuad, n);
+                break;
+            case UIClipKind.FloatUp:
+                r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, basePos.Y + amount * EaseFunctions.Evaluate(Ease.OutCubic, n));
+                if (group != null) group.Alpha = fromAlpha * (1f - EaseFunctions.Evaluate(Ease.InQuad, n));
+                break;
+            case UIClipKind.DropIn:
+                r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, basePos.Y + amount * (1f - EaseFunctions.Evaluate(Ease.OutBounce, n)));
+                break;
         }
     }
 

@@ -42,6 +42,34 @@ public class RenderSceneTests
     }
 
     [Fact]
+    public void SwappingOneMaterial_ReusesItsSlot_WithoutReachingACopyOrAnArrayHandedOut()
+    {
+        using var host = new HeadlessHost();
+        var a = new Material { Name = "A" };
+        var b = new Material { Name = "B" };
+        var original = Primitives.Create(PrimitiveType.Cube);
+        var r0 = original.GetComponent<MeshRenderer>()!;
+        r0.SharedMaterial = a;
+        var copy = GameObject.Instantiate(original);
+        var r1 = copy.GetComponent<MeshRenderer>()!;
+
+        r0.SharedMaterial = b;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r0.SharedMaterial = a;
+        r0.SharedMaterial = b;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(b, r0.SharedMaterial);
+        Assert.Same(a, r1.SharedMaterial);
+
+        // A list given by the caller is the caller's: the next single set does not write into it.
+        var given = new[] { a };
+        r0.SharedMaterials = given;
+        r0.SharedMaterial = b;
+        Assert.Same(a, given[0]);
+        Assert.Same(b, r0.SharedMaterial);
+    }
+
+    [Fact]
     public void SunIsTheFirstDirectionalLight()
     {
         using var host = new HeadlessHost();

@@ -105,6 +105,56 @@ public class LevelBuildTests
     }
 
     [Fact]
+    public void Streaming_SwitchesOnTheLayersBuiltAtLoad_WhichWaitSwitchedOffWithTheirVisualsMade()
+    {
+        using var host = new HeadlessHost();
+        using var fx = new LevelFixture();
+        var path = Path.Combine(fx.Folder, "Templates", "Test", "Visual.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, """
+        {
+          "components": [ { "type": "Layer", "endPoint": { "$ref": "End" } } ],
+          "children": [
+            { "name": "End", "position": [0, 0, 10] },
+            { "name": "Block", "components": [ { "type": "PrimitiveVisual" } ] }
+          ]
+        }
+        """);
+        fx.Standard(6, new TemplateRef("Templates/Test/Visual"));
+        fx.Design.frontLayerNumber = 2;
+        fx.Design.backLayerNumber = 1;
+        var level = Build(fx);
+
+        var all = new List<Layer>();
+        level.GameObject.GetComponentsInChildren(true, all);
+        Assert.Equal(6 + 2, all.Count);
+        var waiting = all.Where(l => !level.instLayers.Contains(l.GameObject)).ToList();
+        Assert.NotEmpty(waiting);
+        foreach (var l in waiting)
+        {
+            Assert.False(l.GameObject.ActiveSelf);
+            if (l.layerCreationType == LayerCreationType.Normal)
+                Assert.NotNull(l.Transform.Find("Block")!.GameObject.GetComponent<MeshRenderer>()?.SharedMaterial);
+        }
+
+        Layer? standing = null;
+        level.touchedLayerProbe = () => standing;
+        level.StartLevel();
+        for (int k = 0; k < 8; k++)
+        {
+            standing = level.instLayers.Select(g => g.GetComponent<Layer>()!).Single(l => l.sequenceIndex == k);
+            host.Step(2);
+            // Nothing new is copied while streaming: every layer shown is one built at load, now switched on.
+            foreach (var go in level.instLayers)
+            {
+                Assert.Contains(go.GetComponent<Layer>()!, all);
+                Assert.True(go.ActiveInHierarchy);
+            }
+        }
+        Assert.Equal(LayerCreationType.Finish, level.finishLayer!.layerCreationType);
+    }
+
+    [Fact]
     public void Streaming_IgnoresLayersOfOtherLevels_AndLayersAlreadyCounted()
     {
         using var host = new HeadlessHost();
