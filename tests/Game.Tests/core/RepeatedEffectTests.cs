@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyrail.Engine;
 using Skyrail.Engine.UI;
-using Skyrail.Game.UI;
 
 namespace Skyrail.Game.Tests.Core;
 
