@@ -35,11 +35,13 @@ public class DefaultRemoteConfigTests
 
         Assert.True(RemoteConfigsLoader.ReviveConfig.isEnable);
         // Every other class holds exactly its defaults, so the cohorts apply unchanged.
-        foreach (var f in typeof(RemoteConfigsLoader).GetFields(BindingFlags.Public | BindingFlags.Static))
+        var configs = typeof(RemoteConfigsLoader).GetProperties(BindingFlags.Public | BindingFlags.Static).Where(p => p.CanWrite).ToList();
+        Assert.NotEmpty(configs);
+        foreach (var f in configs)
         {
-            if (f.FieldType == typeof(ReviveConfig) || f.FieldType == typeof(RemoteConfigsLoader)) continue;
-            var fresh = Activator.CreateInstance(f.FieldType);
-            Assert.True(JsonSerializer.Serialize(fresh, f.FieldType, Fields) == JsonSerializer.Serialize(f.GetValue(null), f.FieldType, Fields),
+            if (f.PropertyType == typeof(ReviveConfig)) continue;
+            var fresh = Activator.CreateInstance(f.PropertyType);
+            Assert.True(JsonSerializer.Serialize(fresh, f.PropertyType, Fields) == JsonSerializer.Serialize(f.GetValue(null), f.PropertyType, Fields),
                 f.Name + " differs from its defaults");
         }
         Assert.False(RemoteConfigsLoader.GlobalConfig.remoteSettingsActivated);
