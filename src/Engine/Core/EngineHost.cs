@@ -142,7 +142,13 @@ public sealed partial class EngineHost
     /// Asks for a full garbage collection at the end of this frame, once the objects destroyed in it are gone: a
     /// load frame pays for it, so that what play allocates afterwards starts from an empty young generation.
     /// </summary>
-    public void CollectAtEndOfFrame() => collectRequested = true;
+    public void CollectAtEndOfFrame() => collectRequested = CollectsGarbage;
+
+    /// <summary>
+    /// Whether <see cref="CollectAtEndOfFrame"/> collects. Hosts running side by side in one process (tests)
+    /// turn it off: a full collection stops every thread, not just the host that asked.
+    /// </summary>
+    public bool CollectsGarbage { get; set; } = true;
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta)

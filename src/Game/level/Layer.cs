@@ -37,7 +37,9 @@ public sealed class Layer : Behaviour
     /// <summary>How far along its own forward axis a world point lies from the layer's start.</summary>
     public float DistanceAlong(Vector3 worldPosition) => Transform.InverseTransformPoint(worldPosition).Z;
 
-    private static readonly List<SkinableObject> SkinScratch = new();
+    // Scratch for the engine thread; each host runs on its own.
+    [ThreadStatic] private static List<SkinableObject>? skinScratch;
+    private static List<SkinableObject> SkinScratch => skinScratch ??= new();
 
     /// <summary>Dresses the layer in a skin: skinnable objects are replaced by the skin's object of the same name, or re-skin themselves.</summary>
     public void SetSkin(EnvironmentDesign skin)

@@ -42,7 +42,11 @@ public class CapHandler : Behaviour
     }
 
     /// <summary>With a full fever gauge the new character wears the cap too.</summary>
-    public static Func<float>? FeverProgress { get; set; }
+    public static Func<float>? FeverProgress
+    {
+        get => PerHost<CapHandler, Func<float>>.Value;
+        set => PerHost<CapHandler, Func<float>>.Value = value;
+    }
 
     private void OnCreateCharacterDone()
     {

@@ -5,7 +5,10 @@ namespace Skyrail.Game.Player;
 /// <summary>The movement mechanic a cohort's <see cref="MechanicType"/> installs.</summary>
 public static class MoveMechanics
 {
-    private static readonly HashSet<MechanicType> Reported = new();
+    // Each host reports a mechanic once.
+    private sealed class ReportedSet : HashSet<MechanicType> { }
+
+    private static ReportedSet Reported => EngineHost.Current.Local<ReportedSet>();
 
     /// <summary>The component type for a mechanic; null outside the table. Variants not built yet run as M1_2.</summary>
     public static Type? TypeFor(MechanicType type)

@@ -14,17 +14,17 @@ public sealed partial class SavedData
     {
         internal SavedData? instance;
         internal IClock clock = new SystemClock();
+
+        // Event points ("victory" and others) report the saved level index, unless told otherwise.
+        public State()
+        {
+            if (!EventPoints.HasLevelIndexSource) EventPoints.CurrentLevelIndex = static () => Instance.CurrentLevelIndex;
+        }
     }
 
     private static State S => EngineHost.Current.Local<State>();
 
     private static IClock clock => S.clock;
-
-    static SavedData()
-    {
-        // Event points ("victory" and others) report the saved level index.
-        EventPoints.CurrentLevelIndex = static () => Instance.CurrentLevelIndex;
-    }
 
     public static SavedData Instance => S.instance ??= new SavedData();
 

@@ -2,7 +2,6 @@ using Xunit;
 
 namespace Skyrail.Engine.Tests.Prefs;
 
-[Collection("Engine")]
 public sealed class PlayerPrefsTests : IDisposable
 {
     public PlayerPrefsTests() => PlayerPrefs.ResetToMemory();

@@ -10,7 +10,6 @@ namespace Skyrail.Game.Tests.Autoplay;
 /// through its layer must meet (full-width triggers, corners, jumps, the tutorial release) and that never
 /// acted is a broken object or a broken template.
 /// </summary>
-[Collection("Game")]
 public class ShippedLevelObjectsTests
 {
     private readonly ITestOutputHelper output;

@@ -6,7 +6,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Design;
 
 /// <summary>The publisher's default remote configuration shipped with the content, as the desktop stand-in delivers it.</summary>
-[Collection("Game")]
 public class DefaultRemoteConfigTests
 {
     private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
