@@ -21,6 +21,12 @@ namespace Skyrail.Engine;
 /// <item>end-of-frame coroutines, destruction, scene loads, input's end of frame.</item>
 /// </list>
 /// The window draws after <see cref="Frame"/> returns.
+/// <para>A test gets a fresh world with <c>using var host = new HeadlessHost();</c>: everything above is new
+/// and belongs to that test alone, so tests need no resets and may run in parallel. State of the game that
+/// a run changes goes into a class reached with <see cref="Local{T}"/> (several values) or
+/// <see cref="PerHost{TOwner, T}"/> (one value, such as a singleton's instance), never a static field.
+/// What stays one per process is what does not change with a run: type and reflection caches, the
+/// registries of component types and asset loaders, the log sink.</para>
 /// </summary>
 public sealed partial class EngineHost
 {
