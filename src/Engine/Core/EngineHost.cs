@@ -33,8 +33,12 @@ public sealed partial class EngineHost
     // Per flow of execution, not per process: each test's host, each tool run's host is its own.
     private static readonly AsyncLocal<EngineHost?> current = new();
 
+    // The host whose frame this thread is running: inside a frame every front door reads this instead of the
+    // flow's value, which costs several times more.
+    [ThreadStatic] private static EngineHost? framing;
+
     /// <summary>The running host of this flow; a default one is created on first use.</summary>
-    public static EngineHost Current => current.Value ?? MakeCurrent(new EngineHost(null, 1));
+    public static EngineHost Current => framing ?? current.Value ?? MakeCurrent(new EngineHost(null, 1));
 
     private readonly BehaviourList updates = new(0);
     private readonly BehaviourList fixeds = new(1);
@@ -85,6 +89,8 @@ public sealed partial class EngineHost
     private static EngineHost MakeCurrent(EngineHost host)
     {
         current.Value = host;
+        // A host made inside another's frame is the current one from here on.
+        if (framing != null) framing = host;
         return host;
     }
 
@@ -160,6 +166,14 @@ public sealed partial class EngineHost
     public void Frame(float realDelta)
     {
         if (shutDown) throw new InvalidOperationException("This host has been shut down.");
+        var outer = framing;
+        framing = this;
+        try { RunFrame(realDelta); }
+        finally { framing = outer; }
+    }
+
+    private void RunFrame(float realDelta)
+    {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         var clock = time;
         clock.unscaledDeltaTime = realDelta;

@@ -24,7 +24,7 @@ public class AppManager : MonoSingleton<AppManager>
     /// <summary>The device's unique identifier; the host may replace it.</summary>
     public static Func<string> DeviceUniqueIdentifier
     {
-        get => PerHost<AppManager, Func<string>>.Value ?? DefaultDeviceIdentifier;
+        get => PerHost<AppManager, Func<string>>.Value ?? DeviceOfThisMachine;
         set => PerHost<AppManager, Func<string>>.Value = value;
     }
 
@@ -89,6 +89,8 @@ public class AppManager : MonoSingleton<AppManager>
     }
 
     public static string GetDate() => LocalNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    private static readonly Func<string> DeviceOfThisMachine = DefaultDeviceIdentifier;
 
     private static string DefaultDeviceIdentifier() => GetMd5Str(Environment.MachineName + "/" + Environment.UserName);
 }
