@@ -367,6 +367,15 @@ public sealed partial class EngineHost
     public void Shutdown()
     {
         if (shutDown) return;
+        // What quitting behaviours reach through the front doors is this host, whichever is current.
+        var outer = framing;
+        framing = this;
+        try { ShutDownNow(); }
+        finally { framing = outer; }
+    }
+
+    private void ShutDownNow()
+    {
         foreach (var b in SceneManager.FindComponents<Behaviour>(true))
         {
             try { b.OnApplicationQuit(); }

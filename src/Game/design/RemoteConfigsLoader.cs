@@ -76,14 +76,6 @@ public sealed class RemoteConfigsLoader : Behaviour
 
     public static RemoteConfigsLoader? Instance => _instance;
 
-    /// <summary>Every configuration back to its defaults and no registered loader (a fresh process).</summary>
-    public static void ResetAll()
-    {
-        _instance = null;
-        Delivered.Clear();
-        SetAll(new DefaultsSource());
-    }
-
     protected override void Awake()
     {
         if (_instance != null && _instance != this)
@@ -128,7 +120,6 @@ public sealed class RemoteConfigsLoader : Behaviour
     }
 
     private interface ISource { T Get<T>() where T : class, new(); }
-    private sealed class DefaultsSource : ISource { public T Get<T>() where T : class, new() => new(); }
 
     // A class the SDK did not deliver keeps a fresh default, which overrides nothing.
     private sealed class SdkSource(IPublisherSdk sdk) : ISource

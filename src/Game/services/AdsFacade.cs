@@ -94,10 +94,4 @@ public static class AdsFacade
         listeners(request);
         return request;
     }
-
-    private static void Reset()
-    {
-        publisher = new DefaultPublisherAds();
-        S.requested = null;
-    }
 }

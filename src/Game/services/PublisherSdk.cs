@@ -21,8 +21,6 @@ public static class PublisherSdk
         set => current = value ?? new OfflinePublisherSdk();
     }
 
-    public static void Reset() => current = new OfflinePublisherSdk();
-
     // The SDK in use belongs to the host.
     private sealed class Slot { }
 }

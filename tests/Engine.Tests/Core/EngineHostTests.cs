@@ -116,6 +116,22 @@ public class EngineHostTests
         Assert.Same(host.Engine, await Task.Run(() => EngineHost.Current));
     }
 
+    [Fact]
+    public async Task ShuttingDownAnotherFlowsHost_TearsDownItsWorld_NotThisOne()
+    {
+        using var mine = new HeadlessHost();
+        var kept = new GameObject("kept");
+        Task<(HeadlessHost Host, GameObject Obj)> made;
+        // Without the flow, the task starts from no host, as a test beside this one does.
+        using (ExecutionContext.SuppressFlow())
+            made = Task.Run(() => { var h = new HeadlessHost(); return (h, new GameObject("theirs")); });
+        var (other, theirs) = await made;
+        other.Dispose();
+        Assert.True(theirs.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.Same(mine.Engine, EngineHost.Current);
+    }
+
     private sealed class Probe(string name, int order, List<string> calls) : IEngineSystem
     {
         public int Order => order;
