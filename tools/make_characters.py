@@ -12,6 +12,7 @@ import sys
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "characters"))
 from animator import controller
 from cast import CAST, EYE, EYE_COLOUR, rgba
+import rivals
 
 ROOT = "content"
 OWNED = ("Templates/Characters", "Materials/Characters", "Animators")
@@ -158,6 +159,11 @@ def main():
             write("Materials/Characters/%s/%s" % (name, part), {"color": rgba(colour)}, compact=True)
         write("Templates/Characters/" + name, character(name, c))
     write("Animators/Character", controller())
+    for name, (look, _, _, _) in rivals.RIVALS.items():
+        for part, colour in look["colours"].items():
+            write("Materials/Characters/%s/%s" % (name, part), {"color": rgba(colour)}, compact=True)
+        write("Templates/Characters/Runners/" + name, rivals.rival(name, character))
+    write("Animators/Npc", rivals.controller())
 
 
 if __name__ == "__main__":

@@ -246,8 +246,8 @@ def main():
         "components": [
             {"type": "CoinObject", "visual": {"$ref": "Visual"}, "hitParticles": {"$ref": "Sparkle"}},
             {"type": "LevelAnimation", "clips": [
-                {"name": "CoinFromNpcAnim", "kind": "RiseAndShrink", "length": 0.6, "amount": [0, 2.4, 0],
-                 "destroyOnEnd": True},
+                # The coin itself goes back to its pool (or away) when this clip has played.
+                {"name": "CoinFromNpcAnim", "kind": "RiseAndShrink", "length": 0.6, "amount": [0, 2.4, 0]},
                 {"name": "CoinHitAnim", "kind": "RiseAndShrink", "length": 0.3, "amount": [0, 1.6, 0],
                  "destroyOnEnd": True}]},
         ],
@@ -267,6 +267,60 @@ def main():
                           speed=(1.5, 3.5), size=(0.1, 0.2), shrink=0.2, drag=1.0)]},
         ],
     })
+
+    # --- a runner destroyed by a blade: a puff in its colours ----------------------------------------
+    fx("npcPopParticles", "RunnerPop", effect("RunnerPop", [
+        particles([0.25, 0.64, 0.3, 1], [0.95, 0.95, 0.95, 1], duration=0.1, rate=360, lifetime=(0.35, 0.6),
+                  speed=(3, 6), size=(0.2, 0.38), shrink=0.2, gravity=0.8, drag=1.5, radius=0.4)],
+        [{"name": "Stars", "position": [0, 0.8, 0], "components": [
+            particles([1, 0.9, 0.3, 1], [1, 1, 0.8, 1], duration=0.08, rate=200, lifetime=(0.25, 0.45),
+                      speed=(4, 7), size=(0.1, 0.18), additive=True)]}]))
+    # --- fever, magnets and the finish bonus ---------------------------------------------------------
+    # Fever: flames licking up around the runner and a glowing ring at its feet.
+    flame = material("FeverRing", [1, 0.55, 0.1, 0.55], emission=[1, 0.45, 0.05, 1], unlit=True, transparent=True)
+    fx(None, "FeverAura", effect("FeverAura", [
+        particles([1, 0.75, 0.15, 1], [1, 0.25, 0.05, 1], loop=True, duration=1, rate=90, lifetime=(0.3, 0.55),
+                  speed=(1.5, 3), size=(0.25, 0.45), shrink=0.2, gravity=-0.6, shape="Box", box=[1.0, 0.2, 0.8])],
+        [prim("Ring", "Cylinder", flame, position=[0, 0.03, 0], scale=[1.8, 0.02, 1.8]),
+         {"name": "Sparks", "position": [0, 1.0, 0], "components": [
+             particles([1, 0.95, 0.5, 1], [1, 0.5, 0.1, 1], loop=True, duration=1, rate=40, lifetime=(0.2, 0.4),
+                       speed=(2, 4), size=(0.06, 0.12), shape="Sphere", radius=0.5)]}],
+        rotation=[0, 0, 0]))
+    # Magnets: blue-white sparks drawn in toward the runner.
+    # A faint disc on the track shows how far the magnet reaches (its radius is the cohort's 6).
+    field_blue = material("MagnetFieldBlue", [0.45, 0.75, 1, 0.16], emission=[0.2, 0.4, 0.8, 1], unlit=True, transparent=True)
+    field_red = material("MagnetFieldRed", [1, 0.35, 0.35, 0.16], emission=[0.8, 0.2, 0.2, 1], unlit=True, transparent=True)
+    fx(None, "MagnetAura", effect("MagnetAura", [
+        particles([0.45, 0.75, 1, 1], [0.9, 0.95, 1, 1], loop=True, duration=1, rate=110, lifetime=(0.3, 0.5),
+                  speed=(-9, -6), size=(0.14, 0.26), shape="Sphere", radius=4.0)],
+        [prim("Field", "Cylinder", field_blue, position=[0, 0.04, 0], scale=[12, 0.01, 12])]))
+    gauge_back = material("MagnetGaugeBack", [0.1, 0.12, 0.25, 0.8], unlit=True, transparent=True)
+    gauge_fill = material("MagnetGaugeFill", [0.45, 0.8, 1, 1], emission=[0.3, 0.6, 1, 1], unlit=True)
+    fx(None, "MagnetGauge", {"name": "MagnetGauge", "components": [{"type": "MagnetEffectVisual", "WorldGauge": {"$ref": "Fill"}}],
+                             "children": [prim("Back", "Cube", gauge_back, position=[0, 2.6, 0], scale=[1.1, 0.14, 0.04]),
+                                          {"name": "Fill", "position": [0, 2.6, -0.03], "components": [],
+                                           "children": [prim("Bar", "Cube", gauge_fill, scale=[1.0, 0.09, 0.04])]}]})
+    fx("magnetItemMech", "MagnetItemMech", {"name": "MagnetItemMech", "components": [
+        {"type": "MagnetItemMechanic"},
+        particles([1, 0.35, 0.35, 1], [1, 0.85, 0.85, 1], loop=True, duration=1, rate=110, lifetime=(0.3, 0.5),
+                  speed=(-9, -6), size=(0.14, 0.26), shape="Sphere", radius=4.0)],
+        "children": [prim("Field", "Cylinder", field_red, position=[0, 0.04, 0], scale=[12, 0.01, 12]),
+                     {"name": "Icon", "position": [0, 2.7, 0],
+                      "components": [{"type": "RotateObject", "speed": 120, "rotateAxis": [0, 1, 0]}],
+                      "children": [prim("ArmL", "Cube", "Magnet", position=[-0.15, 0, 0], scale=[0.1, 0.35, 0.1]),
+                                   prim("ArmR", "Cube", "Magnet", position=[0.15, 0, 0], scale=[0.1, 0.35, 0.1]),
+                                   prim("Bridge", "Cube", "Magnet", position=[0, -0.17, 0], scale=[0.4, 0.1, 0.1])]}]})
+    # The finish bonus: the piece handed to the pole, and the marker over the finish line.
+    fx(None, "BonusPole", {"name": "BonusPole", "tag": "Pole", "components": [{"type": "Pole", "scaleToAdd": 2, "scoreToGive": 2}]})
+    fx(None, "BonusFinishLine", {"name": "BonusFinishLine", "position": [0, 0.05, 0], "children": [
+        prim("Strip", "Cube", glow, scale=[6, 0.04, 0.5]),
+        {"name": "Label", "position": [0, 3.2, 0], "components": [
+            {"type": "TextMesh", "Text": "BONUS", "FontSize": 64, "CharacterSize": 0.6, "Color": [0.55, 1, 0.45, 1],
+             "OutlineColor": [0.05, 0.3, 0.05, 1], "Billboard": True}]}]})
+    fx(None, "PowerUps", {"name": "PowerUps", "components": [
+        {"type": "FeverManager", "FeverFX": "Templates/FX/FeverAura", "CameraFOV": 74},
+        {"type": "MagnetManager", "magnetParticles": "Templates/FX/MagnetAura", "magnetGauge": "Templates/FX/MagnetGauge"},
+        {"type": "InGameBonusManager", "finishLine": "Templates/FX/BonusFinishLine", "bonusPole": "Templates/FX/BonusPole"}]})
 
     path = os.path.join(ROOT, "Settings", "ReferencesSettings.json")
     current = json.load(open(path, encoding="utf-8")) if os.path.exists(path) else {}

@@ -10,6 +10,7 @@ sys.path.insert(0, os.path.join(os.path.dirname(__file__), "levelgen"))
 from catalogue import (boss_start, coin_box_finish, landing_finish, lava_bridge_finish, normal_layers, spline_layer,
                        start_layers)
 from objects import objects
+from runners import runner_layers
 from palette import MATERIALS, SKIES, SKINS
 
 ROOT = "content"
@@ -67,15 +68,29 @@ def main():
 
     for name, t in objects().items():
         write("Templates/Level/" + name, t)
+    import skin_buildings
+    for name, m in skin_buildings.BUILDING_MATERIALS.items():
+        write("Materials/" + name, mat(*m))
+    for skin, overrides in skin_buildings.BUILDING_SKINS.items():
+        for name, m in overrides.items():
+            write("Materials/Skins/%s/%s" % (skin, name), mat(*m))
+    for skin in skin_buildings.SKIN_NAMES:
+        for name, t in skin_buildings.buildings(skin).items():
+            write("Templates/Level/Skins/%s/%s" % (skin, name), t)
 
     starts = start_layers()
     for name, t in starts.items():
         write("Templates/Layers/Start/" + name, t)
     tiers = {1: [], 2: [], 3: []}
-    for name, tier, t in normal_layers():
+    for name, tier, t in normal_layers() + runner_layers():
         write("Templates/Layers/Normal/" + name, t)
         tiers[tier].append("Templates/Layers/Normal/" + name)
     write("Templates/Layers/Special/S01_SplineRails", spline_layer())
+    from steering import dive_layers, long_jump_layers, steering_designs, wide_layers
+    steer_extra = {}
+    for name, tier, t in wide_layers() + dive_layers() + long_jump_layers():
+        write("Templates/Layers/Normal/" + name, t)
+        steer_extra[name] = tier
     finishes = {
         "FinishCoinBoxes": coin_box_finish("FinishCoinBoxes"),
         "FinishLanding": landing_finish("FinishLanding"),
@@ -90,6 +105,12 @@ def main():
 
     from designs import environment_settings, level_designs, references
     for name, d in level_designs(tiers, [("Templates/Layers/Start/" + n) for n in starts]).items():
+        write("Settings/LevelSettings/" + name, d)
+    from designs import level_design
+    starts_paths = [("Templates/Layers/Start/" + n) for n in starts]
+    bases = {f: level_design(tiers, starts_paths, f) for f in ("coins", "landing")}
+    names = {k: [p.split("/")[-1] for p in v] for k, v in tiers.items()}
+    for name, d in steering_designs(bases, names, steer_extra).items():
         write("Settings/LevelSettings/" + name, d)
     write("Settings/EnvironmentSettings", environment_settings())
     refs_path = os.path.join(ROOT, "Settings/ReferencesSettings.json")

@@ -34,6 +34,8 @@ write("GameSettings", {
 })
 
 COHORTS = ["mainCohort", "landingCohort", "lavaBridgeCohort"]
+# The steering and dive variants, each on its own level design.
+COHORTS += ["snapSteerCohort", "longJumpCohort", "openFieldCohort", "diveDropCohort"]
 write("CohortSettings", {"availableCohorts": COHORTS})
 
 def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=None, mech=None):
@@ -182,8 +184,9 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         },
         "npcSettings": {
             "npcPushDownForce": 8,
+            # On their own layer runners outrun the character at every level's speed; left behind they give up.
             "npcSpeed": 7,
-            "npcBehindPlayerSpeed": 9,
+            "npcBehindPlayerSpeed": 15,
             "npcAttachDecreaseSpeed": 2,
             "multiNpcAttachIncreaseSpeed": 0.5,
             "npcAttachMaxSpeed": 6,
@@ -222,15 +225,33 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         },
     }
 
-write("Cohorts/mainCohort", cohort("MainLevels", "FinishType1", "DefaultArt", "DefaultCamera", "DefaultVibration", 4))
+# Fever: the main cohort fills the gauge with pieces; landing starts levels in fever only through the start
+# boost; lava bridges keep a full gauge until the player lifts the finger or taps the fever button.
+write("Cohorts/mainCohort", cohort("MainLevels", "FinishType1", "DefaultArt", "DefaultCamera", "DefaultVibration", 4,
+                                   mech={"useStartPowerUp": False, "feverQuantityNeeded": 6, "feverSpeedMultiply": 1.15}))
 write("Cohorts/landingCohort", cohort("LandingLevels", "FinishType2", "JuicyArt", "WideCamera", "DefaultVibration", 5,
-                                      mech={"moveSensitivity": 0.7, "feverQuantityNeeded": 10}))
+                                      mech={"moveSensitivity": 0.7, "feverQuantityNeeded": 10, "useStartPowerUp": True}))
 write("Cohorts/lavaBridgeCohort", cohort("LavaLevels", "FinishType3", "JuicyArt", "DefaultCamera", "SoftVibration", 6,
                                          extra_finish={"triggerFinish3OnSpeed": 1.2, "triggerFinish3UnderSpeed": 2.5},
-                                         mech={"enableRailEatPole": True, "poleEatSpeed": 3}))
+                                         mech={"enableRailEatPole": True, "poleEatSpeed": 3, "useStartPowerUp": False,
+                                               "useManualFever": True, "useReleaseFever": True}))
+
+# Straight courses: the bumper rig holds the track's centre line and follows only near the edges.
+write("Cohorts/snapSteerCohort", cohort("SnapSteerLevels", "FinishType1", "DefaultArt", "DefaultCamera", "DefaultVibration", 4,
+                                        mech={"playerMoveMechanic": "M1", "cameraType": "M3Bumbers"}))
+write("Cohorts/longJumpCohort", cohort("LongJumpLevels", "FinishType2", "JuicyArt", "WideCamera", "DefaultVibration", 5,
+                                       mech={"playerMoveMechanic": "M1_3Jump", "moveSensitivity": 0.7}))
+# Free steering moves in world axes, so its levels have no corners; backing up stops this close to the camera.
+# Its rig moves only while the finger is down, so the runner stops with the finger up too.
+write("Cohorts/openFieldCohort", cohort("OpenFieldLevels", "FinishType1", "DefaultArt", "FreeRunCamera", "DefaultVibration", 5,
+                                        mech={"playerMoveMechanic": "M2", "m2MoveMechMinCameraDistance": 9,
+                                              "cameraType": "M2", "dontStopOnRelease": False}))
+write("Cohorts/diveDropCohort", cohort("DiveLevels", "FinishType1", "JuicyArt", "DefaultCamera", "DefaultVibration", 4,
+                                       mech={"playerMoveMechanic": "M3"}))
 
 # The level designs (Settings/LevelSettings/*) are written by tools/make_levels.py with the layers they use.
-write("LevelSettingsOrig", {"levelDesigns": ["MainLevels", "LandingLevels", "LavaLevels"]})
+write("LevelSettingsOrig", {"levelDesigns": ["MainLevels", "LandingLevels", "LavaLevels",
+                                             "SnapSteerLevels", "LongJumpLevels", "OpenFieldLevels", "DiveLevels"]})
 
 SKINS = ["SkyMeadow", "SunsetCanyon", "NightCity"]
 # The environment skins (Settings/EnvironmentSettings) are written by tools/make_levels.py with their materials.
@@ -267,8 +288,8 @@ write("ArtSettings", {"artDesign": [art("DefaultArt", False), art("JuicyArt", Tr
 def zoom_anim(pos, rot, t):
     return {"useAsFixedOffset": False, "animDelay": 0.1, "animTime": t, "animCurve": SMOOTH,
             "incrementPosition": pos, "incrementRotation": rot}
-def camera(name, offset, fov_add):
-    return {
+def camera(name, offset, fov_add, **values):
+    design = {
         "cameraName": name, "initialCameraOffset": offset, "cameraRotation": [22, 0, 0],
         "iphone6Fov": 60 + fov_add, "iphoneXFov": 70 + fov_add,
         "xDamping": 0.15, "yDamping": 0.25, "zDamping": 0.05, "m3SideBumbers": 2.5, "m4TransitionTime": 0.5,
@@ -287,8 +308,12 @@ def camera(name, offset, fov_add):
         "cameraPoleScaleZoomType2": {"zoomUnit": 2, "zoomSpeed": 4, "zoomMaxScale": 10,
                                      "incFovPerUnit": 1, "incPosPerUnit": [0, 0.25, -0.6], "incRotPerUnit": [0.3, 0, 0]},
     }
+    design.update(values)
+    return design
 # The wide camera stays close enough that the runner, zoomed out for a long pole, is still a tenth of the frame's height.
-write("CameraSettings", {"cameraDesign": [camera("DefaultCamera", [0, 6, -9], 0), camera("WideCamera", [0, 7, -10], 2)]})
+# The free-run rig (M2) moves sideways by -xDamping per second while the finger is down: 0 keeps it on its line.
+write("CameraSettings", {"cameraDesign": [camera("DefaultCamera", [0, 6, -9], 0), camera("WideCamera", [0, 7, -10], 2),
+                                          camera("FreeRunCamera", [0, 6, -9], 0, xDamping=0)]})
 
 def vib(name, light):
     m = "LightImpact" if light else "MediumImpact"
@@ -334,4 +359,4 @@ write("ReferencesSettings", {k: _known.get(k, "") for k in [
     "magnetItemMech", "hideCharacterSprite", "visualOnLavaDie", "groundTrailParticles", "groundTrailCS", "inAirTrailParticles",
     "fallOnGroundParticles", "railSparkParticles", "losePoleOnRailParticles", "hitWrongColor", "eatPoleParticles",
     "eatPoleFanParticles", "railEatPoleParticles", "dieParticles", "dieFromEatPoleParticles", "trampolineDestroyParticles",
-    "finishType2LandParticles", "finishType3LandParticles", "speedParticles"]})
+    "finishType2LandParticles", "finishType3LandParticles", "speedParticles", "npcPopParticles"]})

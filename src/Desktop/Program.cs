@@ -19,7 +19,7 @@ public static class Program
           skyrail shot --demo --out FILE.png [--frames N] [--size WxH] [--font FILE]
                                       the renderer's demonstration scene instead of the game
           skyrail shot --level N --at SECONDS --out FILE.png [--size WxH] [--cohort NAME] [--seed N]
-                       [--skin NAME]
+                       [--skin NAME] [--content-overlay DIR]
                                       play level N with the good bot for that long, save that frame;
                                       --skin: in that environment skin; prints the runner's height
                                       every shot takes --quality low|high (default high)

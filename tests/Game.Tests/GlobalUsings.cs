@@ -18,6 +18,7 @@ global using Skyrail.Game.Tests.Design;
 global using Skyrail.Game.Tests.Levels;
 global using Skyrail.Game.Tests.Player;
 global using Skyrail.Game.Tests.Poles;
+global using Skyrail.Game.Tests.PowerUps;
 global using Skyrail.Game.Tests.Save;
 global using Skyrail.Game.Tests.Services;
 global using Skyrail.Game.Tests.UI;

@@ -183,11 +183,13 @@ POSES = [
         wave("shin_R", "RotX", 60),
         wave("spine", "RotX", 15),
     ]),
+    # Head first: the whole body pitches down from the hips, the legs trail and the head looks ahead.
     pose("Dive", 0.4, True, [
-        wave("spine", "RotX", 50),
-        wave("head", "RotX", -30),
-        wave("leg_L", "RotX", 20),
-        wave("leg_R", "RotX", 25),
+        wave("hips", "RotX", 45),
+        wave("spine", "RotX", 30),
+        wave("head", "RotX", -45),
+        wave("leg_L", "RotX", -25, 4, freq=2.5),
+        wave("leg_R", "RotX", -20, 4, freq=2.5, phase=0.5),
         wave("arm_L", "RotX", -150),
         wave("arm_R", "RotX", -150),
     ]),

@@ -68,9 +68,9 @@ def normal_layers():
     add("N02_FirstBlades", 1, lambda b: b.ground(32, [(8, "Level/Blade", 2.2), (8, P, -1.5), (12, P, -1.9), mid(16),
                                                       (25, "Level/Blade", -2.2), (25, P, 1.5)])
         .coins(2, 4, x=-1).ground(6))
-    add("N03_CoinRun", 1, lambda b: b.ground(28, [(6, "Level/ScoreHoop", 1.5), (10, "Level/ScoreHoop", -1.9), mid(14)])
+    add("N03_CoinRun", 1, lambda b: b.ground(28, [(3, "Level/Magnet", 0), (6, "Level/ScoreHoop", 1.5), (10, "Level/ScoreHoop", -1.9), mid(14)])
         .coins(1, 6, x=1.5).coins(16, 5, x=-1.9).gap(7, EASY).ground(8))
-    add("N04_LavaStrip", 1, lambda b: b.ground(12, [(5, P, -1.5)]).lava(4).ground(14, [(2, P, 1.9), mid(5)]).coins(9, 3, x=1.5))
+    add("N04_LavaStrip", 1, lambda b: b.ground(12, [(5, P, -1.5), (9, "Level/Invincibility", 0)]).lava(4).ground(14, [(2, P, 1.9), mid(5)]).coins(9, 3, x=1.5))
     add("N05_RightTurn", 1, lambda b: b.ground(18, [(5, P, 1.5), (8, P, 1.9), mid(12)]).coins(2, 5, x=1.5).corner("Right"))
     add("N06_LeftTurn", 1, lambda b: b.ground(18, [(5, P, -1.5), (8, P, -1.9), mid(12)]).coins(2, 5, x=-1.5).corner("Left"))
     add("N07_Trampoline", 1, lambda b: b.ground(16, [(4, P, -1.5), (6, P, -1.9), mid(10)]).jump_gap(4.5)
@@ -86,7 +86,7 @@ def normal_layers():
         .gap(14, MID).ground(10, [(2, "Level/CameraSettle", 0), (4, "Level/EpicLand", 0)]))
     add("N12_DoubleGap", 2, lambda b: b.ground(19, [(4, PB, 1.9), mid(8, 1.8), (12, P, -1.2)])
         .gap(8, MID).ground(6, [(3, P, 0)]).gap(8, MID + 0.3).ground(10))
-    add("N13_LavaBlades", 2, lambda b: b.ground(10, [(5, PB, -1.5)]).lava(4)
+    add("N13_LavaBlades", 2, lambda b: b.ground(10, [(5, PB, -1.5), (8, "Level/Invincibility", 0)]).lava(4)
         .ground(24, [(2, P, -1.9), side(5, -1, OPEN2), (12, "Level/Blade", 2.4), (19, "Level/Blade", -2.4), (19, P, 1.3)]))
     add("N14_SpeedLanes", 2, lambda b: b.ground(32, [(4, "Level/LaneFast", -1.8), (4, "Level/LaneSlow", 1.8), side(11, 1, OPEN2),
                                                      (11, P, 1.9), (17, "Level/SpeedGate", 0), (21, P, -1.5)])

@@ -1,6 +1,7 @@
 """Level designs of the shipped cohorts and the environment skins."""
 
 from palette import SKINS
+from skin_buildings import BUILDING_SKINS, skin_prefabs
 
 EASE_OUT = [[0, 0, 2, 2], [1, 1, 0, 0]]
 
@@ -21,8 +22,8 @@ RANGES = [
 # The first three levels are made by hand: a gentle start that shows each idea once.
 CUSTOM = {
     1: ("First steps: pickups, one easy gap", ["N01_Warmup", "N03_CoinRun"]),
-    2: ("Blades, a checkpoint and a corner", ["N02_FirstBlades", "N08_Checkpoint", "N05_RightTurn"]),
-    3: ("Lava, a jump and the other corner", ["N04_LavaStrip", "N07_Trampoline", "N06_LeftTurn", "N01_Warmup"]),
+    2: ("Blades, a checkpoint, runners and a corner", ["N02_FirstBlades", "N08_Checkpoint", "N31_RunnerAmbush", "N05_RightTurn"]),
+    3: ("Lava, a jump, a thief and the other corner", ["N04_LavaStrip", "N07_Trampoline", "N32_PoleThief", "N06_LeftTurn", "N01_Warmup"]),
 }
 
 # Pickup-rich layers that make a good opening for the tier.
@@ -90,8 +91,9 @@ def level_designs(tiers, starts):
 def env(name, fog, light, fog_start, fog_end, debug=False, intensity=1.1):
     return {
         "environtmentName": name, "isDebugSkin": debug,
-        "androidSkinPrefabs": [],
-        "skinMaterials": ["Materials/Skins/%s/%s" % (name, m) for m in SKINS[name]],
+        "androidSkinPrefabs": skin_prefabs(name),
+        "skinMaterials": ["Materials/Skins/%s/%s" % (name, m) for m in SKINS[name]]
+                         + ["Materials/Skins/%s/%s" % (name, m) for m in BUILDING_SKINS.get(name, {})],
         "poleCollectFlashMaterial": "Materials/PickupGlow", "eatPoleFlashMaterial": "Materials/Lava",
         "colorSwitchMaterials": [{"color": "Color%d" % i, "poleMaterial": "Materials/Zone%d" % i} for i in range(1, 6)],
         "progress50": "Templates/Level/Progress50", "progress75": "Templates/Level/Progress75",

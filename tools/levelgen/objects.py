@@ -134,6 +134,16 @@ def objects():
                                                                     anim(clip("Bounce", "Squash", 0.35, (0, 0.6, 0)))]),
     ])
 
+    # A steeper, longer throw: it carries well past a short island, which only a dive lands on.
+    t["TrampolineHigh"] = node("TrampolineHigh", comps=[
+        box_collider(True, size=(TRACK_W - 0.4, 0.8, 1.6), center=(0, 0.4, 0)),
+        comp("Trampoline", jumpInfo={"jumpSpeed": 12, "jumpTargetSpeed": 10, "jumpAngle": 45, "jumpTime": 0.8}, anim=ref("Pad")),
+    ], children=[
+        node("Frame", (0, 0.1, 0), None, (TRACK_W - 0.2, 0.2, 1.8), [visual("Cube", "TrampolineFrame")]),
+        node("Pad", (0, 0.22, 0), None, (TRACK_W - 0.8, 0.06, 1.4), [visual("Cube", "Trampoline", shadows=False),
+                                                                    anim(clip("Bounce", "Squash", 0.35, (0, 0.6, 0)))]),
+    ])
+
     # Launch pad up onto a higher platform.
     t["HeightPad"] = node("HeightPad", comps=[
         box_collider(True, size=(TRACK_W - 0.4, 0.8, 1.6), center=(0, 0.4, 0)),
@@ -215,6 +225,22 @@ def objects():
             node("TipR", (0.3, 0.4, 0), None, (0.22, 0.15, 0.22), [visual("Cube", "MagnetTip", shadows=False)]),
         ]),
     ], tag="Interactable")
+
+    # Invincibility pickup: a spinning cyan shield; collected, a bubble rides along in front of the runner.
+    t["Invincibility"] = node("Invincibility", comps=[box_collider(True, size=(1.4, 1.8, 1.2), center=(0, 1.0, 0)),
+                                                      comp("InvincibilityPowerUp", SpawnVisual=ref("Spawn"), OnFollowVisual=ref("Follow"),
+                                                           InvincibilityFX=ref("Follow/Sparks"))], children=[
+        node("Spawn", (0, 1.1, 0), None, None, [comp("RotateObject", speed=120, rotateAxis=[0, 1, 0])], children=[
+            node("Plate", None, (0, 0, 45), (0.8, 0.8, 0.18), [visual("Cube", "Shield")]),
+            node("Core", (0, 0, -0.1), (0, 0, 45), (0.4, 0.4, 0.06), [visual("Cube", "Vane", shadows=False)]),
+            node("Halo", None, None, (1.3, 1.3, 1.3), [visual("Sphere", "ShieldBubble", shadows=False)]),
+        ]),
+        node("Follow", None, None, None, None, [
+            node("Bubble", (0, 0.4, -0.5), None, (2.4, 2.4, 2.4), [visual("Sphere", "ShieldBubble", shadows=False)]),
+            particles("Sparks", (0, 0.4, -0.5), [0.5, 0.95, 1, 1], rate=40, speed=(0.5, 1.5), life=(0.3, 0.6), loop=True,
+                      shape="Box", box=(1, 1, 0.5)),
+        ], active=False),
+    ])
 
     # Chest: appears only when the chest manager offers one in this level.
     t["Chest"] = node("Chest", comps=[box_collider(True, size=(1.6, 1.6, 1.2), center=(0, 0.8, 0)),

@@ -1,6 +1,7 @@
 """The in-game page: level bar, score, coins, the pause cover, the release tutorial and the multi-tap overlay."""
 from kit import *
 from common import *
+from powerups_ui import ingame_offers
 
 
 def ingame_tab():
@@ -62,6 +63,7 @@ def build():
                 children=[
                     node("Tabs", stretch(), children=[ingame_tab()]),
                     release_tutorial(),
+                    *ingame_offers(),
                     multi_tap(),
                     node("DebugPanel", bottom(160, (10, 10), 62, 0)),
                     pause_cover(),

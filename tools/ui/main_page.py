@@ -1,6 +1,7 @@
 """The main page: the bonus-level row, best score, coins, settings, meta buttons and the try-a-skin panel."""
 from kit import *
 from common import *
+from powerups_ui import power_pole, start_boost
 
 
 def settings_menu():
@@ -53,7 +54,7 @@ def bonus_tab():
         round_button("Store", top(460, (118, 118), -84, 1), "Heart", "皮肤", ORANGE, ORANGE_LIP, [action("MainPage", "OnStoreButton")], dot="AchUnlock"),
         round_button("PoleStore", top(630, (118, 118), -84, 1), "Diamond", "长杆", BLUE, BLUE_LIP, [action("MainPage", "OnPoleStoreButton")], dot="Tip"),
         node("OfflineEarnings", top(800, (118, 118), -84, 1), {"type": "OfflineEarningsButton"}, active=False),
-        node("PowerPole", top(970, (118, 118), -84, 1), {"type": "PowerPoleStartButton"}, active=False),
+        power_pole(top(970, (118, 118), -84, 1)),
     ]
     return node("BonusLevelTab", stretch(),
                 {"type": "BonusLevelTab", "header": {"$ref": T + "Header"}, "bestScore": {"$ref": T + "Header/Best"},
@@ -132,6 +133,7 @@ def build():
                 children=[
                     node("Tabs", stretch(), children=[bonus_tab(), plain_tab()]),
                     node("Tutorials", stretch(), children=[swipe_tutorial()]),
+                    start_boost(),
                     node("DebugButton", bottom(160, (84, 84), 62, 0), {"type": "Button", "PressedScale": 0.9},
                          action("MainPage", "OnDebugButton"), children=[
                              node("Face", rect(size=(84, 84)), image("Circle", "#1A224766")),

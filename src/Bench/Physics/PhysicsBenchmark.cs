@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Jitter2;
 
 namespace Skyrail.Bench;
 
@@ -16,7 +17,9 @@ public static class PhysicsBenchmark
     {
         var sb = new StringBuilder();
         using var host = new HeadlessHost(50);
+        long w0 = Stopwatch.GetTimestamp();
         var world = PhysicsWorld.Get();
+        double createMs = Stopwatch.GetElapsedTime(w0).TotalMilliseconds;
 
         // 1,200 track tiles (3 lanes x 400 rows, 2 units long) and 300 posts along the lanes.
         for (int row = 0; row < 400; row++)
@@ -55,8 +58,14 @@ public static class PhysicsBenchmark
         world.FlushPending();
         double flushMs = Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
         int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
+        int candidates = world.Jitter.DynamicTree.HashSetInfo.Count;
         var landing = new List<double>();
-        for (int i = 0; i < 100; i++) landing.Add(TimeStep(world));
+        var stages = new double[100, StageNames.Length];
+        for (int i = 0; i < 100; i++)
+        {
+            landing.Add(TimeStep(world));
+            ReadStages(world, landing[i], stages, i);
+        }
         for (int i = 0; i < 100; i++) world.FixedStep(Time.FixedDeltaTime);
         var steady = new List<double>();
         for (int i = 0; i < 500; i++) steady.Add(TimeStep(world));
@@ -65,9 +74,14 @@ public static class PhysicsBenchmark
         gen2 = GC.CollectionCount(2) - gen2;
 
         sb.AppendLine("Physics benchmark: 1500 static colliders, 50 triggers, 30 dynamic bodies, step 0.02 s, single thread");
-        sb.AppendLine(CultureInfo.InvariantCulture, $"  registration of the scene (at load): {flushMs:F3} ms");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"  world creation (first in the process: warm-up included): {createMs:F1} ms");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"  registration of the scene (at load): {flushMs:F3} ms, {candidates} candidate pairs in the broad phase");
         sb.AppendLine(CultureInfo.InvariantCulture, $"  first step {landing[0] * 1000:F3} ms, second {landing[1] * 1000:F3} ms");
         sb.AppendLine(CultureInfo.InvariantCulture, $"  step while landing (first 100): median {Median(landing) * 1000:F3} ms, worst {landing.Max() * 1000:F3} ms");
+        sb.Append("  landing step by stage, median ms:");
+        for (int k = 0; k < StageNames.Length; k++)
+            sb.Append(CultureInfo.InvariantCulture, $" {StageNames[k]} {Median(Enumerable.Range(0, 100).Select(i => stages[i, k]).ToArray()):F3}");
+        sb.AppendLine();
         sb.AppendLine(CultureInfo.InvariantCulture, $"  step after warm-up (500):       median {Median(steady) * 1000:F3} ms, worst {steady.Max() * 1000:F3} ms ({sleeping}/30 bodies asleep)");
         sb.AppendLine(CultureInfo.InvariantCulture, $"  garbage collections over the 700 steps: {gen0} (gen 2: {gen2})");
 
@@ -82,6 +96,22 @@ public static class PhysicsBenchmark
         sb.AppendLine(CultureInfo.InvariantCulture, $"  SphereCastNonAlloc 30 units:    median {sweepNs:F0} ns, {sweepBytes} bytes/call ({sweepCount} hits)");
         sb.AppendLine(CultureInfo.InvariantCulture, $"  OverlapSphereNonAlloc r=2:      median {overlapNs:F0} ns, {overlapBytes} bytes/call ({overlapCount} colliders)");
         return sb.ToString();
+    }
+
+    // Jitter's own timings of its step; "ours" is the rest of the fixed step (sync, events).
+    private static readonly string[] StageNames = { "narrow", "islands", "solve", "bodies", "broad", "ours" };
+
+    private static void ReadStages(PhysicsWorld world, double stepSeconds, double[,] into, int row)
+    {
+        var t = world.Jitter.DebugTimings;
+        double jitter = 0;
+        for (int k = 0; k < t.Length; k++) jitter += t[k];
+        into[row, 0] = t[(int)World.Timings.NarrowPhase] + t[(int)World.Timings.AddArbiter];
+        into[row, 1] = t[(int)World.Timings.CheckDeactivation] + t[(int)World.Timings.ReorderContacts];
+        into[row, 2] = t[(int)World.Timings.Solve] + t[(int)World.Timings.RemoveArbiter] + t[(int)World.Timings.UpdateContacts];
+        into[row, 3] = t[(int)World.Timings.UpdateBodies];
+        into[row, 4] = t[(int)World.Timings.BroadPhase];
+        into[row, 5] = stepSeconds * 1000 - jitter;
     }
 
     private static double TimeStep(PhysicsWorld world)

@@ -11,7 +11,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class ShotCommand : ICommand
 {
-    public static readonly string[] Valued = { "out", "frames", "size", "font", "page", "cohort", "level", "at", "seed", "skin", QualityOption.Name };
+    public static readonly string[] Valued = { "out", "frames", "size", "font", "page", "cohort", "level", "at", "seed", "skin", "content-overlay", QualityOption.Name };
     public static readonly string[] Flags = { "demo" };
 
     public int Run(string[] raw)
@@ -37,6 +37,12 @@ internal sealed class ShotCommand : ICommand
         string full = Path.GetFullPath(output);
         var dir = Path.GetDirectoryName(full);
         if (dir != null && !Directory.Exists(dir)) { Log.Error("The folder for --out does not exist: " + dir); return ExitCodes.Failed; }
+
+        if (args.Get("content-overlay") is { } overlay)
+        {
+            if (!Directory.Exists(overlay)) throw new UsageException("--content-overlay must name an existing folder");
+            Content.Overlay = Path.GetFullPath(overlay);
+        }
 
         using var rt = new DesktopRuntime();
         if (!rt.Start(w, h, hidden: true, withAudio: false, args.Get("font"), quietLog: true, QualityOption.Get(args))) return ExitCodes.NoDisplay;

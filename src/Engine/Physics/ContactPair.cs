@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skyrail.Engine;
 
-/// <summary>Two colliders touching or overlapping, tracked across steps. A is the collider with the lower id.</summary>
+/// <summary>Two colliders touching or overlapping, tracked across steps. A is the collider with the lower id.
+/// Its methods run for every pair every step and are compiled optimised at once, like the step.</summary>
 internal sealed class ContactPair
 {
     public const int MaxContacts = 4;
@@ -22,8 +24,10 @@ internal sealed class ContactPair
     /// <summary>Velocity of B relative to A at the start of the step.</summary>
     public Vector3 RelativeVelocity;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static long MakeKey(Collider a, Collider b) => ((long)a.InstanceId << 32) | (uint)b.InstanceId;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Clear()
     {
         A = null!;
@@ -34,6 +38,7 @@ internal sealed class ContactPair
     }
 
     /// <summary>Keeps the deepest contacts, deepest first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddContact(in ContactPoint cp)
     {
         int n = ContactCount;

@@ -13,7 +13,7 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> entered = new();
     private readonly List<ContactPair> merged = new();
     private readonly Stack<ContactPair> pool;
-    private static readonly Comparison<ContactPair> ByKey = (a, b) => a.Key.CompareTo(b.Key);
+    private static readonly Comparison<ContactPair> ByKey = CompareKeys;
 
     public readonly List<ContactPair> Exits = new();
     public List<ContactPair> Active => active;
@@ -91,7 +91,11 @@ internal sealed class ContactTracker
         entered.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int CompareKeys(ContactPair a, ContactPair b) => a.Key.CompareTo(b.Key);
+
     /// <summary>Returns the exited pairs to the pool once their events have gone out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ReleaseExits()
     {
         for (int i = 0; i < Exits.Count; i++)

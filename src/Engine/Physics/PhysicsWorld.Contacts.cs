@@ -87,6 +87,7 @@ internal sealed partial class PhysicsWorld
         overlapCandidates.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {
         var ba = a.RigidBody;
@@ -166,6 +167,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static ref ContactData.Contact Slot(ref ContactData cd, int slot)
     {
         switch (slot)
@@ -206,6 +208,7 @@ internal sealed partial class PhysicsWorld
         collisionArg.Contacts.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SendTrigger(ContactPair p, EventKind kind)
     {
         // Read everything first: a callback may end the pair's colliders.

@@ -274,6 +274,9 @@ internal sealed partial class PhysicsWorld
         b.Position = J(p);
         b.Orientation = J(r);
         for (int i = 0; i < shapeScratch.Count; i++) b.AddShape(shapeScratch[i], MassInertiaUpdateMode.Preserve);
+        // Placing a body wakes it, and an awake static stays so for a second with its shapes in the broad
+        // phase's per-step update; let it sleep after its first step like any settled static.
+        b.SetActivationState(false);
         c.staticBody = b;
         c.SetShapes(shapeScratch);
         shapeScratch.Clear();

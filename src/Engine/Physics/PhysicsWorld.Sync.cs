@@ -315,6 +315,7 @@ internal sealed partial class PhysicsWorld
             if (bodies[i].clean) bodies[i].syncedVersion = bodies[i].Transform.Version;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SortBodies()
     {
         bodyOrderDirty = false;

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Skyrail.Engine;
@@ -48,7 +49,23 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             // (not through object hash codes): sorted per island, a scene plays the same in every run.
             SolveMode = SolveMode.Deterministic,
         };
+        // Jitter keeps every pair of touching bounds as a candidate and tests it each step, static pairs included:
+        // a track of abutting tiles gave thousands of pairs that could never collide and were never dropped.
+        world.DynamicTree.Filter = CandidatePair;
         InitContacts();
+        PhysicsWarmUp.CompileFilter(this);
+    }
+
+    /// <summary>Pairs worth keeping as broad-phase candidates: shapes of two bodies, not both static.
+    /// Static colliders get bodies of their own that stay static, so such a pair never needs testing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static bool CandidatePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        if (ba == bb) return false;
+        return ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static;
     }
 
     /// <summary>The world of the current host, created on first use.</summary>

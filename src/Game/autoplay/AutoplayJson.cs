@@ -20,6 +20,15 @@ public static class AutoplayJson
         w.WriteNumber("poleMax", Math.Round(r.poleMax, 2));
         w.WriteNumber("railsCaught", r.railsCaught);
         w.WriteNumber("cuts", r.cuts);
+        w.WriteNumber("jumps", r.jumps);
+        w.WriteNumber("dives", r.dives);
+        w.WriteNumber("npcsKnocked", r.npcsKnocked);
+        w.WriteNumber("npcsAttached", r.npcsAttached);
+        w.WriteNumber("poleStolen", Math.Round(r.poleStolen, 2));
+        w.WriteNumber("fevers", r.fevers);
+        w.WriteNumber("feverSeconds", Math.Round(r.feverSeconds, 2));
+        w.WriteNumber("magnets", r.magnets);
+        w.WriteNumber("invincibleSeconds", Math.Round(r.invincibleSeconds, 2));
         w.WriteNumber("frames", r.frames);
         w.WriteNumber("exceptions", r.exceptions);
         if (r.pages != null) WritePages(w, r);
@@ -81,7 +90,7 @@ public static class AutoplayJson
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"level {r.level,3}: {r.result,-7}");
         if (r.dieType is { } d) sb.Append(CultureInfo.InvariantCulture, $" ({d})");
-        sb.Append(CultureInfo.InvariantCulture, $"  {r.gameSeconds,6:0.0} s  score {r.score}  coins {r.coins}  soft {r.softCurrency}  pole max {r.poleMax:0.##}  rails {r.railsCaught}  cuts {r.cuts}");
+        sb.Append(CultureInfo.InvariantCulture, $"  {r.gameSeconds,6:0.0} s  score {r.score}  coins {r.coins}  soft {r.softCurrency}  pole max {r.poleMax:0.##}  rails {r.railsCaught}  cuts {r.cuts}  jumps {r.jumps}  dives {r.dives}  npcs knocked {r.npcsKnocked} attached {r.npcsAttached} pole stolen {r.poleStolen:0.##}  fevers {r.fevers}  fever {r.feverSeconds:0.0} s  magnets {r.magnets}  invincible {r.invincibleSeconds:0.0} s");
         if (r.pages != null)
         {
             sb.Append(CultureInfo.InvariantCulture, $"  index {r.savedIndex}  best {r.bestScore}");

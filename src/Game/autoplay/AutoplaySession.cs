@@ -168,8 +168,20 @@ public sealed class AutoplaySession : IDisposable
             poleMax = Watch.PoleMax,
             railsCaught = Watch.RailsCaught,
             cuts = Watch.Cuts,
+            jumps = Watch.Jumps,
+            dives = Watch.Dives,
+            fevers = Watch.Fevers,
+            feverSeconds = Watch.FeverSeconds,
+            magnets = Watch.Magnets,
+            invincibleSeconds = Watch.InvincibleSeconds,
             frames = frames,
         };
+        if (LevelManager.Instance?.loadedLevelInfo?.npcRecord is { } npc)
+        {
+            r.npcsKnocked = npc.knocked;
+            r.npcsAttached = npc.attached;
+            r.poleStolen = npc.poleStolen;
+        }
         r.exceptions = TakeExceptions();
         return r;
     }

@@ -49,6 +49,14 @@ public sealed class Finger
         return true;
     }
 
+    /// <summary>Drags by dx, dy pixels (y up, clamped to the screen); false when the finger is up.</summary>
+    public bool DragBy(float dx, float dy)
+    {
+        if (!Down) return false;
+        Position = Clamp(Position + new Vector2(dx, dy));
+        return true;
+    }
+
     /// <summary>Room left for a drag in the given direction before the screen edge.</summary>
     public float Room(float direction) => direction >= 0f ? Screen.Width - 1f - Position.X : Position.X;
 

@@ -21,6 +21,7 @@ public sealed class GoodBot : IBot
     private readonly Dictionary<GameObject, LayerScan> scans = new();
     private readonly List<GameObject> gone = new();
     private readonly PointerGain pointer = new();
+    private readonly FeverHabit fever = new();
 
     private int frame;
     private float sincePlan;
@@ -30,6 +31,9 @@ public sealed class GoodBot : IBot
     /// <summary>Where along the plan layer the last plan started.</summary>
     private float planZ;
     private LayerScan? lastTraced;
+    /// <summary>What the mechanic in play needs beyond steering (a new character may bring another).</summary>
+    private IMechanicSkill? skill;
+    private PlayerMoveMech? skillMech;
 
     /// <summary>SKYRAIL_BOT_TRACE=1: what the bot sees and plans, on stderr.</summary>
     internal static readonly bool Trace = Environment.GetEnvironmentVariable("SKYRAIL_BOT_TRACE") == "1";
@@ -43,6 +47,9 @@ public sealed class GoodBot : IBot
         lastPoleScale = -1f;
         scans.Clear();
         pointer.Reset();
+        skill = null;
+        skillMech = null;
+        fever.Reset();
     }
 
     public void Frame(Finger finger)
@@ -56,6 +63,7 @@ public sealed class GoodBot : IBot
             return;
         }
         var mech = pc.character.moveMech;
+        if (UseSkill(finger, pc, mech)) return;
         if (pressPending)
         {
             if (CanTouchDown(pc)) { finger.Press(Finger.Centre); pressPending = false; pointer.Reset(); }
@@ -64,6 +72,18 @@ public sealed class GoodBot : IBot
         if (!finger.Down)
         {
             if (CanTouchDown(pc)) finger.Press(Finger.Centre);
+            return;
+        }
+        // Held down at a standstill (the run stopped after a lift): lift, so that the next touch starts it again.
+        if (StopsOnRelease && mech != null && mech.CharacterSpeed == 0f && !mech.inAccDec && !pc.IsRotating)
+        {
+            finger.Release();
+            return;
+        }
+        if (fever.WantsRelease(pc))
+        {
+            finger.Release();
+            pressPending = true;
             return;
         }
         pointer.Observe(finger.Position.X, pc.MousePosition.X);
@@ -81,7 +101,7 @@ public sealed class GoodBot : IBot
         var inv = Quaternion.Conjugate(lt.Rotation);
         var local = Vector3.Transform(ch.Position - lt.Position, inv);
 
-        float speed = pc.PlayerSpeed > 1f ? pc.PlayerSpeed : LevelSpeed();
+        float speed = (pc.PlayerSpeed > 1f ? pc.PlayerSpeed : LevelSpeed()) * FeverHabit.SpeedFactor(pc);
         float poleScale = pc.CurrentPoleScale;
         // Off the plan (a push, a bound, a cut), a new layer or another pole length: plan again at once.
         bool offPlan = MathF.Abs(planner.PathAt(local.Z - planZ) - local.X) > 0.35f;
@@ -95,7 +115,7 @@ public sealed class GoodBot : IBot
             CollectBoxes(level, layer, lt.Position, inv);
             planner.GroundMargin = CohortAccess.Current.groundBoundingsOffset;
             planner.PoleEatMinSize = CohortAccess.Current.poleEatMinSize;
-            planner.LateralSpeed = PlanLateral;
+            planner.LateralSpeed = skill?.PlanLateral(PlanLateral) ?? PlanLateral;
             planner.Plan(local.X, local.Y, local.Z, poleScale, speed);
             planZ = local.Z;
             if (Trace && layer != lastTraced)
@@ -108,9 +128,27 @@ public sealed class GoodBot : IBot
         if (Trace && frame % 6 == 0)
             Console.Error.WriteLine(FormattableString.Invariant($"t={Time.GameTime:0.00} ft={Time.FixedTime:0.00} layer={layer.Layer.GameObject.Name}#{layer.Layer.sequenceIndex} z={local.Z:0.0} y={local.Y:0.00} x={local.X:0.00} tgt={ahead:0.00} g={pc.IsGrounded} rail={pc.IsOnRail} pole={poleScale:0.00} v={speed:0.0} finger={finger.Position.X:0} wpp={pointer.WorldPerPixel:0.000}"));
         Steer(finger, ahead - local.X, mech);
+        skill?.AfterSteer(finger, pc, ahead - local.X);
     }
 
-    private static bool CanTouchDown(PlayerController pc) => !pc.IsRotating && pc.PlayerSpeed > 0.5f;
+    private bool UseSkill(Finger finger, PlayerController pc, PlayerMoveMech? mech)
+    {
+        if (mech != skillMech)
+        {
+            skillMech = mech;
+            skill = MechanicSkills.For(mech);
+            skill?.LevelLoaded();
+        }
+        return skill != null && skill.TakeFinger(finger, pc);
+    }
+
+    /// <summary>
+    /// A touch while the run slows to a stop does not restart it, so the bot waits for speed; where letting go
+    /// stops the run, a touch at a standstill is what starts it again.
+    /// </summary>
+    private static bool CanTouchDown(PlayerController pc) => !pc.IsRotating && (pc.PlayerSpeed > 0.5f || StopsOnRelease);
+
+    private static bool StopsOnRelease => !CohortAccess.Current.dontStopOnRelease;
 
     private static float LevelSpeed()
         => GameManager.Instance?.levelManager?.loadedLevelInfo?.speedSettings?.levelSpeed ?? 10f;
@@ -127,8 +165,8 @@ public sealed class GoodBot : IBot
         float dx = worldPerFrame / pointer.WorldPerPixel;
         if (MathF.Abs(dx) < 0.01f)
         {
-            // Nothing to do: a finger far off-centre comes back while it can.
-            if (MathF.Abs(finger.Position.X - Finger.Centre.X) > Screen.Width * 0.3f)
+            // Nothing to do: a finger far off-centre comes back while it can (not where letting go stops the run).
+            if (!StopsOnRelease && MathF.Abs(finger.Position.X - Finger.Centre.X) > Screen.Width * 0.3f)
             {
                 finger.Release();
                 pressPending = true;

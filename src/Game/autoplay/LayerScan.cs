@@ -67,6 +67,7 @@ public sealed class LayerScan
                 case "PoleStopper": Add(TrackFeatureKind.PoleStopper, b.Min, b.Max, 0f, go); break;
             }
         }
+        RunnerScan.AddTo(root, Features);
         root.GetComponentsInChildren(false, Pieces);
         foreach (var p in Pieces)
         {

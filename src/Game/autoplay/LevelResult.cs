@@ -15,6 +15,17 @@ public sealed class LevelResult
     public float poleMax;
     public int railsCaught;
     public int cuts;
+    /// <summary>Jumps and dives the movement mechanic started.</summary>
+    public int jumps;
+    public int dives;
+    /// <summary>Runners the pole knocked over, plain runners that grabbed on, and pole scale thieves took.</summary>
+    public int npcsKnocked;
+    public int npcsAttached;
+    public float poleStolen;
+    public int fevers;
+    public double feverSeconds;
+    public int magnets;
+    public double invincibleSeconds;
     /// <summary>Frames the level ran, and exceptions logged while it did.</summary>
     public int frames;
     public int exceptions;

@@ -24,6 +24,14 @@ public sealed class RunWatch : IDisposable
     public int FakeCuts { get; private set; }
     public int PolePickups { get; private set; }
     public bool OnRail { get; private set; }
+    /// <summary>Jumps and dives the movement mechanic started while the run was live, over every character of the level.</summary>
+    public int Jumps => bankedJumps + mechJumps;
+    public int Dives => bankedDives + mechDives;
+    /// <summary>Fevers started, magnets taken (pickups and the timed one), and play seconds in fever or invincible.</summary>
+    public int Fevers { get; private set; }
+    public int Magnets { get; private set; }
+    public double FeverSeconds { get; private set; }
+    public double InvincibleSeconds { get; private set; }
     /// <summary>Longest pole seen while the run was live.</summary>
     public float PoleMax { get; private set; }
 
@@ -33,6 +41,8 @@ public sealed class RunWatch : IDisposable
     private readonly Action<Vector3, GameObject, GameObject> hCut;
     private readonly Action<Transform?> hFakeCut;
     private readonly Action<Pole> hCollect;
+    private readonly Action<bool> hFever;
+    private readonly Action hMagnet;
 
     public RunWatch()
     {
@@ -52,6 +62,8 @@ public sealed class RunWatch : IDisposable
         hCut = (_, _, _) => SlicedPieces++;
         hFakeCut = _ => FakeCuts++;
         hCollect = _ => PolePickups++;
+        hFever = on => { if (on && Started && !Ended) Fevers++; };
+        hMagnet = () => { if (Started && !Ended) Magnets++; };
         var s = ActionsController.Instance.gameStateEvents;
         s.onLevelStart += hStart;
         s.onLevelWin += hWin;
@@ -61,6 +73,9 @@ public sealed class RunWatch : IDisposable
         p.onCutPole += hCut;
         p.onFakeCutPole += hFakeCut;
         p.onCollectPole += hCollect;
+        p.onFever += hFever;
+        p.onCollectMagnetItem += hMagnet;
+        p.onStartMagnetEffect += hMagnet;
     }
 
     private void End(DieType? type)
@@ -82,6 +97,31 @@ public sealed class RunWatch : IDisposable
         var cut = (pc.LastPoleScaleBeforeCut, pc.LastPoleScaleAfterCut);
         if (Started && cut != lastCut) Cuts++;
         lastCut = cut;
+        if (Started && pc.state == PlayerState.Playing)
+        {
+            if (pc.character != null && pc.character.inFever) FeverSeconds += Time.DeltaTime;
+            if (pc.IsInvincible) InvincibleSeconds += Time.DeltaTime;
+        }
+        SampleMoves(pc);
+    }
+
+    private PlayerMoveMech? lastMech;
+    private int bankedJumps, bankedDives, mechJumps, mechDives;
+
+    private void SampleMoves(PlayerController pc)
+    {
+        var mech = pc.character != null ? pc.character.moveMech : null;
+        if (mech != lastMech)
+        {
+            // A revive brings a new character with counts of its own.
+            bankedJumps += mechJumps;
+            bankedDives += mechDives;
+            mechJumps = mechDives = 0;
+            lastMech = mech;
+        }
+        if (mech == null || !Started) return;
+        mechJumps = mech.JumpCount;
+        mechDives = mech.DiveCount;
     }
 
     private (float, float) lastCut;
@@ -92,8 +132,11 @@ public sealed class RunWatch : IDisposable
         Started = Won = Died = OnRail = false;
         DieType = null;
         StartTime = EndTime = 0;
-        RailsCaught = Cuts = SlicedPieces = FakeCuts = PolePickups = 0;
+        RailsCaught = Cuts = SlicedPieces = FakeCuts = PolePickups = Fevers = Magnets = 0;
+        FeverSeconds = InvincibleSeconds = 0;
         lastCut = (-1f, -1f);
+        lastMech = null;
+        bankedJumps = bankedDives = mechJumps = mechDives = 0;
     }
 
     public void Dispose()
@@ -107,5 +150,8 @@ public sealed class RunWatch : IDisposable
         p.onCutPole -= hCut;
         p.onFakeCutPole -= hFakeCut;
         p.onCollectPole -= hCollect;
+        p.onFever -= hFever;
+        p.onCollectMagnetItem -= hMagnet;
+        p.onStartMagnetEffect -= hMagnet;
     }
 }

@@ -14,6 +14,7 @@ public sealed class UiAutoplay : IDisposable
     private readonly IBot bot;
     private readonly Action stepFrame;
     private readonly PageBot pages;
+    private readonly OfferBot offers = new();
     private readonly Finger finger = new();
     private readonly LogCapture log = Log.Capture();
     private readonly RunWatch watch = new();
@@ -86,6 +87,7 @@ public sealed class UiAutoplay : IDisposable
     public LevelResult PlayAttempt()
     {
         pages.BeginLevel();
+        offers.BeginLevel();
         watch.Reset();
         outcome = null;
         dieType = null;
@@ -93,15 +95,23 @@ public sealed class UiAutoplay : IDisposable
         int display = RunView.DisplayIndex;
         double start = Time.GameTimeAsDouble;
         double runStart = -1;
+        NpcRecord? npcRecord = null;
         int frames = 0;
         var ui = UIManager.Instance!;
         while (true)
         {
             var pc = PlayerController.Instance;
             bool playing = ui.currentPage is InGamePage && pc != null && pc.state == PlayerState.Playing && outcome == null;
+            if (ui.currentPage is InGamePage) offers.DuringRun(ui);
+            else if (ui.currentPage is MainPage && outcome == null) offers.OnMainPage(ui);
             if (playing)
             {
-                if (runStart < 0) runStart = Time.GameTimeAsDouble;
+                if (runStart < 0)
+                {
+                    runStart = Time.GameTimeAsDouble;
+                    // The main page builds the next level before the try is reported: keep this level's record.
+                    npcRecord = LevelManager.Instance?.loadedLevelInfo?.npcRecord;
+                }
                 bot.Frame(finger);
                 finger.Apply();
             }
@@ -139,6 +149,12 @@ public sealed class UiAutoplay : IDisposable
             poleMax = watch.PoleMax,
             railsCaught = watch.RailsCaught,
             cuts = watch.Cuts,
+            jumps = watch.Jumps,
+            dives = watch.Dives,
+            fevers = watch.Fevers,
+            feverSeconds = watch.FeverSeconds,
+            magnets = watch.Magnets,
+            invincibleSeconds = watch.InvincibleSeconds,
             frames = frames,
             pages = new List<string>(pages.Pages),
             ads = new List<AdRequest>(pages.Ads),
@@ -146,6 +162,12 @@ public sealed class UiAutoplay : IDisposable
             bestScore = saved.BestScore,
             revives = revives,
         };
+        if (npcRecord is { } npc)
+        {
+            r.npcsKnocked = npc.knocked;
+            r.npcsAttached = npc.attached;
+            r.poleStolen = npc.poleStolen;
+        }
         r.exceptions = TakeExceptions();
         return r;
     }

@@ -62,6 +62,9 @@ public partial class CameraManager : Behaviour
         gameplayCamera = cohort.mechanics.cameraType switch
         {
             CameraType.M1 => GameObject.AddComponent<M1Camera>(),
+            CameraType.M2 => GameObject.AddComponent<M2Camera>(),
+            CameraType.M3Bumbers => GameObject.AddComponent<M3Camera>(),
+            CameraType.M4Jump => GameObject.AddComponent<M4Camera>(),
             _ => null,
         };
         iPhone6Fov = cohort.iphone6Fov;

@@ -60,6 +60,12 @@ public class GameplayCamera : Behaviour
         Transform.Rotation = Euler.ToQuaternion(cohort?.cameraRotation ?? Vector3.Zero);
         Transform.Position = _character.Position + offset;
         character = _character;
+        AttachFovAndZoom();
+    }
+
+    /// <summary>Back to the screen's field of view, with the zoom starting over from it.</summary>
+    protected void AttachFovAndZoom()
+    {
         float fov = manager != null ? manager.OrigFov : cam?.FieldOfView ?? 60f;
         if (cam != null) cam.FieldOfView = fov;
         if (cameraZoom != null)
@@ -76,7 +82,7 @@ public class GameplayCamera : Behaviour
         cameraZoom?.DettachCamera();
     }
 
-    private void EndAnimations()
+    protected void EndAnimations()
     {
         inAnim = false;
         inAdjustUpdate = false;
@@ -100,7 +106,10 @@ public class GameplayCamera : Behaviour
         inAnim = true;
         animStartTime = Time.GameTime;
         incStartPosition = Transform.LocalPosition;
-        incEndPosition = incStartPosition + Vector3.Transform(incAnimInfo.incrementPosition, chRot);
+        // The move is in the runner's frame; the camera's own holder may be turned (a rig's container).
+        var move = Vector3.Transform(incAnimInfo.incrementPosition, chRot);
+        if (Transform.Parent != null) move = Transform.Parent.InverseTransformDirection(move);
+        incEndPosition = incStartPosition + move;
         incStartRot = Transform.LocalEulerAngles;
         incEndRot = incStartRot + incAnimInfo.incrementRotation;
     }

@@ -13,6 +13,7 @@ public static class GameScenes
     public const string LoadingTemplate = "Templates/UI/Scenes/Loading";
     public const string GameCanvasTemplate = "Templates/UI/GameCanvas";
     public const string FXManagerTemplate = "Templates/FX/FXManager";
+    public const string PowerUpsTemplate = "Templates/FX/PowerUps";
 
     public static void Register()
     {
@@ -53,12 +54,22 @@ public static class GameScenes
         player.SetActive(true);
     }
 
+    private static void BuildBarePowerUps()
+    {
+        var go = new GameObject("PowerUps");
+        go.AddComponent<FeverManager>();
+        go.AddComponent<MagnetManager>();
+        go.AddComponent<InGameBonusManager>();
+    }
+
     private static void BuildGame(Scene scene)
     {
         // The pages must exist before the game manager starts: it opens the main page.
         Templates.Instantiate(GameCanvasTemplate);
         // The effects manager comes with the effect templates it pools; without its file the run goes on without them.
         if (Templates.Instantiate(FXManagerTemplate) == null) new GameObject("FXManager").AddComponent<FXManager>();
+        // Fever, magnet and finish bonus managers, with the looks they put on the character.
+        if (Templates.Instantiate(PowerUpsTemplate) == null) BuildBarePowerUps();
         // Everything the game manager looks up when it wakes is in place before the object goes live.
         var manager = new GameObject("GameManager");
         manager.SetActive(false);

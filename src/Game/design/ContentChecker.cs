@@ -74,8 +74,13 @@ public sealed class ContentChecker
         foreach (var (path, (asset, root)) in files)
         {
             RampCurveCheck.Check(path, asset, root, Add);
-            if (asset is CohortDesign cohort) RollBarCheck.Check(path, cohort, root, Add);
+            if (asset is CohortDesign cohort)
+            {
+                RollBarCheck.Check(path, cohort, root, Add);
+                CameraDesignCheck.CheckCohort(path, cohort, root, Add);
+            }
             else if (asset is StoreSettings store) StoreCharacterCheck.Check(path, store, root, Add);
+            else if (asset is CameraSettings cameras) CameraDesignCheck.Check(path, cameras, root, Add);
         }
     }
 

@@ -15,6 +15,7 @@ public class ReferencesSettings : DesignAsset
     public TemplateRef poleCollectParticles = new();
     public TemplateRef finishCoinAnim = new();
     public TemplateRef npcCoin = new();
+    public TemplateRef npcPopParticles = new();
     public TemplateRef magnetItemMech = new();
     public TemplateRef hideCharacterSprite = new();
     public TemplateRef visualOnLavaDie = new();

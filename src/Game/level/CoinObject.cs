@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyrail.Engine;
 
 namespace Skyrail.Game.Levels;
@@ -16,6 +17,8 @@ public sealed class CoinObject : Behaviour
     public Transform? visual;
     [NoClone] public LevelAnimation? coinAnimator;
     public bool didCollect;
+    /// <summary>The pool a runner's coin goes back to; none destroys it.</summary>
+    [NoClone] public string? poolName;
 
     private static readonly Collider[] Nearby = new Collider[32];
 
@@ -64,7 +67,30 @@ public sealed class CoinObject : Behaviour
         Invoke(nameof(CollectFromNpc), length);
     }
 
-    public void CollectFromNpc() => Destroy(GameObject);
+    public void CollectFromNpc()
+    {
+        if (poolName == null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        if (coinAnimator != null) coinAnimator.Stop();
+        didCollect = false;
+        ObjectPool.FreeInstance(poolName, GameObject);
+    }
+
+    /// <summary>A coin from a pool named after the template, under the level root at a position; none when unset.</summary>
+    public static CoinObject? TakePooled(TemplateRef? template, Vector3 position)
+    {
+        if (template == null || !template.IsSet) return null;
+        var proto = Templates.Load(template.path);
+        if (proto == null) return null;
+        ObjectPool.CreatePool(template.path, proto, 0, limited: false);
+        var go = ObjectPool.GetInstance(template.path, position, proto.Transform.LocalRotation, LevelObjects.LevelRoot);
+        var coin = go != null ? go.GetComponent<CoinObject>() : null;
+        if (coin != null) coin.poolName = template.path;
+        return coin;
+    }
 
     public void DestroyMe() => Destroy(GameObject);
 }

@@ -15,6 +15,8 @@ public sealed class CollapseHandler : Behaviour
     {
         onFever = OnFever;
         ActionsController.Instance.gameplayEvents.onFever += onFever;
+        // Scenery streamed in while fever is already on is smashed as well.
+        _checkDistance = PlayerController.Instance is { character: { inFever: true } };
     }
 
     protected override void OnDestroy()

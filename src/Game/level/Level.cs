@@ -157,7 +157,11 @@ public sealed class Level : Behaviour
         if (corner == LayerCornerType.Right) currentRotation.Y += 90f;
         else if (corner == LayerCornerType.Left) currentRotation.Y -= 90f;
 
-        if (type == LayerCreationType.Finish) finishLayer = layer;
+        if (type == LayerCreationType.Finish)
+        {
+            finishLayer = layer;
+            InGameBonusManager.PlaceFinishLine(layer);
+        }
         if (skin != null) layer.SetSkin(skin);
 
         instLayers.Add(go);

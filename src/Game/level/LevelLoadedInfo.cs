@@ -16,6 +16,9 @@ public sealed class LevelLoadedInfo
     /// <summary>The layer the character died on; set by whoever raises the death.</summary>
     public GameObject? deathLayer;
 
+    /// <summary>What the level's runners did so far.</summary>
+    public readonly NpcRecord npcRecord = new();
+
     /// <summary>The cohort the decisions were taken from.</summary>
     public CohortDesign? cohort;
 

@@ -41,16 +41,9 @@ public class CapHandler : Behaviour
         s.onLevelWin -= hWin;
     }
 
-    /// <summary>With a full fever gauge the new character wears the cap too.</summary>
-    public static Func<float>? FeverProgress
-    {
-        get => PerHost<CapHandler, Func<float>>.Value;
-        set => PerHost<CapHandler, Func<float>>.Value = value;
-    }
-
     private void OnCreateCharacterDone()
     {
-        if (FeverProgress != null && FeverProgress() >= 1f) AttachCap();
+        if (FeverManager.Instance is { } fever && fever.Progress >= 1f) AttachCap();
     }
 
     private void AttachCap()

@@ -15,11 +15,11 @@ public static class MoveMechanics
     {
         switch (type)
         {
+            case MechanicType.M1: return typeof(PlayerMoveMech1);
             case MechanicType.M1_2: return typeof(PlayerMoveMech1_2);
-            case MechanicType.M1:
-            case MechanicType.M1_3Jump:
-            case MechanicType.M2:
-            case MechanicType.M3:
+            case MechanicType.M1_3Jump: return typeof(PlayerMoveMech1_3Jump);
+            case MechanicType.M2: return typeof(PlayerMoveMech2);
+            case MechanicType.M3: return typeof(PlayerMoveMech3);
             case MechanicType.M4_Jump:
             case MechanicType.M5_PixelJump:
             case MechanicType.M6_M4Rails:

@@ -168,11 +168,18 @@ public partial class PlayerController : Behaviour
 
     private void OnEnableBlur(bool enable) { }
 
+    /// <summary>
+    /// The runner grows in fever by its look only: the body, its ground ray and the pole in hand keep their
+    /// size, so a fever that ends over a gap does not shrink the pole off the rails it rests on.
+    /// </summary>
     private void OnFever(bool on)
     {
         if (character == null) return;
-        var target = on ? Vector3.One * Cohort.feverScaling : Cohort.playerStartScale;
-        var t = character.Transform;
+        var start = Cohort.playerStartScale;
+        float grow = start.X > 0f ? Cohort.feverScaling / start.X : Cohort.feverScaling;
+        var t = character.visual;
+        if (t == null) return;
+        var target = on ? Vector3.One * grow : Vector3.One;
         feverScaleTween?.Kill();
         feverScaleTween = Tweens.To(() => t.LocalScale, v => { if (t != null) t.LocalScale = v; }, target, 0.2f).SetEase(Ease.OutQuad).SetUpdate(false);
     }

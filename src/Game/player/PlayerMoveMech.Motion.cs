@@ -185,6 +185,7 @@ public partial class PlayerMoveMech
     public void OnStartJump(JumpInfo _jumpInfo)
     {
         inJump = true;
+        JumpCount++;
         jumpStartTime = Now;
         jumpInfo = _jumpInfo;
         if (!rb) return;

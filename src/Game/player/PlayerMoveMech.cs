@@ -12,6 +12,10 @@ namespace Skyrail.Game.Player;
 public partial class PlayerMoveMech : Behaviour
 {
     public float CharacterSpeed;
+    /// <summary>Jumps started in this run.</summary>
+    public int JumpCount { get; internal set; }
+    /// <summary>Dives started in this run.</summary>
+    public int DiveCount { get; internal set; }
     public float Strength;
     public bool IsHolding;
     public bool IsOnRail;
@@ -116,6 +120,13 @@ public partial class PlayerMoveMech : Behaviour
     public bool IsRotating => isRotating;
     public Vector2 LateralMoveSpeed => lateralMoveSpeed;
     public float CurrentLateral => currentLateral;
+
+    /// <summary>A run counts its own jumps and dives from its start.</summary>
+    protected void ResetRunCounts()
+    {
+        JumpCount = 0;
+        DiveCount = 0;
+    }
 
     public void SetVisual(Transform? _visual) => visual = _visual;
 

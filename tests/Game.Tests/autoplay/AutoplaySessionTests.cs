@@ -7,7 +7,7 @@ namespace Skyrail.Game.Tests.Autoplay;
 public class AutoplaySessionTests
 {
     private static readonly string[] LevelFields =
-        ["level", "result", "dieType", "finishType", "gameSeconds", "score", "coins", "softCurrency", "poleMax", "railsCaught", "cuts"];
+        ["level", "result", "dieType", "finishType", "gameSeconds", "score", "coins", "softCurrency", "poleMax", "railsCaught", "cuts", "jumps", "dives"];
 
     [Fact]
     public void AnIdleRunOfLevelTwo_StartsFromTheMainPage_AndEndsInADeath_ThatTheJsonLineReports()

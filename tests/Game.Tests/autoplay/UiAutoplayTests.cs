@@ -44,7 +44,8 @@ public class UiAutoplayTests
     [InlineData(false, "fail")]
     public void WithRevive_ADeathAsksForTheReviveVideo_AndOnlyACompletedOneGoesBackIntoTheRun(bool complete, string answer)
     {
-        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 4, Ui = true, Revive = true, AdsComplete = complete, Bot = BotKind.Random, Seed = 1,
+        // A seed whose first death leaves a safe spot behind (a runner that dies without its pole has none to revive at).
+        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 4, Ui = true, Revive = true, AdsComplete = complete, Bot = BotKind.Random, Seed = 2,
                                                 Publisher = DefaultDelivery });
         var died = results.First(r => r.result == "die");
         Assert.Contains(died.ads!, a => a.Placement == "rv_revive" && a.Answer == answer);

@@ -6,10 +6,16 @@ namespace Skyrail.Game.Tests.Cameras;
 /// <summary>In a real run the runner is drawn between physics steps and the camera follows what is drawn.</summary>
 public class DrawnMotionTests
 {
-    [Fact]
-    public void AtAFrameRateAboveThePhysicsRate_RunnerAndCameraMoveInEveryFrame()
+    [Theory]
+    [InlineData("M1")]
+    [InlineData("M2")]
+    [InlineData("M3Bumbers")]
+    [InlineData("M4Jump")]
+    public void AtAFrameRateAboveThePhysicsRate_RunnerAndCameraMoveInEveryFrame(string cameraType)
     {
         using var env = new GameTestEnv();
+        env.Patch("Settings/Cohorts/mainCohort", "\"cameraType\": \"M1\"", $"\"cameraType\": \"{cameraType}\"");
+        if (cameraType == "M2") env.Patch("Settings/Cohorts/mainCohort", "\"dontStopOnRelease\": true", "\"dontStopOnRelease\": false");
         var clock = FrameClock.Steady(144);
         int frames = 0, stepless = 0, still = 0, cameraStill = 0, blended = 0;
         Vector3 lastRunner = default, lastCamera = default;

@@ -27,7 +27,7 @@ public class ContentCheckTests
     [InlineData("Settings/Cohorts/mainCohort", "\"gameoverPageDelay\": 1.5", "\"gameoverPageDelay\": \"soon\"", "Settings/Cohorts/mainCohort.json:", "FinishSettings.gameoverPageDelay: expected a number, found a string")]
     [InlineData("Settings/Cohorts/mainCohort", "\"finishType\": \"FinishType1\"", "\"finishType\": \"FinishType9\"", "Settings/Cohorts/mainCohort.json:", "\"FinishType9\" is not one of")]
     [InlineData("Settings/LevelSettings/MainLevels", "\"startLevel\": 6,", "\"startLevel\": 8,", "Settings/LevelSettings/MainLevels.json:", "levels 6-7 fall in no range")]
-    [InlineData("Settings/ReferencesSettings", "\"magnetItemMech\": \"\"", "\"magnetItemMech\": \"Templates/NoSuchMagnet\"", "Settings/ReferencesSettings.json:14:", "template \"Templates/NoSuchMagnet\" not found")]
+    [InlineData("Settings/ReferencesSettings", "\"hideCharacterSprite\": \"\"", "\"hideCharacterSprite\": \"Templates/NoSuchSprite\"", "Settings/ReferencesSettings.json:15:", "template \"Templates/NoSuchSprite\" not found")]
     [InlineData("Settings/GameSettings", "\"mainCohort\": \"mainCohort\"", "\"mainCohort\": \"gone\"", "Settings/GameSettings.json:2:", "mainCohort \"gone\" names no cohort")]
     public void EachFault_IsOneLineWithFileAndLine(string file, string from, string to, string prefix, string message)
     {
@@ -66,7 +66,7 @@ public class ContentCheckTests
     {
         using var env = new GameTestEnv();
         env.Write("Templates/Fx/Cut", "{ \"name\": \"Cut\",\n  \"components\": [ { \"type\": \"NoSuchComponent\" } ] }");
-        env.Patch("Settings/ReferencesSettings", "\"magnetItemMech\": \"\"", "\"magnetItemMech\": \"Templates/Fx/Cut\"");
+        env.Patch("Settings/ReferencesSettings", "\"hideCharacterSprite\": \"\"", "\"hideCharacterSprite\": \"Templates/Fx/Cut\"");
         var (code, lines) = Check(env);
         Assert.Equal(1, code);
         Assert.Contains(lines, l => l.StartsWith("Templates/Fx/Cut.json:", StringComparison.Ordinal) && l.Contains("NoSuchComponent"));

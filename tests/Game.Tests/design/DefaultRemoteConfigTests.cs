@@ -20,7 +20,7 @@ public class DefaultRemoteConfigTests
     }
 
     [Fact]
-    public void WithNoFileGiven_TheShippedDeliveryTurnsTheReviveOn_AndChangesNothingElse()
+    public void WithNoFileGiven_TheShippedDeliveryTurnsTheReviveAndTheRunOffersOn_AndChangesNothingElse()
     {
         using var env = new GameTestEnv();
         var dataFolder = Directory.CreateTempSubdirectory("skyrail-data-").FullName;
@@ -33,12 +33,20 @@ public class DefaultRemoteConfigTests
         finally { Directory.Delete(dataFolder, true); }
 
         Assert.True(RemoteConfigsLoader.ReviveConfig.isEnable);
+        // The fever video, the magnet and the finish bonus are offered, each paid by a rewarded video.
+        Assert.True(RemoteConfigsLoader.FeverConfig.UseFever);
+        Assert.False(RemoteConfigsLoader.FeverConfig.UseFS);
+        Assert.True(RemoteConfigsLoader.MagnetConfig.isEnable);
+        Assert.False(RemoteConfigsLoader.MagnetConfig.useFSInsteadofRV);
+        Assert.True(RemoteConfigsLoader.InGameBonusConfig.isEnable);
+        Assert.False(RemoteConfigsLoader.InGameBonusConfig.useFS);
+        var offers = new[] { typeof(ReviveConfig), typeof(FeverConfig), typeof(MagnetConfig), typeof(InGameBonusConfig), typeof(RemoteConfigsLoader) };
         // Every other class holds exactly its defaults, so the cohorts apply unchanged.
         var configs = typeof(RemoteConfigsLoader).GetProperties(BindingFlags.Public | BindingFlags.Static).Where(p => p.CanWrite).ToList();
         Assert.NotEmpty(configs);
         foreach (var f in configs)
         {
-            if (f.PropertyType == typeof(ReviveConfig)) continue;
+            if (offers.Contains(f.PropertyType)) continue;
             var fresh = Activator.CreateInstance(f.PropertyType);
             Assert.True(JsonSerializer.Serialize(fresh, f.PropertyType, Fields) == JsonSerializer.Serialize(f.GetValue(null), f.PropertyType, Fields),
                 f.Name + " differs from its defaults");

@@ -38,7 +38,7 @@ public class RemoteDeliveryTests
         env.Remote();
         DesignData.CohortSettings.LoadCohort("");
         var c = DesignData.LoadedCohort!;
-        Assert.Equal(12, c.feverQuantityNeeded);
+        Assert.Equal(6, c.feverQuantityNeeded);
         Assert.Equal(0.5f, c.railMoveSensitivity);
         Assert.Equal(0.6f, c.mechanics.moveSensitivity);
         Assert.Equal(2.5f, c.mechanics.poleEatSpeed);
@@ -63,7 +63,7 @@ public class RemoteDeliveryTests
         Assert.Equal(45, DesignData.StoreSettings.rvCoinsToGive);
         Assert.Equal(500, DesignData.StoreSettings.unlockCharacterCoins);
         // The shipped asset is untouched.
-        Assert.Equal(12, DesignAssets.Load<CohortDesign>("Settings/Cohorts/mainCohort")!.mechanics.feverQuantityNeeded);
+        Assert.Equal(6, DesignAssets.Load<CohortDesign>("Settings/Cohorts/mainCohort")!.mechanics.feverQuantityNeeded);
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public class LevelContentTests
             lengths.Add(level.levelLength);
         }
         Assert.Equal("N01_Warmup,N03_CoinRun", sequences[0]);
-        Assert.Equal("N02_FirstBlades,N08_Checkpoint,N05_RightTurn", sequences[1]);
+        Assert.Equal("N02_FirstBlades,N08_Checkpoint,N31_RunnerAmbush,N05_RightTurn", sequences[1]);
         Assert.Equal(30, sequences.Distinct().Count());
         // Longer levels as the ranges go on (first five against last five).
         Assert.True(lengths.Skip(25).Average() > lengths.Skip(3).Take(5).Average() + 3);

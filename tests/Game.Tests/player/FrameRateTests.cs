@@ -8,9 +8,9 @@ namespace Skyrail.Game.Tests.Player;
 /// </summary>
 public class FrameRateTests
 {
-    // Seed 3's level 7 of the default cohort has the height pad up to the high platform, a corner and rails.
-    private const int Seed = 3;
-    private const int Level = 7;
+    // Seed 2's level 6 of the default cohort has the height pad up to the high platform and rails.
+    private const int Seed = 2;
+    private const int Level = 6;
     private const float HighPlatformTop = 2.5f;
 
     /// <summary>Frame times: a name for the case and the real seconds of frame n.</summary>
