@@ -4,7 +4,7 @@ namespace Skyrail.Game.Tests;
 
 /// <summary>
 /// A clean engine with the shipped content, an in-memory preference store, an overlay folder for
-/// per-test files and a scripted SDK. Statics of the game reset through the host.
+/// per-test files and a scripted SDK. The fresh host is the whole reset: engine and game state belong to it.
 /// </summary>
 public sealed class GameTestEnv : IDisposable
 {
@@ -25,19 +25,12 @@ public sealed class GameTestEnv : IDisposable
 
     public GameTestEnv()
     {
+        Host = new HeadlessHost();
+        Host.Engine.CollectsGarbage = false;
         Content.Root = RepoContent;
         Overlay = Path.Combine(Path.GetTempPath(), "skyrail-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Overlay);
         Content.Overlay = Overlay;
-        // Prototypes and materials are cached by path; another test's overlay must not leak in.
-        Templates.ClearCache();
-        LevelMaterials.ClearCache();
-        PlayerPrefs.ResetToMemory();
-        Host = new HeadlessHost();
-        // The host resets game statics only for classes already in use; do it for all explicitly.
-        DesignData.Reset();
-        SavedData.Reset();
-        RemoteConfigsLoader.ResetAll();
         PublisherSdk.Current = Sdk;
         SavedData.Clock = Clock;
     }
@@ -69,13 +62,6 @@ public sealed class GameTestEnv : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        EventPoints.Sender = null;
-        Content.Overlay = null;
-        PublisherSdk.Reset();
-        SavedData.Reset();
-        DesignData.Reset();
-        RemoteConfigsLoader.ResetAll();
-        PlayerPrefs.ResetToMemory();
         try { Directory.Delete(Overlay, true); } catch (IOException) { }
     }
 }

@@ -15,7 +15,13 @@ public sealed class AnimatorController
     public List<AnimatorControllerLayer> layers = new();
 
     private CompiledController? compiled;
-    private static readonly Dictionary<string, AnimatorController?> Cache = new(StringComparer.Ordinal);
+    // Per host: a fresh host loads again, and hosts side by side never share one.
+    private sealed class CacheSet : Dictionary<string, AnimatorController?>
+    {
+        public CacheSet() : base(StringComparer.Ordinal) { }
+    }
+
+    private static CacheSet Cache => EngineHost.Current.Local<CacheSet>();
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -26,7 +32,6 @@ public sealed class AnimatorController
         Converters = { new JsonStringEnumConverter() },
     };
 
-    static AnimatorController() => EngineHost.Resetting += () => { lock (Cache) Cache.Clear(); };
 
     /// <summary>Reads a controller from content (cached per path); null, with an error logged, when missing or malformed.</summary>
     public static AnimatorController? Load(string path)

@@ -3,6 +3,8 @@ namespace Skyrail.Engine;
 /// <summary>Steps every enabled animator once a frame, after LateUpdate, so parameters set this frame show at once.</summary>
 internal sealed class AnimatorSystem : IEngineSystem
 {
+    public int Order => EngineSystemOrder.Animation;
+
     private readonly List<Animator?> animators = new();
     private bool holes;
 

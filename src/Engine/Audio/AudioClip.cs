@@ -3,9 +3,14 @@ namespace Skyrail.Engine;
 /// <summary>Sound samples in memory: floats -1..1, interleaved when there is more than one channel.</summary>
 public sealed class AudioClip
 {
-    private static readonly Dictionary<string, AudioClip?> Loaded = new(StringComparer.Ordinal);
+    // Per host: a fresh host loads again, and hosts side by side never share one.
+    private sealed class LoadedCache : Dictionary<string, AudioClip?>
+    {
+        public LoadedCache() : base(StringComparer.Ordinal) { }
+    }
 
-    static AudioClip() => EngineHost.Resetting += () => { lock (Loaded) Loaded.Clear(); };
+    private static LoadedCache Loaded => EngineHost.Current.Local<LoadedCache>();
+
 
     public AudioClip(string name, float[] samples, int frequency = 44100, int channels = 1)
     {

@@ -3,27 +3,23 @@ namespace Skyrail.Engine;
 /// <summary>Advances sources' playheads in real time once per frame and lets the backend tidy its voices.</summary>
 internal sealed class AudioSystem : IEngineSystem
 {
-    private static readonly List<AudioSource> Sources = new();
-    private static readonly List<AudioSource> AwakeQueue = new();
-    private static readonly List<int> OneShots = new();
+    private readonly List<AudioSource> sources = new();
+    private readonly List<AudioSource> awakeQueue = new();
+    private readonly List<int> oneShots = new();
 
-    static AudioSystem() => EngineHost.Resetting += () =>
-    {
-        Sources.Clear();
-        AwakeQueue.Clear();
-        foreach (var v in OneShots) Audio.Backend.Stop(v);
-        OneShots.Clear();
-    };
+    public int Order => EngineSystemOrder.Audio;
 
-    private static void Ensure()
-    {
-        var host = EngineHost.Current;
-        if (host.GetSystem<AudioSystem>() == null) host.AddSystem(new AudioSystem());
-    }
+    // The host's sources; the system joins the frame with the first one.
+    private static AudioSystem Current => EngineHost.Current.Local<AudioSystem>();
+
+    private static List<AudioSource> Sources => Current.sources;
+    private static List<AudioSource> AwakeQueue => Current.awakeQueue;
+    private static List<int> OneShots => Current.oneShots;
 
     internal static void Register(AudioSource s)
     {
-        Ensure();
+        var host = EngineHost.Current;
+        if (host.GetSystem<AudioSystem>() == null) host.AddSystem(host.Local<AudioSystem>());
         if (s.registryIndex >= 0 && s.registryIndex < Sources.Count && ReferenceEquals(Sources[s.registryIndex], s)) return;
         s.registryIndex = Sources.Count;
         Sources.Add(s);
@@ -56,23 +52,23 @@ internal sealed class AudioSystem : IEngineSystem
 
     public void LateFrame(float alpha)
     {
-        for (int i = 0; i < AwakeQueue.Count; i++)
-            if (AwakeQueue[i].IsActiveAndEnabled) AwakeQueue[i].HandleAwake();
-        AwakeQueue.Clear();
+        for (int i = 0; i < awakeQueue.Count; i++)
+            if (awakeQueue[i].IsActiveAndEnabled) awakeQueue[i].HandleAwake();
+        awakeQueue.Clear();
         if (!AudioListener.Pause)
         {
             float dt = Time.UnscaledDeltaTime;
-            for (int i = 0; i < Sources.Count; i++) Sources[i].Advance(dt);
+            for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt);
         }
-        for (int i = OneShots.Count - 1; i >= 0; i--)
-            if (!AudioListener.Pause && !Audio.Backend.IsPlaying(OneShots[i])) OneShots.RemoveAt(i);
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+            if (!AudioListener.Pause && !Audio.Backend.IsPlaying(oneShots[i])) oneShots.RemoveAt(i);
         Audio.Backend.Update();
     }
 
     public void Shutdown()
     {
-        for (int i = Sources.Count - 1; i >= 0; i--) Sources[i].Stop();
-        foreach (var v in OneShots) Audio.Backend.Stop(v);
-        OneShots.Clear();
+        for (int i = sources.Count - 1; i >= 0; i--) sources[i].Stop();
+        foreach (var v in oneShots) Audio.Backend.Stop(v);
+        oneShots.Clear();
     }
 }

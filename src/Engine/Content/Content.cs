@@ -6,17 +6,17 @@ namespace Skyrail.Engine;
 /// </summary>
 public static class Content
 {
-    private static string? root;
+    private static HostSettings S => EngineHost.Current.settings;
 
     /// <summary>The shipped content folder. Defaults to "content" beside the executable, else the nearest one above the working directory.</summary>
     public static string Root
     {
-        get => root ??= FindDefaultRoot();
-        set => root = Path.GetFullPath(value);
+        get => S.contentRoot ??= FindDefaultRoot();
+        set => S.contentRoot = Path.GetFullPath(value);
     }
 
     /// <summary>Testers' and tests' overrides; null when none.</summary>
-    public static string? Overlay { get; set; }
+    public static string? Overlay { get => S.contentOverlay; set => S.contentOverlay = value; }
 
     private static string FindDefaultRoot()
     {

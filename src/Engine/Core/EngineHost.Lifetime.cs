@@ -8,7 +8,7 @@ public sealed partial class EngineHost
     {
         if (delay > 0f)
         {
-            timedDestroys.Add((obj, Time.time + delay));
+            timedDestroys.Add((obj, time.time + delay));
             return;
         }
         if (obj.destroyPending) return;
@@ -20,7 +20,7 @@ public sealed partial class EngineHost
     {
         for (int i = 0; i < timedDestroys.Count; i++)
         {
-            if (timedDestroys[i].Due <= Time.time)
+            if (timedDestroys[i].Due <= time.time)
             {
                 var o = timedDestroys[i].Obj;
                 timedDestroys.RemoveAt(i--);

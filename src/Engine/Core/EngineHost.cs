@@ -1,18 +1,44 @@
 namespace Skyrail.Engine;
 
 /// <summary>
-/// Owns the frame loop and the per-run state of the engine. One host is current at a time; creating a
-/// fresh one resets the engine's statics (time, input, scenes, random, pools, systems).
+/// Owns one run of the engine: its clocks, input, scenes, random source, physics world, UI, tweens, template
+/// and asset caches and every system, plus any per-run state the game keeps with <see cref="Local{T}"/>.
+/// The static front doors (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics"/>, <see cref="Tweens"/>,
+/// <see cref="Templates"/>, ...) forward to <see cref="Current"/>, the host of the calling flow: a host made
+/// with <see cref="CreateFresh"/> is current for the code that made it and whatever that code runs or starts
+/// (threads and tasks inherit it), so hosts made side by side (parallel tests) never see each other.
+/// A fresh host is a full reset; there is nothing to clear by hand.
+/// <para>Each frame runs in this order:</para>
+/// <list type="number">
+/// <item>clocks advance; the input of the frame is derived;</item>
+/// <item>Start of behaviours enabled since the last frame;</item>
+/// <item>fixed steps (none or several): systems' BeforeFixedSteps once, then per step every FixedUpdate,
+/// the systems' FixedStep (physics steps and sends contacts), fixed-phase coroutines;</item>
+/// <item>systems' AfterFixedSteps: physics interpolates drawn poses;</item>
+/// <item>Update, Invoke calls, coroutines, tweens, LateUpdate;</item>
+/// <item>systems' LateFrame by <see cref="EngineSystemOrder"/>: animation, effects, audio, UI (events,
+/// layout, draw list), then the game's and platform's systems;</item>
+/// <item>end-of-frame coroutines, destruction, scene loads, input's end of frame.</item>
+/// </list>
+/// The window draws after <see cref="Frame"/> returns.
+/// <para>A test gets a fresh world with <c>using var host = new HeadlessHost();</c>: everything above is new
+/// and belongs to that test alone, so tests need no resets and may run in parallel. State of the game that
+/// a run changes goes into a class reached with <see cref="Local{T}"/> (several values) or
+/// <see cref="PerHost{TOwner, T}"/> (one value, such as a singleton's instance), never a static field.
+/// What stays one per process is what does not change with a run: type and reflection caches, the
+/// registries of component types and asset loaders, the log sink.</para>
 /// </summary>
 public sealed partial class EngineHost
 {
-    private static EngineHost? current;
+    // Per flow of execution, not per process: each test's host, each tool run's host is its own.
+    private static readonly AsyncLocal<EngineHost?> current = new();
 
-    /// <summary>The running host; a default one is created on first use.</summary>
-    public static EngineHost Current => current ??= new EngineHost();
+    // The host whose frame this thread is running: inside a frame every front door reads this instead of the
+    // flow's value, which costs several times more.
+    [ThreadStatic] private static EngineHost? framing;
 
-    /// <summary>Raised when a fresh host replaces the old one; process-wide statics reset themselves here.</summary>
-    public static event Action? Resetting;
+    /// <summary>The running host of this flow; a default one is created on first use.</summary>
+    public static EngineHost Current => framing ?? current.Value ?? MakeCurrent(new EngineHost(null, 1));
 
     private readonly BehaviourList updates = new(0);
     private readonly BehaviourList fixeds = new(1);
@@ -21,15 +47,32 @@ public sealed partial class EngineHost
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Obj, double Due)> timedDestroys = new();
     private readonly List<IEngineSystem> systems = new();
+    private object?[] locals = new object?[16];
     private double accumulator;
     private bool shutDown;
     private bool collectRequested;
 
+    internal readonly TimeState time = new();
+    internal readonly InputState input = new();
+    internal readonly HostSettings settings;
+    internal readonly PhysicsSettings physics = new();
+    internal PhysicsWorld? physicsWorld;
+
+    /// <summary>Canvases, pointer events and the draw list; steps once the first canvas is enabled.</summary>
+    internal UI.UISystem UI => ui ??= new UI.UISystem();
+
+    private UI.UISystem? ui;
+
     public Scheduler Scheduler { get; } = new();
     public RoutineRunner Routines { get; } = new();
 
-    /// <summary>Called with (game delta, real delta) once per frame after routines (the tweening library hooks in here).</summary>
-    public Action<float, float>? TweenUpdate { get; set; }
+    /// <summary>The manager this host's tweens join, stepped after coroutines; a test may put in its own.</summary>
+    public TweenManager Tweens { get; set; } = new();
+
+    /// <summary>Where shakes draw numbers in [0, 1]: the host's seeded game random unless set.</summary>
+    internal Func<float> TweenRandom { get; set; } = GameRandom;
+
+    internal static readonly Func<float> GameRandom = static () => Random.Value;
 
     /// <summary>Fraction of a fixed step that game time has run past the last physics step (for interpolation).</summary>
     public float FixedAlpha { get; private set; }
@@ -37,31 +80,67 @@ public sealed partial class EngineHost
     /// <summary>Fixed steps run during the last frame.</summary>
     public int LastFixedSteps { get; private set; }
 
-    private EngineHost() { }
+    private EngineHost(HostSettings? carried, int seed)
+    {
+        settings = carried?.Copy() ?? new HostSettings();
+        Local<RandomState>().InitState(seed);
+    }
 
-    /// <summary>Tears down the current host, resets engine statics and makes a new host current.</summary>
+    private static EngineHost MakeCurrent(EngineHost host)
+    {
+        current.Value = host;
+        // A host made inside another's frame is the current one from here on.
+        if (framing != null) framing = host;
+        return host;
+    }
+
+    /// <summary>
+    /// Tears down this flow's current host and makes a new one current: new clocks, input, scenes, physics,
+    /// UI, tweens, caches and game state, the random source seeded with <paramref name="seed"/>. Only the
+    /// settings of the process carry over (content folders, screen, platform; see <see cref="HostSettings"/>).
+    /// </summary>
     public static EngineHost CreateFresh(int seed = 1)
     {
-        current?.Shutdown();
-        Time.Reset();
-        Input.Reset();
-        Application.Reset();
-        SceneManager.Reset();
-        Random.InitState(seed);
-        current = new EngineHost();
-        // Each host owns a fresh tween manager; shakes draw from the seeded game random.
-        var tweens = new TweenManager();
-        Tweens.Manager = tweens;
-        Tweens.RandomSource = static () => Random.Value;
-        current.TweenUpdate = tweens.Update;
-        Resetting?.Invoke();
-        return current;
+        var old = current.Value;
+        old?.Shutdown();
+        return MakeCurrent(new EngineHost(old?.settings, seed));
     }
 
+    /// <summary>
+    /// This host's instance of a piece of per-run state, made with its constructor on first use and dropped
+    /// with the host. Engine and game keep what a run changes here instead of in static fields.
+    /// </summary>
+    public T Local<T>() where T : class, new()
+    {
+        int i = HostSlot<T>.Index;
+        var all = locals;
+        if (i < all.Length && all[i] is T t) return t;
+        return MakeLocal<T>(i);
+    }
+
+    private T MakeLocal<T>(int i) where T : class, new()
+    {
+        if (i >= locals.Length) Array.Resize(ref locals, Math.Max(i + 1, locals.Length * 2));
+        var made = new T();
+        // A constructor that asked for its own kind already stored one; that one stays.
+        if (locals[i] is T earlier) return earlier;
+        locals[i] = made;
+        return made;
+    }
+
+    /// <summary>Adds a system at its place in the order (<see cref="IEngineSystem.Order"/>), after those of the same order.</summary>
     public void AddSystem(IEngineSystem system)
     {
-        if (!systems.Contains(system)) systems.Add(system);
+        ArgumentNullException.ThrowIfNull(system);
+        if (systems.Contains(system)) return;
+        int order = system.Order;
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > order) at--;
+        systems.Insert(at, system);
     }
+
+    /// <summary>The systems in the order they run.</summary>
+    public IReadOnlyList<IEngineSystem> Systems => systems;
 
     public void RemoveSystem(IEngineSystem system) => systems.Remove(system);
 
@@ -75,25 +154,40 @@ public sealed partial class EngineHost
     /// Asks for a full garbage collection at the end of this frame, once the objects destroyed in it are gone: a
     /// load frame pays for it, so that what play allocates afterwards starts from an empty young generation.
     /// </summary>
-    public void CollectAtEndOfFrame() => collectRequested = true;
+    public void CollectAtEndOfFrame() => collectRequested = CollectsGarbage;
+
+    /// <summary>
+    /// Whether <see cref="CollectAtEndOfFrame"/> collects. Hosts running side by side in one process (tests)
+    /// turn it off: a full collection stops every thread, not just the host that asked.
+    /// </summary>
+    public bool CollectsGarbage { get; set; } = true;
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta)
     {
         if (shutDown) throw new InvalidOperationException("This host has been shut down.");
+        var outer = framing;
+        framing = this;
+        try { RunFrame(realDelta); }
+        finally { framing = outer; }
+    }
+
+    private void RunFrame(float realDelta)
+    {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
-        Time.unscaledDeltaTime = realDelta;
-        Time.unscaledTime += realDelta;
-        float gameDelta = MathF.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
+        var clock = time;
+        clock.unscaledDeltaTime = realDelta;
+        clock.unscaledTime += realDelta;
+        float gameDelta = MathF.Min(realDelta, clock.maximumDeltaTime) * clock.timeScale;
         gameDelta -= BacklogBeyondStepCap(gameDelta);
-        Time.deltaTime = gameDelta;
-        Time.time += gameDelta;
-        Input.BeginFrame();
+        clock.deltaTime = gameDelta;
+        clock.time += gameDelta;
+        input.BeginFrame();
         Routines.InFrame = true;
 
         RunStarts();
         RunFixedSteps(gameDelta);
-        FixedAlpha = (float)(accumulator / Time.FixedDeltaTime);
+        FixedAlpha = (float)(accumulator / clock.fixedDeltaTime);
         for (int i = 0; i < systems.Count; i++)
         {
             try { systems[i].AfterFixedSteps(FixedAlpha); }
@@ -102,9 +196,9 @@ public sealed partial class EngineHost
         RunStarts();
 
         CallPhase(updates, 0);
-        Scheduler.Run(Time.time);
-        Routines.Run(Time.time, Time.unscaledTime);
-        TweenUpdate?.Invoke(gameDelta, realDelta);
+        Scheduler.Run(clock.time);
+        Routines.Run(clock.time, clock.unscaledTime);
+        Tweens.Update(gameDelta, realDelta);
         CallPhase(lates, 2);
 
         for (int i = 0; i < systems.Count; i++)
@@ -112,7 +206,7 @@ public sealed partial class EngineHost
             try { systems[i].LateFrame(FixedAlpha); }
             catch (Exception e) { Log.Exception(e, systems[i].GetType().Name + ".LateFrame"); }
         }
-        Routines.Run(Time.time, Time.unscaledTime, endOfFrame: true);
+        Routines.Run(clock.time, clock.unscaledTime, endOfFrame: true);
 
         ProcessDestroys();
         SceneManager.EndOfFrame();
@@ -124,18 +218,19 @@ public sealed partial class EngineHost
         updates.Compact();
         fixeds.Compact();
         lates.Compact();
-        Input.EndFrame();
+        input.EndFrame();
         Routines.InFrame = false;
-        Time.frameCount++;
+        clock.frameCount++;
     }
 
     private void RunFixedSteps(float gameDelta)
     {
+        var clock = time;
         accumulator += gameDelta;
-        float step = Time.FixedDeltaTime;
+        float step = clock.fixedDeltaTime;
         int steps = 0;
         // A tiny tolerance keeps 0.02 + 0.02 + ... from missing a step to rounding.
-        while (accumulator + 1e-7 >= step && steps < Time.MaxFixedStepsPerFrame)
+        while (accumulator + 1e-7 >= step && steps < clock.maxFixedStepsPerFrame)
         {
             if (steps == 0)
             {
@@ -147,8 +242,8 @@ public sealed partial class EngineHost
             }
             accumulator -= step;
             steps++;
-            Time.fixedTime += step;
-            Time.inFixedStep = true;
+            clock.fixedTime += step;
+            clock.inFixedStep = true;
             try
             {
                 CallPhase(fixeds, 1);
@@ -157,9 +252,9 @@ public sealed partial class EngineHost
                     try { systems[i].FixedStep(step); }
                     catch (Exception e) { Log.Exception(e, systems[i].GetType().Name + ".FixedStep"); }
                 }
-                Routines.Run(Time.fixedTime, Time.unscaledTime, fixedPhase: true);
+                Routines.Run(clock.fixedTime, clock.unscaledTime, fixedPhase: true);
             }
-            finally { Time.inFixedStep = false; }
+            finally { clock.inFixedStep = false; }
             RunStarts();
         }
         if (accumulator < 0) accumulator = 0;
@@ -174,8 +269,8 @@ public sealed partial class EngineHost
     /// </summary>
     private float BacklogBeyondStepCap(float gameDelta)
     {
-        double step = Time.FixedDeltaTime;
-        double over = accumulator + gameDelta - Time.MaxFixedStepsPerFrame * step;
+        double step = time.fixedDeltaTime;
+        double over = accumulator + gameDelta - time.maxFixedStepsPerFrame * step;
         return over > step ? (float)Math.Min(gameDelta, over - step * 0.5) : 0f;
     }
 
@@ -272,6 +367,15 @@ public sealed partial class EngineHost
     public void Shutdown()
     {
         if (shutDown) return;
+        // What quitting behaviours reach through the front doors is this host, whichever is current.
+        var outer = framing;
+        framing = this;
+        try { ShutDownNow(); }
+        finally { framing = outer; }
+    }
+
+    private void ShutDownNow()
+    {
         foreach (var b in SceneManager.FindComponents<Behaviour>(true))
         {
             try { b.OnApplicationQuit(); }

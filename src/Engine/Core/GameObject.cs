@@ -62,12 +62,9 @@ public sealed class GameObject : EngineObject
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "Layers are 0 to 31.");
             layer = value;
-            LayerChanged?.Invoke(this);
+            PhysicsWorld.Existing?.LayerChanged(this);
         }
     }
-
-    /// <summary>Raised when the layer changes (physics re-filters the object's colliders).</summary>
-    internal static event Action<GameObject>? LayerChanged;
 
     public Scene? Scene => scene;
     public bool IsPrototype => scene == null;

@@ -2,7 +2,7 @@ namespace Skyrail.Engine;
 
 /// <summary>
 /// Runs the engine frame by frame on a virtual clock: no window, no GPU, no audio.
-/// Creating one resets the engine (and, through <see cref="EngineHost.Resetting"/>, other statics).
+/// Creating one makes a fresh <see cref="EngineHost"/> current for the calling code: a clean world.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -38,8 +38,8 @@ public sealed class HeadlessHost : IDisposable
             Step((int)Math.Ceiling(realSeconds / FrameDelta - 1e-6));
             return;
         }
-        double until = Time.unscaledTime + realSeconds - 1e-6;
-        while (Time.unscaledTime < until) Engine.Frame(Clock.Next());
+        double until = Engine.time.unscaledTime + realSeconds - 1e-6;
+        while (Engine.time.unscaledTime < until) Engine.Frame(Clock.Next());
     }
 
     /// <summary>Runs until the condition holds (checked after each frame); false if it never did.</summary>

@@ -2,10 +2,13 @@ namespace Skyrail.Engine;
 
 /// <summary>
 /// A subsystem the host steps alongside behaviours (physics, audio, renderer bookkeeping).
-/// Systems are called in the order they were added.
+/// Systems run by <see cref="Order"/>; those of the same order in the order they were added.
 /// </summary>
 public interface IEngineSystem
 {
+    /// <summary>Where this system runs among the others (<see cref="EngineSystemOrder"/>).</summary>
+    int Order => EngineSystemOrder.Platform;
+
     /// <summary>Once in a frame that runs fixed steps, before the first step's FixedUpdate.</summary>
     void BeforeFixedSteps() { }
 

@@ -114,9 +114,17 @@ public sealed class LogCapture : IDisposable
     private readonly Action<LogLevel, string> listener;
     public List<(LogLevel Level, string Message)> Lines { get; } = new();
 
+    // Set for the code that made the capture and what it runs or starts, so a capture hears its own test's
+    // lines and not those of tests running beside it.
+    private readonly AsyncLocal<bool> listening = new();
+
     internal LogCapture()
     {
-        listener = (lvl, msg) => Lines.Add((lvl, msg));
+        listening.Value = true;
+        listener = (lvl, msg) =>
+        {
+            if (listening.Value) Lines.Add((lvl, msg));
+        };
         Log.AddListener(listener);
     }
 

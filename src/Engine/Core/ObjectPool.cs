@@ -17,9 +17,14 @@ public static class ObjectPool
         public readonly List<GameObject> InUse = new();
     }
 
-    private static readonly Dictionary<string, Pool> Pools = new();
+    // Per host: a fresh host loads again, and hosts side by side never share one.
+    private sealed class PoolsCache : Dictionary<string, Pool>
+    {
+        public PoolsCache() { }
+    }
 
-    static ObjectPool() => EngineHost.Resetting += Pools.Clear;
+    private static PoolsCache Pools => EngineHost.Current.Local<PoolsCache>();
+
 
     public static bool HasPool(string name) => Pools.ContainsKey(name);
 

@@ -17,7 +17,8 @@ public sealed class RoutineRunner
     {
         var c = new Coroutine(owner, routine);
         // The first step runs at once, as callers expect code before the first yield to run immediately.
-        Advance(c, Time.time, Time.unscaledTime);
+        var clock = EngineHost.Current.time;
+        Advance(c, clock.time, clock.unscaledTime);
         if (!c.Finished) (InFrame ? adding : running).Add(c);
         return c;
     }

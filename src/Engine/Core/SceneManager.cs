@@ -6,65 +6,77 @@ namespace Skyrail.Engine;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<int, (string Name, Action<Scene> Build)> Registered = new();
-    private static Scene active = new("Untitled", -1);
-    private static readonly Scene Persistent = new("DontDestroyOnLoad", -1);
-    private static Scene? building;
-    private static readonly List<AsyncOperation> Pending = new();
-    private static int? pendingSync;
+    // Scenes, their builders and pending loads belong to the host: a fresh host starts with an empty scene.
+    private sealed class State
+    {
+        internal readonly Dictionary<int, (string Name, Action<Scene> Build)> Registered = new();
+        internal Scene active = new("Untitled", -1);
+        internal readonly Scene Persistent = new("DontDestroyOnLoad", -1);
+        internal Scene? building;
+        internal readonly List<AsyncOperation> Pending = new();
+        internal int? pendingSync;
+        internal int asyncLoadFrames = 6;
+        internal Action<Scene>? sceneLoaded;
+    }
+
+    private static State S => EngineHost.Current.Local<State>();
 
     /// <summary>Frames an asynchronous load takes to reach 0.9.</summary>
-    public static int AsyncLoadFrames { get; set; } = 6;
+    public static int AsyncLoadFrames { get => S.asyncLoadFrames; set => S.asyncLoadFrames = value; }
 
-    public static Scene ActiveScene => active;
-    public static Scene PersistentScene => Persistent;
+    public static Scene ActiveScene => S.active;
+    public static Scene PersistentScene => S.Persistent;
 
     /// <summary>Raised after a scene has been built and made active.</summary>
-    public static event Action<Scene>? SceneLoaded;
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => S.sceneLoaded += value;
+        remove => S.sceneLoaded -= value;
+    }
 
-    internal static Scene SceneForNewObjects => building ?? active;
+    internal static Scene SceneForNewObjects => S.building ?? S.active;
 
-    public static void Register(int buildIndex, string name, Action<Scene> build) => Registered[buildIndex] = (name, build);
+    public static void Register(int buildIndex, string name, Action<Scene> build) => S.Registered[buildIndex] = (name, build);
 
-    public static bool IsRegistered(int buildIndex) => Registered.ContainsKey(buildIndex);
+    public static bool IsRegistered(int buildIndex) => S.Registered.ContainsKey(buildIndex);
 
     /// <summary>Loads the scene at the end of this frame.</summary>
     public static void LoadScene(int buildIndex)
     {
         Check(buildIndex);
-        pendingSync = buildIndex;
+        S.pendingSync = buildIndex;
     }
 
     public static AsyncOperation LoadSceneAsync(int buildIndex)
     {
         Check(buildIndex);
         var op = new AsyncOperation(buildIndex);
-        Pending.Add(op);
+        S.Pending.Add(op);
         return op;
     }
 
     private static void Check(int buildIndex)
     {
-        if (!Registered.ContainsKey(buildIndex))
+        if (!S.Registered.ContainsKey(buildIndex))
             throw new ArgumentException($"Scene with build index {buildIndex} is not in the build.");
     }
 
     /// <summary>Runs once per frame after destruction: advances async loads and performs due loads.</summary>
     internal static void EndOfFrame()
     {
-        if (pendingSync is int idx)
+        if (S.pendingSync is int idx)
         {
-            pendingSync = null;
+            S.pendingSync = null;
             Activate(idx);
         }
-        for (int i = 0; i < Pending.Count; i++)
+        for (int i = 0; i < S.Pending.Count; i++)
         {
-            var op = Pending[i];
+            var op = S.Pending[i];
             op.FramesLoading++;
-            op.Progress = Math.Min(0.9f, 0.9f * op.FramesLoading / Math.Max(1, AsyncLoadFrames));
+            op.Progress = Math.Min(0.9f, 0.9f * op.FramesLoading / Math.Max(1, S.asyncLoadFrames));
             if (op.Progress >= 0.9f && op.AllowSceneActivation)
             {
-                Pending.RemoveAt(i);
+                S.Pending.RemoveAt(i);
                 i--;
                 Activate(op.BuildIndex);
                 op.Complete();
@@ -81,33 +93,33 @@ public static class SceneManager
 
     private static Scene Activate(int buildIndex)
     {
-        var (name, build) = Registered[buildIndex];
-        var old = active;
+        var (name, build) = S.Registered[buildIndex];
+        var old = S.active;
         var roots = old.roots.ToArray();
         foreach (var go in roots) EngineHost.Current.DestroyNow(go);
         old.IsLoaded = false;
         var scene = new Scene(name, buildIndex);
-        active = scene;
-        building = scene;
+        S.active = scene;
+        S.building = scene;
         try { build(scene); }
         catch (Exception e) { Log.Exception(e, "Building scene " + name); }
-        finally { building = null; }
-        SceneLoaded?.Invoke(scene);
+        finally { S.building = null; }
+        S.sceneLoaded?.Invoke(scene);
         return scene;
     }
 
     internal static void MoveToPersistent(GameObject root)
     {
-        if (root.Scene == Persistent || root.Scene == null) return;
+        if (root.Scene == S.Persistent || root.Scene == null) return;
         root.Scene.RemoveRoot(root);
-        root.SetSceneRecursive(Persistent);
-        Persistent.AddRoot(root);
+        root.SetSceneRecursive(S.Persistent);
+        S.Persistent.AddRoot(root);
     }
 
     internal static IEnumerable<Scene> Loaded()
     {
-        yield return active;
-        yield return Persistent;
+        yield return S.active;
+        yield return S.Persistent;
     }
 
     internal static GameObject? FindObject(string name)
@@ -182,21 +194,9 @@ public static class SceneManager
         return all.ToArray();
     }
 
-    internal static void Reset()
-    {
-        Registered.Clear();
-        active = new Scene("Untitled", -1);
-        Persistent.roots.Clear();
-        building = null;
-        Pending.Clear();
-        pendingSync = null;
-        SceneLoaded = null;
-        AsyncLoadFrames = 6;
-    }
-
     internal static void DestroyAll()
     {
-        foreach (var go in active.roots.ToArray()) EngineHost.Current.DestroyNow(go);
-        foreach (var go in Persistent.roots.ToArray()) EngineHost.Current.DestroyNow(go);
+        foreach (var go in S.active.roots.ToArray()) EngineHost.Current.DestroyNow(go);
+        foreach (var go in S.Persistent.roots.ToArray()) EngineHost.Current.DestroyNow(go);
     }
 }

@@ -38,7 +38,7 @@ public sealed class Scheduler
             Target = target,
             Method = method,
             Call = call,
-            Due = Time.time + Math.Max(0f, delay),
+            Due = EngineHost.Current.time.time + Math.Max(0f, delay),
             Repeat = repeat,
             Order = order++,
         });

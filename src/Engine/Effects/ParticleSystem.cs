@@ -94,11 +94,11 @@ public sealed class ParticleSystem : Component, IRegistered
 
     protected internal override void OnEnable()
     {
-        RenderScene.particleSystems.Add(this);
+        RenderScene.Current.particleSystems.Add(this);
         EffectsSystem.Ensure();
     }
 
-    protected internal override void OnDisable() => RenderScene.particleSystems.Remove(this);
+    protected internal override void OnDisable() => RenderScene.Current.particleSystems.Remove(this);
 
     public void Play()
     {

@@ -48,13 +48,13 @@ public sealed class TrailRenderer : Renderer, IRegistered
 
     protected internal override void OnEnable()
     {
-        RenderScene.trails.Add(this);
+        RenderScene.Current.trails.Add(this);
         EffectsSystem.Ensure();
     }
 
     protected internal override void OnDisable()
     {
-        RenderScene.trails.Remove(this);
+        RenderScene.Current.trails.Remove(this);
         count = 0;
     }
 

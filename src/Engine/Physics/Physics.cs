@@ -13,36 +13,26 @@ public static class Physics
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
     public const int AllLayers = ~0;
 
-    private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
-    private static Vector3 gravity = DefaultGravity;
-    private static readonly uint[] ignoreMatrix = new uint[32];
-    private static Collider[] overlapBuffer = new Collider[64];
-    private static readonly Collider[] checkOne = new Collider[1];
-    private static RaycastHit[]? allHits;
-
-    static Physics()
-    {
-        EngineHost.Resetting += ResetAll;
-        GameObject.LayerChanged += go => PhysicsWorld.Existing?.LayerChanged(go);
-    }
+    // Settings and query buffers belong to the current host, as does its world.
+    private static PhysicsSettings S => EngineHost.Current.physics;
 
     public static Vector3 Gravity
     {
-        get => gravity;
+        get => S.gravity;
         set
         {
-            gravity = value;
+            S.gravity = value;
             PhysicsWorld.Existing?.SetGravity(value);
         }
     }
 
-    internal static Vector3 GravityValue => gravity;
+    internal static Vector3 GravityValue => S.gravity;
 
     /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers { get => S.queriesHitTriggers; set => S.queriesHitTriggers = value; }
 
     /// <summary>When set, every query first pushes moved transforms into the simulation.</summary>
-    public static bool AutoSyncTransforms { get; set; }
+    public static bool AutoSyncTransforms { get => S.autoSyncTransforms; set => S.autoSyncTransforms = value; }
 
     /// <summary>Makes layers <paramref name="layer1"/> and <paramref name="layer2"/> pass through each other (or not).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
@@ -52,13 +42,13 @@ public static class Physics
         if (GetIgnoreLayerCollision(layer1, layer2) == ignore) return;
         if (ignore)
         {
-            ignoreMatrix[layer1] |= 1u << layer2;
-            ignoreMatrix[layer2] |= 1u << layer1;
+            S.ignoreMatrix[layer1] |= 1u << layer2;
+            S.ignoreMatrix[layer2] |= 1u << layer1;
         }
         else
         {
-            ignoreMatrix[layer1] &= ~(1u << layer2);
-            ignoreMatrix[layer2] &= ~(1u << layer1);
+            S.ignoreMatrix[layer1] &= ~(1u << layer2);
+            S.ignoreMatrix[layer2] &= ~(1u << layer1);
         }
         PhysicsWorld.Existing?.CollisionMatrixChanged();
     }
@@ -70,7 +60,7 @@ public static class Physics
         return LayersIgnore(layer1, layer2);
     }
 
-    internal static bool LayersIgnore(int a, int b) => ((ignoreMatrix[a] >> b) & 1u) != 0;
+    internal static bool LayersIgnore(int a, int b) => ((S.ignoreMatrix[a] >> b) & 1u) != 0;
 
     private static void CheckLayer(int layer)
     {
@@ -111,11 +101,11 @@ public static class Physics
     {
         var w = PhysicsWorld.Existing;
         if (w == null) return Array.Empty<RaycastHit>();
-        var buffer = allHits ??= new RaycastHit[64];
+        var buffer = S.allHits ??= new RaycastHit[64];
         int n = w.RaycastAll(origin, direction, buffer, maxDistance, layerMask, queryTriggerInteraction, out int total);
         if (total > n)
         {
-            buffer = allHits = new RaycastHit[total * 2];
+            buffer = S.allHits = new RaycastHit[total * 2];
             n = w.RaycastAll(origin, direction, buffer, maxDistance, layerMask, queryTriggerInteraction, out _);
         }
         var result = buffer.AsSpan(0, n).ToArray();
@@ -151,11 +141,11 @@ public static class Physics
     {
         var w = PhysicsWorld.Existing;
         if (w == null) return Array.Empty<RaycastHit>();
-        var buffer = allHits ??= new RaycastHit[64];
+        var buffer = S.allHits ??= new RaycastHit[64];
         int n = w.SphereCastAll(origin, radius, direction, buffer, maxDistance, layerMask, queryTriggerInteraction, out int total);
         if (total > n)
         {
-            buffer = allHits = new RaycastHit[total * 2];
+            buffer = S.allHits = new RaycastHit[total * 2];
             n = w.SphereCastAll(origin, radius, direction, buffer, maxDistance, layerMask, queryTriggerInteraction, out _);
         }
         var result = buffer.AsSpan(0, n).ToArray();
@@ -181,7 +171,7 @@ public static class Physics
         if (w == null) return Array.Empty<Collider>();
         while (true)
         {
-            var buffer = overlapBuffer;
+            var buffer = S.overlapBuffer;
             int n = w.OverlapSphere(position, radius, buffer, layerMask, queryTriggerInteraction, false);
             if (n < buffer.Length)
             {
@@ -189,7 +179,7 @@ public static class Physics
                 Array.Clear(buffer, 0, n);
                 return result;
             }
-            overlapBuffer = new Collider[buffer.Length * 4];
+            S.overlapBuffer = new Collider[buffer.Length * 4];
         }
     }
 
@@ -207,17 +197,8 @@ public static class Physics
     {
         var w = PhysicsWorld.Existing;
         if (w == null) return false;
-        int n = w.OverlapSphere(position, radius, checkOne, layerMask, queryTriggerInteraction, true);
-        checkOne[0] = null!;
+        int n = w.OverlapSphere(position, radius, S.checkOne, layerMask, queryTriggerInteraction, true);
+        S.checkOne[0] = null!;
         return n > 0;
-    }
-
-    private static void ResetAll()
-    {
-        PhysicsWorld.Reset();
-        gravity = DefaultGravity;
-        Array.Clear(ignoreMatrix);
-        QueriesHitTriggers = true;
-        AutoSyncTransforms = false;
     }
 }

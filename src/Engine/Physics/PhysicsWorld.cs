@@ -15,8 +15,6 @@ namespace Skyrail.Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 {
-    private static PhysicsWorld? current;
-
     private readonly World world;
     private bool disposed;
 
@@ -73,24 +71,23 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     /// <summary>The world of the current host, created on first use.</summary>
     internal static PhysicsWorld Get()
     {
-        if (current == null || current.disposed)
+        var host = EngineHost.Current;
+        var w = host.physicsWorld;
+        if (w == null || w.disposed)
         {
-            current = new PhysicsWorld();
-            EngineHost.Current.AddSystem(current);
+            w = new PhysicsWorld();
+            host.physicsWorld = w;
+            host.AddSystem(w);
         }
-        return current;
+        return w;
     }
 
     /// <summary>The world if one exists; queries on an empty engine need not create one.</summary>
-    internal static PhysicsWorld? Existing => current is { disposed: false } ? current : null;
+    internal static PhysicsWorld? Existing => EngineHost.Current.physicsWorld is { disposed: false } w ? w : null;
+
+    public int Order => EngineSystemOrder.Physics;
 
     internal World Jitter => world;
-
-    internal static void Reset()
-    {
-        current?.Dispose();
-        current = null;
-    }
 
     internal void SetGravity(System.Numerics.Vector3 g)
     {

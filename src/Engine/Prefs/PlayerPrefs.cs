@@ -7,7 +7,12 @@ namespace Skyrail.Engine;
 public static class PlayerPrefs
 {
     private static readonly object Gate = new();
-    private static volatile PrefsStore store = new();
+    // The store is a setting of the host: opened before the host is made, it carries over to a fresh one.
+    private static PrefsStore store
+    {
+        get => Volatile.Read(ref EngineHost.Current.settings.prefs);
+        set => Volatile.Write(ref EngineHost.Current.settings.prefs, value);
+    }
 
     /// <summary>The store the static methods use. Setting it does not dispose the previous one.</summary>
     public static PrefsStore Store

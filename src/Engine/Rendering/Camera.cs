@@ -54,17 +54,17 @@ public sealed class Camera : Behaviour, IRegistered
     {
         get
         {
-            var cams = RenderScene.cameras.Items;
+            var cams = RenderScene.Current.cameras.Items;
             for (int i = 0; i < cams.Length; i++) if (cams[i].CompareTag(MainCameraTag)) return cams[i];
             return null;
         }
     }
 
-    public static ReadOnlySpan<Camera> AllCameras => RenderScene.cameras.Items;
-    public static int AllCamerasCount => RenderScene.cameras.Count;
+    public static ReadOnlySpan<Camera> AllCameras => RenderScene.Current.cameras.Items;
+    public static int AllCamerasCount => RenderScene.Current.cameras.Count;
 
-    protected internal override void OnEnable() => RenderScene.cameras.Add(this);
-    protected internal override void OnDisable() => RenderScene.cameras.Remove(this);
+    protected internal override void OnEnable() => RenderScene.Current.cameras.Add(this);
+    protected internal override void OnDisable() => RenderScene.Current.cameras.Remove(this);
 
     /// <summary>World to camera space (z forward); scale of the camera's object is ignored.</summary>
     public Matrix4x4 WorldToCameraMatrix =>

@@ -27,6 +27,6 @@ public sealed class Light : Behaviour, IRegistered
     /// <summary>Point lights: reach in world units.</summary>
     public float Range { get; set; } = 10f;
 
-    protected internal override void OnEnable() => RenderScene.lights.Add(this);
-    protected internal override void OnDisable() => RenderScene.lights.Remove(this);
+    protected internal override void OnEnable() => RenderScene.Current.lights.Add(this);
+    protected internal override void OnDisable() => RenderScene.Current.lights.Remove(this);
 }

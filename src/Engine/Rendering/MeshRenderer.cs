@@ -28,6 +28,6 @@ public sealed class MeshRenderer : Renderer, IRegistered
         }
     }
 
-    protected internal override void OnEnable() => RenderScene.meshRenderers.Add(this);
-    protected internal override void OnDisable() => RenderScene.meshRenderers.Remove(this);
+    protected internal override void OnEnable() => RenderScene.Current.meshRenderers.Add(this);
+    protected internal override void OnDisable() => RenderScene.Current.meshRenderers.Remove(this);
 }

@@ -9,7 +9,13 @@ namespace Skyrail.Engine;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private static readonly Dictionary<PrimitiveType, Mesh> Cache = new();
+    // Per host: a fresh host loads again, and hosts side by side never share one.
+    private sealed class CacheSet : Dictionary<PrimitiveType, Mesh>
+    {
+        public CacheSet() { }
+    }
+
+    private static CacheSet Cache => EngineHost.Current.Local<CacheSet>();
 
     public static Mesh Get(PrimitiveType type)
     {

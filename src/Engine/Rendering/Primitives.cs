@@ -5,12 +5,13 @@ namespace Skyrail.Engine;
 /// <summary>Creates scene objects that draw a primitive mesh. No collider is added: physics adds one when asked.</summary>
 public static class Primitives
 {
-    private static Material? defaultMaterial;
+    private sealed class Defaults
+    {
+        internal readonly Material Material = new("Default") { Color = new Color(0.8f, 0.8f, 0.8f) };
+    }
 
-    static Primitives() => EngineHost.Resetting += () => defaultMaterial = null;
-
-    /// <summary>The light grey material primitives get when none is given.</summary>
-    public static Material DefaultMaterial => defaultMaterial ??= new Material("Default") { Color = new Color(0.8f, 0.8f, 0.8f) };
+    /// <summary>The light grey material primitives get when none is given (one per host).</summary>
+    public static Material DefaultMaterial => EngineHost.Current.Local<Defaults>().Material;
 
     public static GameObject Create(PrimitiveType type, Material? material = null, Transform? parent = null, string? name = null)
     {

@@ -6,22 +6,27 @@ namespace Skyrail.Engine;
 /// </summary>
 public static class RenderScene
 {
-    internal static readonly EnabledComponents<MeshRenderer> meshRenderers = new();
-    internal static readonly EnabledComponents<Camera> cameras = new(ordered: true);
-    internal static readonly EnabledComponents<Light> lights = new(ordered: true);
-    internal static readonly EnabledComponents<ParticleSystem> particleSystems = new();
-    internal static readonly EnabledComponents<TrailRenderer> trails = new();
-    internal static readonly EnabledComponents<TextMesh> textMeshes = new();
+    /// <summary>One host's enabled drawables, cameras, lights and effects.</summary>
+    internal sealed class Lists
+    {
+            internal readonly EnabledComponents<MeshRenderer> meshRenderers = new();
+            internal readonly EnabledComponents<Camera> cameras = new(ordered: true);
+            internal readonly EnabledComponents<Light> lights = new(ordered: true);
+            internal readonly EnabledComponents<ParticleSystem> particleSystems = new();
+            internal readonly EnabledComponents<TrailRenderer> trails = new();
+            internal readonly EnabledComponents<TextMesh> textMeshes = new();
+    }
 
-    static RenderScene() => EngineHost.Resetting += Clear;
+    internal static Lists Current => EngineHost.Current.Local<Lists>();
 
+    
     /// <summary>Enabled mesh renderers on active objects (each with its filter's mesh, material and world matrix).</summary>
-    public static ReadOnlySpan<MeshRenderer> MeshRenderers => meshRenderers.Items;
-    public static ReadOnlySpan<Camera> Cameras => cameras.Items;
-    public static ReadOnlySpan<Light> Lights => lights.Items;
-    public static ReadOnlySpan<ParticleSystem> ParticleSystems => particleSystems.Items;
-    public static ReadOnlySpan<TrailRenderer> Trails => trails.Items;
-    public static ReadOnlySpan<TextMesh> TextMeshes => textMeshes.Items;
+    public static ReadOnlySpan<MeshRenderer> MeshRenderers => Current.meshRenderers.Items;
+    public static ReadOnlySpan<Camera> Cameras => Current.cameras.Items;
+    public static ReadOnlySpan<Light> Lights => Current.lights.Items;
+    public static ReadOnlySpan<ParticleSystem> ParticleSystems => Current.particleSystems.Items;
+    public static ReadOnlySpan<TrailRenderer> Trails => Current.trails.Items;
+    public static ReadOnlySpan<TextMesh> TextMeshes => Current.textMeshes.Items;
 
     public static Camera? MainCamera => Camera.Main;
 
@@ -30,19 +35,9 @@ public static class RenderScene
     {
         get
         {
-            var ls = lights.Items;
+            var ls = Current.lights.Items;
             for (int i = 0; i < ls.Length; i++) if (ls[i].Type == LightType.Directional) return ls[i];
             return ls.Length > 0 ? ls[0] : null;
         }
-    }
-
-    private static void Clear()
-    {
-        meshRenderers.Clear();
-        cameras.Clear();
-        lights.Clear();
-        particleSystems.Clear();
-        trails.Clear();
-        textMeshes.Clear();
     }
 }

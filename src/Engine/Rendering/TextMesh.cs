@@ -27,6 +27,6 @@ public sealed class TextMesh : Component, IRegistered
     /// <summary>Extra space between lines as a share of the line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
-    protected internal override void OnEnable() => RenderScene.textMeshes.Add(this);
-    protected internal override void OnDisable() => RenderScene.textMeshes.Remove(this);
+    protected internal override void OnEnable() => RenderScene.Current.textMeshes.Add(this);
+    protected internal override void OnDisable() => RenderScene.Current.textMeshes.Remove(this);
 }

@@ -8,7 +8,13 @@ namespace Skyrail.Engine;
 /// </summary>
 public sealed class Texture
 {
-    private static readonly Dictionary<string, Texture?> Loaded = new(StringComparer.Ordinal);
+    // Per host: a fresh host loads again, and hosts side by side never share one.
+    private sealed class LoadedCache : Dictionary<string, Texture?>
+    {
+        public LoadedCache() : base(StringComparer.Ordinal) { }
+    }
+
+    private static LoadedCache Loaded => EngineHost.Current.Local<LoadedCache>();
 
     public Texture(int width, int height, string name = "Texture")
     {
@@ -20,7 +26,6 @@ public sealed class Texture
         Pixels = new byte[width * height * 4];
     }
 
-    static Texture() => EngineHost.Resetting += () => { lock (Loaded) Loaded.Clear(); };
 
     public string Name { get; set; }
     public int Width { get; }

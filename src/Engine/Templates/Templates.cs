@@ -9,36 +9,45 @@ namespace Skyrail.Engine;
 ///   "components": [ { "type": "PoleCutter", "enabled": true, "speed": 2.5, "target": { "$ref": "Blade/Tip" } } ],
 ///   "children": [ { "name": "Blade", ... }, { "template": "Templates/Spark", "position": [0, 1, 0] } ] }
 /// </code>
-/// Prototypes are content and are not reset with the engine; <see cref="ClearCache"/> drops them.
+/// The built prototypes belong to the host (a fresh host reads the content again); <see cref="ClearCache"/>
+/// drops them earlier.
 /// </summary>
 public static class Templates
 {
-    // By normalised path; failures are kept too, so a missing template is reported once.
-    private static readonly Dictionary<string, GameObject?> Built = new(StringComparer.Ordinal);
-    // By the path exactly as callers pass it, so spawning does not re-normalise every time.
-    private static readonly Dictionary<string, GameObject?> ByCallerPath = new(StringComparer.Ordinal);
+    private sealed class Cache
+    {
+        // By normalised path; failures are kept too, so a missing template is reported once.
+        internal readonly Dictionary<string, GameObject?> Built = new(StringComparer.Ordinal);
+        // By the path exactly as callers pass it, so spawning does not re-normalise every time.
+        internal readonly Dictionary<string, GameObject?> ByCallerPath = new(StringComparer.Ordinal);
+    }
+
+    private static Cache S => EngineHost.Current.Local<Cache>();
 
     /// <summary>The prototype of a template ("Templates/Pole" reads content/Templates/Pole.json), or null after one error line.</summary>
     public static GameObject? Load(string contentPath)
     {
-        if (ByCallerPath.TryGetValue(contentPath, out var known)) return known;
+        var cache = S;
+        var byCallerPath = cache.ByCallerPath;
+        var built = cache.Built;
+        if (byCallerPath.TryGetValue(contentPath, out var known)) return known;
         GameObject? proto = null;
         string key;
         try { key = Content.Normalise(contentPath); }
         catch (ArgumentException)
         {
             Log.Error("Templates: invalid template path '" + contentPath + "'");
-            ByCallerPath[contentPath] = null;
+            byCallerPath[contentPath] = null;
             return null;
         }
-        if (!Built.TryGetValue(key, out proto))
+        if (!built.TryGetValue(key, out proto))
         {
-            var session = new TemplateSession(Built, collect: null);
+            var session = new TemplateSession(built, collect: null);
             proto = session.Load(key, nested: false, out var error);
             if (error != null) Log.Error("Templates: " + error);
-            Built[key] = proto;
+            built[key] = proto;
         }
-        ByCallerPath[contentPath] = proto;
+        byCallerPath[contentPath] = proto;
         return proto;
     }
 
@@ -58,8 +67,9 @@ public static class Templates
     /// <summary>Drops every built prototype (tests; after the content overlay changed). Objects already cloned are unaffected.</summary>
     public static void ClearCache()
     {
-        Built.Clear();
-        ByCallerPath.Clear();
+        var cache = S;
+        cache.Built.Clear();
+        cache.ByCallerPath.Clear();
     }
 
     /// <summary>

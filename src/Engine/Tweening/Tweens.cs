@@ -5,21 +5,18 @@ namespace Skyrail.Engine;
 /// <summary>Factories for tweens, registered with <see cref="Manager"/>.</summary>
 public static class Tweens
 {
-    private static TweenManager manager = new();
-    private static Func<float> randomSource = DefaultRandomSource();
-
-    /// <summary>The manager new tweens join. The engine host sets it; by default a fresh one.</summary>
+    /// <summary>The manager new tweens join: the current host's, which steps it every frame.</summary>
     public static TweenManager Manager
     {
-        get => manager;
-        set => manager = value ?? throw new ArgumentNullException(nameof(value));
+        get => EngineHost.Current.Tweens;
+        set => EngineHost.Current.Tweens = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Numbers in [0, 1] for shakes. Setting null restores the default seeded source.</summary>
+    /// <summary>Numbers in [0, 1] for shakes: the host's seeded game random unless set. Setting null restores it.</summary>
     public static Func<float> RandomSource
     {
-        get => randomSource;
-        set => randomSource = value ?? DefaultRandomSource();
+        get => EngineHost.Current.TweenRandom;
+        set => EngineHost.Current.TweenRandom = value ?? EngineHost.GameRandom;
     }
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration)
@@ -62,19 +59,13 @@ public static class Tweens
 
     public static Sequence Sequence() => Register(new Sequence());
 
-    public static int Kill(object target, bool complete = false) => manager.Kill(target, complete);
+    public static int Kill(object target, bool complete = false) => Manager.Kill(target, complete);
 
-    public static void KillAll(bool complete = false) => manager.KillAll(complete);
+    public static void KillAll(bool complete = false) => Manager.KillAll(complete);
 
     private static T Register<T>(T tween) where T : Tween
     {
-        manager.Add(tween);
+        Manager.Add(tween);
         return tween;
-    }
-
-    private static Func<float> DefaultRandomSource()
-    {
-        var random = new System.Random(20240611);
-        return () => (float)random.NextDouble();
     }
 }

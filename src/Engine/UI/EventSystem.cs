@@ -11,7 +11,8 @@ namespace Skyrail.Engine.UI;
 /// </summary>
 public sealed class EventSystem
 {
-    public static EventSystem Current { get; } = new();
+    /// <summary>The current host's event system.</summary>
+    public static EventSystem Current => EngineHost.Current.UI.Events;
 
     internal readonly List<RaycastEntry> raycasts = new();
     private readonly PointerEventData data = new();
@@ -21,7 +22,7 @@ public sealed class EventSystem
     private int resolvedFrame = -1;
     private float screenHeight;
 
-    private EventSystem() => hitTest = HitTestForInput;
+    internal EventSystem() => hitTest = HitTestForInput;
 
     /// <summary>When false no UI events are sent (a press in progress is cancelled); hits are still answered.</summary>
     public bool Enabled { get; set; } = true;
@@ -234,16 +235,5 @@ public sealed class EventSystem
             }
             catch (Exception e) { Log.Exception(e, c.GetType().Name + "." + kind); }
         }
-    }
-
-    internal void Reset()
-    {
-        raycasts.Clear();
-        data.Clear();
-        pressActive = false;
-        touchOverUI = false;
-        resolvedFrame = -1;
-        Enabled = true;
-        DragThreshold = 10f;
     }
 }

@@ -10,7 +10,7 @@ namespace Skyrail.Engine.UI;
 /// </summary>
 internal sealed class UIDrawBuilder
 {
-    private UIDrawList list = UIRuntime.DrawList;
+    private UIDrawList list = null!;
     private List<RaycastEntry> raycasts = new();
     private UIDrawItem scratch;
     private float screenHeight;

@@ -3,36 +3,40 @@ namespace Skyrail.Engine.UI;
 /// <summary>
 /// The canvases' per-frame work, in the host's LateFrame (after every LateUpdate): first the pointer's
 /// events against what was drawn last, then layout and the new draw list. Joins the running host when the
-/// first canvas is enabled; forgets everything when the engine resets.
+/// first canvas is enabled. Each host has its own, with its own event system and draw list.
 /// </summary>
 internal sealed class UISystem : IEngineSystem
 {
-    internal static readonly UISystem Instance = new();
-
     private readonly List<Canvas> canvases = new();
     private readonly UIDrawBuilder builder = new();
     private int serial;
 
-    static UISystem() => EngineHost.Resetting += ResetAll;
+    internal EventSystem Events { get; } = new();
+    internal UIDrawList DrawList { get; } = new();
+
+    /// <summary>The current host's UI.</summary>
+    internal static UISystem Instance => EngineHost.Current.UI;
+
+    public int Order => EngineSystemOrder.UI;
 
     internal static void Register(Canvas c)
     {
-        var list = Instance.canvases;
-        if (!list.Contains(c))
-        {
-            c.enableSerial = ++Instance.serial;
-            list.Add(c);
-        }
         var host = EngineHost.Current;
-        if (host.GetSystem<UISystem>() == null) host.AddSystem(Instance);
-        Input.UIHitTest ??= EventSystem.Current.HitTest;
+        var ui = host.UI;
+        if (!ui.canvases.Contains(c))
+        {
+            c.enableSerial = ++ui.serial;
+            ui.canvases.Add(c);
+        }
+        if (host.GetSystem<UISystem>() == null) host.AddSystem(ui);
+        Input.UIHitTest ??= ui.Events.HitTest;
     }
 
     internal static void Unregister(Canvas c) => Instance.canvases.Remove(c);
 
     public void LateFrame(float alpha)
     {
-        EventSystem.Current.Process();
+        Events.Process();
         Build();
     }
 
@@ -40,9 +44,9 @@ internal sealed class UISystem : IEngineSystem
     internal void Build()
     {
         SortCanvases();
-        var events = EventSystem.Current;
+        var events = Events;
         events.BeginBuild(MathF.Max(1, Screen.Height));
-        builder.Build(canvases, UIRuntime.DrawList, events.raycasts, Time.FrameCount, Time.UnscaledDeltaTime);
+        builder.Build(canvases, DrawList, events.raycasts, Time.FrameCount, Time.UnscaledDeltaTime);
     }
 
     private void SortCanvases()
@@ -64,13 +68,5 @@ internal sealed class UISystem : IEngineSystem
     private static bool Before(Canvas a, Canvas b)
         => a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.enableSerial < b.enableSerial);
 
-    public void Shutdown() => UIRuntime.DrawList.Clear();
-
-    private static void ResetAll()
-    {
-        Instance.canvases.Clear();
-        Instance.serial = 0;
-        EventSystem.Current.Reset();
-        UIRuntime.DrawList.Clear();
-    }
+    public void Shutdown() => DrawList.Clear();
 }

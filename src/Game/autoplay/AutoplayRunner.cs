@@ -52,8 +52,6 @@ public static class AutoplayRunner
                 return summary;
             }
         }
-        SavedData.Reset();
-        DesignData.Reset();
         var wall = Stopwatch.StartNew();
         if (o.Ui)
         {

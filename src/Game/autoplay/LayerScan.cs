@@ -15,11 +15,21 @@ public sealed class LayerScan
     public readonly float Yaw;
     public readonly LayerCornerType Corner;
 
-    private static readonly List<Collider> Colliders = new();
-    private static readonly List<Ground> Grounds = new();
-    private static readonly List<Pole> Pieces = new();
-    private static readonly List<ReverseCollectPole> Reverses = new();
-    private static readonly List<TetrisCube> Cubes = new();
+    // Scratch for the engine thread; each host runs on its own.
+    [ThreadStatic] private static List<Collider>? colliders;
+    private static List<Collider> Colliders => colliders ??= new();
+    // Scratch for the engine thread; each host runs on its own.
+    [ThreadStatic] private static List<Ground>? grounds;
+    private static List<Ground> Grounds => grounds ??= new();
+    // Scratch for the engine thread; each host runs on its own.
+    [ThreadStatic] private static List<Pole>? pieces;
+    private static List<Pole> Pieces => pieces ??= new();
+    // Scratch for the engine thread; each host runs on its own.
+    [ThreadStatic] private static List<ReverseCollectPole>? reverses;
+    private static List<ReverseCollectPole> Reverses => reverses ??= new();
+    // Scratch for the engine thread; each host runs on its own.
+    [ThreadStatic] private static List<TetrisCube>? cubes;
+    private static List<TetrisCube> Cubes => cubes ??= new();
 
     public LayerScan(Layer layer)
     {

@@ -22,9 +22,11 @@ public class AppManager : MonoSingleton<AppManager>
     public string benchmarkLevel = "0";
 
     /// <summary>The device's unique identifier; the host may replace it.</summary>
-    public static Func<string> DeviceUniqueIdentifier { get; set; } = DefaultDeviceIdentifier;
-
-    static AppManager() => EngineHost.Resetting += () => DeviceUniqueIdentifier = DefaultDeviceIdentifier;
+    public static Func<string> DeviceUniqueIdentifier
+    {
+        get => PerHost<AppManager, Func<string>>.Value ?? DeviceOfThisMachine;
+        set => PerHost<AppManager, Func<string>>.Value = value;
+    }
 
     // The saved data's clock, so tests move one clock for every daily feature.
     private static DateTime LocalNow() => SavedData.Clock.Now;
@@ -87,6 +89,8 @@ public class AppManager : MonoSingleton<AppManager>
     }
 
     public static string GetDate() => LocalNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    private static readonly Func<string> DeviceOfThisMachine = DefaultDeviceIdentifier;
 
     private static string DefaultDeviceIdentifier() => GetMd5Str(Environment.MachineName + "/" + Environment.UserName);
 }

@@ -8,7 +8,11 @@ public sealed class FXManager : Behaviour
 {
     public const float DEFAULT_DELAY = 2.0f;
 
-    private static FXManager? _instance;
+    private static FXManager? _instance
+    {
+        get => PerHost<FXManager, FXManager>.Value;
+        set => PerHost<FXManager, FXManager>.Value = value;
+    }
 
     /// <summary>Set in the scene: the effect shown where a pole piece is cut off.</summary>
     public GameObject? ObjectDestroyFX;

@@ -8,7 +8,11 @@ namespace Skyrail.Game.Core;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    public static GameManager? Instance;
+    public static GameManager? Instance
+    {
+        get => PerHost<GameManager, GameManager>.Value;
+        set => PerHost<GameManager, GameManager>.Value = value;
+    }
 
     public LevelManager? levelManager;
     public AudioManager? audioManager;

@@ -7,10 +7,12 @@ namespace Skyrail.Game.Core;
 /// </summary>
 public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, new()
 {
-    private static T? _instance;
-
-    // Reset with the engine like the other game statics (see ActionsController).
-    static MonoSingleton() => EngineHost.Resetting += () => _instance = null;
+    // One per host, like the other game statics (see ActionsController).
+    private static T? _instance
+    {
+        get => PerHost<MonoSingleton<T>, T>.Value;
+        set => PerHost<MonoSingleton<T>, T>.Value = value;
+    }
 
     public static T Instance
     {

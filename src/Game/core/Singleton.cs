@@ -5,12 +5,8 @@ namespace Skyrail.Game.Core;
 /// <summary>A plain object that exists once, created on first use.</summary>
 public abstract class Singleton<T> where T : Singleton<T>, new()
 {
-    private static T? _instance;
-
-    // Reset with the engine like the other game statics (see ActionsController).
-    static Singleton() => EngineHost.Resetting += () => _instance = null;
-
-    public static T Instance => _instance ??= new T();
+    // One per host, like the other game statics (see ActionsController).
+    public static T Instance => PerHost<Singleton<T>, T>.Value ??= new T();
 
     protected Singleton() => Init();
 

@@ -8,9 +8,14 @@ namespace Skyrail.Game.Design;
 /// </summary>
 public static class DesignAssets
 {
-    private static readonly Dictionary<string, object?> Shipped = new(StringComparer.Ordinal);
+    // Per host: a fresh host reads the content again.
+    private sealed class ShippedCache : Dictionary<string, object?>
+    {
+        public ShippedCache() : base(StringComparer.Ordinal) { }
+    }
 
-    static DesignAssets() => EngineHost.Resetting += Reset;
+    private static ShippedCache Shipped => EngineHost.Current.Local<ShippedCache>();
+
 
     public static void Reset() => Shipped.Clear();
 

@@ -8,46 +8,52 @@ namespace Skyrail.Game.Design;
 /// </summary>
 public static class DesignData
 {
-    private static GameSettings? settings;
-    private static CohortSettings? cohortSettings;
-    private static LevelSettings? levelSettings;
-    private static EnvironmentSettings? environmentSettings;
-    private static ArtSettings? artDesign;
-    private static CameraSettings? cameraSettings;
-    private static StoreSettings? storeSettings;
-    private static VibrationSettings? vibrationSettings;
-    private static ReferencesSettings? referencesSettings;
-    private static AiSettings? aiSettings;
+    // The loaded design belongs to the host: a fresh host reads the content again.
+    private sealed class State
+    {
+        internal GameSettings? settings;
+        internal CohortSettings? cohortSettings;
+        internal LevelSettings? levelSettings;
+        internal EnvironmentSettings? environmentSettings;
+        internal ArtSettings? artDesign;
+        internal CameraSettings? cameraSettings;
+        internal StoreSettings? storeSettings;
+        internal VibrationSettings? vibrationSettings;
+        internal ReferencesSettings? referencesSettings;
+        internal AiSettings? aiSettings;
+    }
 
-    static DesignData() => EngineHost.Resetting += Reset;
+    private static State S => EngineHost.Current.Local<State>();
 
-    public static GameSettings Settings => Get(ref settings, "Settings/GameSettings");
-    public static CohortSettings CohortSettings => Get(ref cohortSettings, "Settings/CohortSettings");
-    public static LevelSettings LevelSettings => Get(ref levelSettings, "Settings/LevelSettingsOrig");
-    public static EnvironmentSettings EnvironmentSettings => Get(ref environmentSettings, "Settings/EnvironmentSettings");
-    public static ArtSettings ArtDesign => Get(ref artDesign, "Settings/ArtSettings");
-    public static CameraSettings CameraSettings => Get(ref cameraSettings, "Settings/CameraSettings");
+
+    public static GameSettings Settings => Get(ref S.settings, "Settings/GameSettings");
+    public static CohortSettings CohortSettings => Get(ref S.cohortSettings, "Settings/CohortSettings");
+    public static LevelSettings LevelSettings => Get(ref S.levelSettings, "Settings/LevelSettingsOrig");
+    public static EnvironmentSettings EnvironmentSettings => Get(ref S.environmentSettings, "Settings/EnvironmentSettings");
+    public static ArtSettings ArtDesign => Get(ref S.artDesign, "Settings/ArtSettings");
+    public static CameraSettings CameraSettings => Get(ref S.cameraSettings, "Settings/CameraSettings");
     // Always a copy: it is read (saved unlocks) before the remote values arrive, and they are applied to it.
-    public static StoreSettings StoreSettings => Get(ref storeSettings, "Settings/StoreSettings", alwaysCopy: true);
-    public static VibrationSettings VibrationSettings => Get(ref vibrationSettings, "Settings/VibrationSettings");
-    public static ReferencesSettings ReferencesSettings => Get(ref referencesSettings, "Settings/ReferencesSettings");
-    public static AiSettings AiSettings => Get(ref aiSettings, "Settings/AiSettings");
+    public static StoreSettings StoreSettings => Get(ref S.storeSettings, "Settings/StoreSettings", alwaysCopy: true);
+    public static VibrationSettings VibrationSettings => Get(ref S.vibrationSettings, "Settings/VibrationSettings");
+    public static ReferencesSettings ReferencesSettings => Get(ref S.referencesSettings, "Settings/ReferencesSettings");
+    public static AiSettings AiSettings => Get(ref S.aiSettings, "Settings/AiSettings");
 
     public static CohortDesign? LoadedCohort => CohortSettings.loadedCohort;
 
     /// <summary>Empties every cache (a fresh process); the next read loads again.</summary>
     public static void Reset()
     {
-        settings = null;
-        cohortSettings = null;
-        levelSettings = null;
-        environmentSettings = null;
-        artDesign = null;
-        cameraSettings = null;
-        storeSettings = null;
-        vibrationSettings = null;
-        referencesSettings = null;
-        aiSettings = null;
+        var s = S;
+        s.settings = null;
+        s.cohortSettings = null;
+        s.levelSettings = null;
+        s.environmentSettings = null;
+        s.artDesign = null;
+        s.cameraSettings = null;
+        s.storeSettings = null;
+        s.vibrationSettings = null;
+        s.referencesSettings = null;
+        s.aiSettings = null;
         DesignAssets.Reset();
     }
 

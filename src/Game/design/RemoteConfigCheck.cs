@@ -15,8 +15,9 @@ public static class RemoteConfigCheck
 
     /// <summary>The configuration classes by name, as the game holds them.</summary>
     private static readonly Dictionary<string, Type> Classes = typeof(RemoteConfigsLoader)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => f.FieldType)
+        .GetProperties(BindingFlags.Public | BindingFlags.Static)
+        .Where(p => p.CanWrite)
+        .Select(p => p.PropertyType)
         .Where(t => t != typeof(RemoteConfigsLoader))
         .ToDictionary(t => t.Name, StringComparer.Ordinal);
 

@@ -8,46 +8,73 @@ namespace Skyrail.Game.Design;
 /// </summary>
 public sealed class RemoteConfigsLoader : Behaviour
 {
-    public static DebugConfig DebugConfig = new();
-    public static GlobalConfig GlobalConfig = new();
-    public static Mechanics MechanicsConfig = new();
-    public static CoreDesign CoreConfig = new();
-    public static LevelDesign LevelSettings = new();
-    public static SpeedSettings SpeedSettings = new();
-    public static StoreRemoteConfigs StoreSettings = new();
-    public static UISettings UISettings = new();
-    public static RemotePowerStoreConfig PowerStore = new();
-    public static FinishSettings FinishSettings = new();
-    public static CommonSettings CommonSettings = new();
-    public static TemporarySkinSettings TemporarySkinSettings = new();
-    public static MetaFeaturesSettings MetaFeaturesSettings = new();
-    public static ProgressiveShopPriceConfig ProgressiveShopPriceConfig = new();
-    public static FeverConfig FeverConfig = new();
-    public static ReviveConfig ReviveConfig = new();
-    public static MagnetConfig MagnetConfig = new();
-    public static LightSkinShopConfig LightSkinShopConfig = new();
-    public static InGameBonusConfig InGameBonusConfig = new();
-    public static JuicyConfig JuicyConfig = new();
-    public static FlightModeConfig FlightModeConfig = new();
-    public static ChestCollectConfig ChestCollectConfig = new();
+    // Every configuration, what was delivered and the registered loader belong to the host: a fresh host
+    // starts from the defaults.
+    private sealed class State
+    {
+        internal DebugConfig DebugConfig = new();
+        internal GlobalConfig GlobalConfig = new();
+        internal Mechanics MechanicsConfig = new();
+        internal CoreDesign CoreConfig = new();
+        internal LevelDesign LevelSettings = new();
+        internal SpeedSettings SpeedSettings = new();
+        internal StoreRemoteConfigs StoreSettings = new();
+        internal UISettings UISettings = new();
+        internal RemotePowerStoreConfig PowerStore = new();
+        internal FinishSettings FinishSettings = new();
+        internal CommonSettings CommonSettings = new();
+        internal TemporarySkinSettings TemporarySkinSettings = new();
+        internal MetaFeaturesSettings MetaFeaturesSettings = new();
+        internal ProgressiveShopPriceConfig ProgressiveShopPriceConfig = new();
+        internal FeverConfig FeverConfig = new();
+        internal ReviveConfig ReviveConfig = new();
+        internal MagnetConfig MagnetConfig = new();
+        internal LightSkinShopConfig LightSkinShopConfig = new();
+        internal InGameBonusConfig InGameBonusConfig = new();
+        internal JuicyConfig JuicyConfig = new();
+        internal FlightModeConfig FlightModeConfig = new();
+        internal ChestCollectConfig ChestCollectConfig = new();
+        internal readonly Dictionary<Type, IReadOnlySet<string>> Delivered = new();
+        internal RemoteConfigsLoader? instance;
+    }
+
+    private static State S => EngineHost.Current.Local<State>();
+
+    public static DebugConfig DebugConfig { get => S.DebugConfig; set => S.DebugConfig = value; }
+    public static GlobalConfig GlobalConfig { get => S.GlobalConfig; set => S.GlobalConfig = value; }
+    public static Mechanics MechanicsConfig { get => S.MechanicsConfig; set => S.MechanicsConfig = value; }
+    public static CoreDesign CoreConfig { get => S.CoreConfig; set => S.CoreConfig = value; }
+    public static LevelDesign LevelSettings { get => S.LevelSettings; set => S.LevelSettings = value; }
+    public static SpeedSettings SpeedSettings { get => S.SpeedSettings; set => S.SpeedSettings = value; }
+    public static StoreRemoteConfigs StoreSettings { get => S.StoreSettings; set => S.StoreSettings = value; }
+    public static UISettings UISettings { get => S.UISettings; set => S.UISettings = value; }
+    public static RemotePowerStoreConfig PowerStore { get => S.PowerStore; set => S.PowerStore = value; }
+    public static FinishSettings FinishSettings { get => S.FinishSettings; set => S.FinishSettings = value; }
+    public static CommonSettings CommonSettings { get => S.CommonSettings; set => S.CommonSettings = value; }
+    public static TemporarySkinSettings TemporarySkinSettings { get => S.TemporarySkinSettings; set => S.TemporarySkinSettings = value; }
+    public static MetaFeaturesSettings MetaFeaturesSettings { get => S.MetaFeaturesSettings; set => S.MetaFeaturesSettings = value; }
+    public static ProgressiveShopPriceConfig ProgressiveShopPriceConfig { get => S.ProgressiveShopPriceConfig; set => S.ProgressiveShopPriceConfig = value; }
+    public static FeverConfig FeverConfig { get => S.FeverConfig; set => S.FeverConfig = value; }
+    public static ReviveConfig ReviveConfig { get => S.ReviveConfig; set => S.ReviveConfig = value; }
+    public static MagnetConfig MagnetConfig { get => S.MagnetConfig; set => S.MagnetConfig = value; }
+    public static LightSkinShopConfig LightSkinShopConfig { get => S.LightSkinShopConfig; set => S.LightSkinShopConfig = value; }
+    public static InGameBonusConfig InGameBonusConfig { get => S.InGameBonusConfig; set => S.InGameBonusConfig = value; }
+    public static JuicyConfig JuicyConfig { get => S.JuicyConfig; set => S.JuicyConfig = value; }
+    public static FlightModeConfig FlightModeConfig { get => S.FlightModeConfig; set => S.FlightModeConfig = value; }
+    public static ChestCollectConfig ChestCollectConfig { get => S.ChestCollectConfig; set => S.ChestCollectConfig = value; }
 
     // Per configuration class, the fields the SDK delivered and that passed the range rules.
-    private static readonly Dictionary<Type, IReadOnlySet<string>> Delivered = new();
+    private static Dictionary<Type, IReadOnlySet<string>> Delivered => S.Delivered;
 
-    private static RemoteConfigsLoader? _instance;
+    private static RemoteConfigsLoader? _instance
+    {
+        get => S.instance;
+        set => S.instance = value;
+    }
     private IPublisherSdk? subscribedSdk;
 
-    static RemoteConfigsLoader() => EngineHost.Resetting += ResetAll;
 
     public static RemoteConfigsLoader? Instance => _instance;
-
-    /// <summary>Every configuration back to its defaults and no registered loader (a fresh process).</summary>
-    public static void ResetAll()
-    {
-        _instance = null;
-        Delivered.Clear();
-        SetAll(new DefaultsSource());
-    }
 
     protected override void Awake()
     {
@@ -93,7 +120,6 @@ public sealed class RemoteConfigsLoader : Behaviour
     }
 
     private interface ISource { T Get<T>() where T : class, new(); }
-    private sealed class DefaultsSource : ISource { public T Get<T>() where T : class, new() => new(); }
 
     // A class the SDK did not deliver keeps a fresh default, which overrides nothing.
     private sealed class SdkSource(IPublisherSdk sdk) : ISource

@@ -8,7 +8,9 @@ public sealed class ColorSwitcher : Behaviour
     public PlayerColors switchColor;
     [NoClone] public Animator? anim;
 
-    private static readonly List<MeshRenderer> RendererScratch = new();
+    // Scratch for the engine thread; each host runs on its own.
+    [ThreadStatic] private static List<MeshRenderer>? rendererScratch;
+    private static List<MeshRenderer> RendererScratch => rendererScratch ??= new();
 
     protected override void Start()
     {

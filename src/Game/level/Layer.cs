@@ -37,8 +37,11 @@ public sealed class Layer : Behaviour
     /// <summary>How far along its own forward axis a world point lies from the layer's start.</summary>
     public float DistanceAlong(Vector3 worldPosition) => Transform.InverseTransformPoint(worldPosition).Z;
 
-    private static readonly List<SkinableObject> SkinScratch = new();
-    private static readonly List<IBuiltAhead> BuildScratch = new();
+    // Scratch for the engine thread; each host runs on its own.
+    [ThreadStatic] private static List<SkinableObject>? skinScratch;
+    private static List<SkinableObject> SkinScratch => skinScratch ??= new();
+    [ThreadStatic] private static List<IBuiltAhead>? buildScratch;
+    private static List<IBuiltAhead> BuildScratch => buildScratch ??= new();
 
     /// <summary>Lets every part of a (switched-off) object tree build what it would build when it wakes.</summary>
     public static void BuildAhead(GameObject root)

@@ -13,7 +13,11 @@ public class LevelManager : Behaviour
     public EnvironmentSkinManager? envSkinManager;
 
     /// <summary>The level manager of the game scene.</summary>
-    public static LevelManager? Instance;
+    public static LevelManager? Instance
+    {
+        get => PerHost<LevelManager, LevelManager>.Value;
+        set => PerHost<LevelManager, LevelManager>.Value = value;
+    }
 
     public EnvironmentDesign? loadedEnvironmentSkin => envSkinManager?.environmentSkin;
 

@@ -11,7 +11,13 @@ public static class LevelMaterials
 {
     public const string Folder = "Materials/";
 
-    private static readonly Dictionary<string, Material?> Cache = new(StringComparer.Ordinal);
+    // Per host, like the engine's own asset caches: a fresh host reads the content again.
+    private sealed class MaterialCache : Dictionary<string, Material?>
+    {
+        public MaterialCache() : base(StringComparer.Ordinal) { }
+    }
+
+    private static MaterialCache Cache => EngineHost.Current.Local<MaterialCache>();
 
     /// <summary>Makes "Materials/…" paths usable in template and design fields of type Material (unless another loader is set).</summary>
     public static void RegisterLoader()

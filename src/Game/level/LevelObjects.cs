@@ -11,7 +11,9 @@ public static class LevelObjects
     public const string FinishTag = "Finish";
     public const string FinishBoxTriggerTag = "FinishBoxTrigger";
 
-    private static readonly List<ParticleSystem> ParticleScratch = new();
+    // Scratch for the engine thread; each host runs on its own.
+    [ThreadStatic] private static List<ParticleSystem>? particleScratch;
+    private static List<ParticleSystem> ParticleScratch => particleScratch ??= new();
 
     /// <summary>True while the run is live; every contact handler checks this first.</summary>
     public static bool IsPlaying

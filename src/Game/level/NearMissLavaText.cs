@@ -11,7 +11,9 @@ public sealed class NearMissLavaText : Behaviour, IInteractObject
     /// <summary>How long the floating text stays.</summary>
     public float textLifetime = 1.2f;
 
-    private static readonly List<TextMesh> TextScratch = new();
+    // Scratch for the engine thread; each host runs on its own.
+    [ThreadStatic] private static List<TextMesh>? textScratch;
+    private static List<TextMesh> TextScratch => textScratch ??= new();
 
     public void OnInteract()
     {

@@ -10,7 +10,11 @@ namespace Skyrail.Game.Player;
 /// </summary>
 public partial class PlayerController : Behaviour
 {
-    public static PlayerController? Instance;
+    public static PlayerController? Instance
+    {
+        get => PerHost<PlayerController, PlayerController>.Value;
+        set => PerHost<PlayerController, PlayerController>.Value = value;
+    }
 
     public PlayerState state = PlayerState.WaitingToStart;
     public CameraManager? cameraManager;
@@ -33,7 +37,6 @@ public partial class PlayerController : Behaviour
 
     private static CohortDesign Cohort => CohortAccess.Current;
 
-    static PlayerController() => EngineHost.Resetting += () => Instance = null;
 
     protected override void Awake()
     {

@@ -10,9 +10,12 @@ namespace Skyrail.Game.PowerUps;
 /// </summary>
 public sealed class FeverManager : Behaviour
 {
-    private static FeverManager? _instance;
+    private static FeverManager? _instance
+    {
+        get => PerHost<FeverManager, FeverManager>.Value;
+        set => PerHost<FeverManager, FeverManager>.Value = value;
+    }
 
-    static FeverManager() => EngineHost.Resetting += () => _instance = null;
 
     /// <summary>Effect placed on the character while fever is on; empty: none.</summary>
     [ContentPath("template")] public string FeverFX = "";

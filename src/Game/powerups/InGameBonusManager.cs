@@ -6,9 +6,12 @@ namespace Skyrail.Game.PowerUps;
 /// <summary>Grants the finish bonus: a pole piece of <c>bonusPoleSize</c> handed straight to the character.</summary>
 public sealed class InGameBonusManager : Behaviour
 {
-    private static InGameBonusManager? _instance;
+    private static InGameBonusManager? _instance
+    {
+        get => PerHost<InGameBonusManager, InGameBonusManager>.Value;
+        set => PerHost<InGameBonusManager, InGameBonusManager>.Value = value;
+    }
 
-    static InGameBonusManager() => EngineHost.Resetting += () => _instance = null;
 
     /// <summary>Marks the finish line when the bonus is offered; placed by the level on its finish layer.</summary>
     [ContentPath("template")] public string finishLine = "";

@@ -5,9 +5,12 @@ namespace Skyrail.Game.PowerUps;
 /// <summary>Holds the once-per-level state of the timed magnet and the looks the character's magnet puts on.</summary>
 public sealed class MagnetManager : Behaviour
 {
-    private static MagnetManager? _instance;
+    private static MagnetManager? _instance
+    {
+        get => PerHost<MagnetManager, MagnetManager>.Value;
+        set => PerHost<MagnetManager, MagnetManager>.Value = value;
+    }
 
-    static MagnetManager() => EngineHost.Resetting += () => _instance = null;
 
     /// <summary>Particles put on the character while the timed magnet runs.</summary>
     [ContentPath("template")] public string magnetParticles = "";

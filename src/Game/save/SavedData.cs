@@ -9,17 +9,24 @@ namespace Skyrail.Game.Save;
 /// </summary>
 public sealed partial class SavedData
 {
-    private static SavedData? _instance;
-    private static IClock clock = new SystemClock();
-
-    static SavedData()
+    // The loaded save and its clock belong to the host: a fresh host reads the store again.
+    private sealed class State
     {
-        EngineHost.Resetting += Reset;
-        // Event points ("victory" and others) report the saved level index.
-        EventPoints.CurrentLevelIndex = static () => Instance.CurrentLevelIndex;
+        internal SavedData? instance;
+        internal IClock clock = new SystemClock();
+
+        // Event points ("victory" and others) report the saved level index, unless told otherwise.
+        public State()
+        {
+            if (!EventPoints.HasLevelIndexSource) EventPoints.CurrentLevelIndex = static () => Instance.CurrentLevelIndex;
+        }
     }
 
-    public static SavedData Instance => _instance ??= new SavedData();
+    private static State S => EngineHost.Current.Local<State>();
+
+    private static IClock clock => S.clock;
+
+    public static SavedData Instance => S.instance ??= new SavedData();
 
     public const string CurrentLevelIndexKey = "CurrentLevelIndex";
 
@@ -29,15 +36,16 @@ public sealed partial class SavedData
     /// <summary>The clock for dates and pause times.</summary>
     public static IClock Clock
     {
-        get => clock;
-        set => clock = value ?? new SystemClock();
+        get => S.clock;
+        set => S.clock = value ?? new SystemClock();
     }
 
     /// <summary>Forgets the instance (a fresh process); the next use reads the store again.</summary>
     public static void Reset()
     {
-        _instance = null;
-        clock = new SystemClock();
+        var s = S;
+        s.instance = null;
+        s.clock = new SystemClock();
     }
 
     private string cohortName;
@@ -93,7 +101,7 @@ public sealed partial class SavedData
 
         RebuildUnlocks();
         // Instance must be set before the resets: they read properties that reach back here.
-        _instance = this;
+        S.instance = this;
         InitTaskData();
         InitPlayerSkinVideoData();
         AppManager.Instance.Init();

@@ -9,9 +9,20 @@ namespace Skyrail.Game.Services;
 /// </summary>
 public static class AdsFacade
 {
-    private static IPublisherAds publisher = new DefaultPublisherAds();
+    private sealed class State
+    {
+        internal IPublisherAds publisher = new DefaultPublisherAds();
+        internal Action<AdRequest>? requested;
+    }
 
-    static AdsFacade() => EngineHost.Resetting += Reset;
+    private static State S => EngineHost.Current.Local<State>();
+
+    private static IPublisherAds publisher
+    {
+        get => S.publisher;
+        set => S.publisher = value;
+    }
+
 
     public static IPublisherAds Publisher
     {
@@ -20,7 +31,11 @@ public static class AdsFacade
     }
 
     /// <summary>Raised for every show request before it is forwarded (run traces).</summary>
-    public static event Action<AdRequest>? Requested;
+    public static event Action<AdRequest>? Requested
+    {
+        add => S.requested += value;
+        remove => S.requested -= value;
+    }
 
     private static bool Forwards => Application.Platform == RuntimePlatform.Android;
 
@@ -73,16 +88,10 @@ public static class AdsFacade
 
     private static AdRequest? Trace(AdKind kind, string? placement)
     {
-        var listeners = Requested;
+        var listeners = S.requested;
         if (listeners == null) return null;
         var request = new AdRequest(kind, placement);
         listeners(request);
         return request;
-    }
-
-    private static void Reset()
-    {
-        publisher = new DefaultPublisherAds();
-        Requested = null;
     }
 }

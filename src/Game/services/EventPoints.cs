@@ -1,3 +1,4 @@
+using Skyrail.Engine;
 using System.Globalization;
 
 namespace Skyrail.Game.Services;
@@ -9,10 +10,25 @@ namespace Skyrail.Game.Services;
 public static class EventPoints
 {
     /// <summary>The event-point sender; while null, event points are dropped.</summary>
-    public static IEventPointSender? Sender { get; set; }
+    public static IEventPointSender? Sender
+    {
+        get => PerHost<IEventPointSender, IEventPointSender>.Value;
+        set => PerHost<IEventPointSender, IEventPointSender>.Value = value;
+    }
 
-    /// <summary>The saved 0-based level index (SavedData.CurrentLevelIndex).</summary>
-    public static Func<int> CurrentLevelIndex { get; set; } = () => 0;
+    /// <summary>The saved 0-based level index (SavedData.CurrentLevelIndex); 0 until the host's save sets it.</summary>
+    public static Func<int> CurrentLevelIndex
+    {
+        get => PerHost<LevelIndexSlot, Func<int>>.Value ?? NoLevel;
+        set => PerHost<LevelIndexSlot, Func<int>>.Value = value;
+    }
+
+    /// <summary>Whether something in this host said where the level index comes from.</summary>
+    public static bool HasLevelIndexSource => PerHost<LevelIndexSlot, Func<int>>.Value != null;
+
+    private static readonly Func<int> NoLevel = static () => 0;
+
+    private sealed class LevelIndexSlot { }
 
     public static void Send(string evt, string s1) => Sender?.SendMsg(evt, s1);
 

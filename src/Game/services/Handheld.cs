@@ -5,9 +5,14 @@ namespace Skyrail.Game.Services;
 /// <summary>The device's plain vibrator (one short buzz); hosts with a motor listen to <see cref="Vibrated"/>.</summary>
 public static class Handheld
 {
-    static Handheld() => EngineHost.Resetting += () => Vibrated = null;
+    public static event Action? Vibrated
+    {
+        add => PerHost<Event, Action>.Value += value;
+        remove => PerHost<Event, Action>.Value -= value;
+    }
 
-    public static event Action? Vibrated;
+    public static void Vibrate() => PerHost<Event, Action>.Value?.Invoke();
 
-    public static void Vibrate() => Vibrated?.Invoke();
+    // The listeners belong to the host.
+    private sealed class Event { }
 }

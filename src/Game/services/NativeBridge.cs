@@ -10,12 +10,18 @@ namespace Skyrail.Game.Services;
 /// </summary>
 public static class NativeBridge
 {
-    private static readonly Dictionary<string, Dictionary<string, object>> Classes = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
-    private static readonly Queue<(string Target, string Method, string? Text)> Inbox = new();
-    private static MessagePump? pump;
+    // Classes, queued messages and the pump belong to the host; a sender on another thread reaches the
+    // host of the code that started it.
+    private sealed class State
+    {
+        internal readonly Dictionary<string, Dictionary<string, object>> Classes = new(StringComparer.Ordinal);
+        internal readonly Queue<(string Target, string Method, string? Text)> Inbox = new();
+        internal MessagePump? pump;
+    }
 
-    static NativeBridge() => EngineHost.Resetting += Reset;
+    private static State S => EngineHost.Current.Local<State>();
+    private static Dictionary<string, Dictionary<string, object>> Classes => S.Classes;
+    private static Queue<(string Target, string Method, string? Text)> Inbox => S.Inbox;
 
     /// <summary>Puts a value (an <see cref="INativeObject"/> or an int) into a native class's static field, creating the class on first use.</summary>
     public static void RegisterStatic(string className, string field, object instance)
@@ -33,13 +39,13 @@ public static class NativeBridge
     /// <summary>Queues a message for the object named <paramref name="target"/>; delivered at the end of the current frame.</summary>
     public static void SendMessage(string target, string method, string? text = null)
     {
-        lock (Gate) Inbox.Enqueue((target, method, text));
+        lock (Inbox) Inbox.Enqueue((target, method, text));
     }
 
     /// <summary>Messages waiting for delivery.</summary>
     public static int PendingMessages
     {
-        get { lock (Gate) return Inbox.Count; }
+        get { lock (Inbox) return Inbox.Count; }
     }
 
     /// <summary>Delivers every queued message now (the pump does this once per frame).</summary>
@@ -48,7 +54,7 @@ public static class NativeBridge
         while (true)
         {
             (string Target, string Method, string? Text) m;
-            lock (Gate)
+            lock (Inbox)
             {
                 if (Inbox.Count == 0) return;
                 m = Inbox.Dequeue();
@@ -69,22 +75,14 @@ public static class NativeBridge
     public static void EnsurePump()
     {
         var host = EngineHost.Current;
-        if (pump != null && pump.Host == host) return;
-        pump = new MessagePump(host);
-        host.AddSystem(pump);
-    }
-
-    private static void Reset()
-    {
-        Classes.Clear();
-        lock (Gate) Inbox.Clear();
-        pump = null;
+        var state = host.Local<State>();
+        if (state.pump != null) return;
+        state.pump = new MessagePump();
+        host.AddSystem(state.pump);
     }
 
     private sealed class MessagePump : IEngineSystem
     {
-        public readonly EngineHost Host;
-        public MessagePump(EngineHost host) => Host = host;
         void IEngineSystem.LateFrame(float alpha) => DeliverMessages();
     }
 }

@@ -8,9 +8,12 @@ public static class PublisherSdk
     /// <summary>The remote configuration the publisher delivers by default, shipped with the content (stand-ins deliver it).</summary>
     public const string DefaultRemoteConfig = "Publisher/RemoteConfig";
 
-    private static IPublisherSdk current = new OfflinePublisherSdk();
+    private static IPublisherSdk current
+    {
+        get => PerHost<Slot, IPublisherSdk>.Value ??= new OfflinePublisherSdk();
+        set => PerHost<Slot, IPublisherSdk>.Value = value;
+    }
 
-    static PublisherSdk() => EngineHost.Resetting += Reset;
 
     public static IPublisherSdk Current
     {
@@ -18,5 +21,6 @@ public static class PublisherSdk
         set => current = value ?? new OfflinePublisherSdk();
     }
 
-    public static void Reset() => current = new OfflinePublisherSdk();
+    // The SDK in use belongs to the host.
+    private sealed class Slot { }
 }

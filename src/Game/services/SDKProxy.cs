@@ -12,9 +12,11 @@ public sealed class SDKProxy : Behaviour, INativeMessageReceiver
     public const string ObjectName = "SDKProxy";
     public const string NativeClassName = "com.vorpine.MainProxy";
 
-    private static SDKProxy? inst_;
-
-    static SDKProxy() => EngineHost.Resetting += () => inst_ = null;
+    private static SDKProxy? inst_
+    {
+        get => PerHost<SDKProxy, SDKProxy>.Value;
+        set => PerHost<SDKProxy, SDKProxy>.Value = value;
+    }
 
     [NoClone] private NativeClass? jc_;
     [NoClone] private INativeObject? jo_;

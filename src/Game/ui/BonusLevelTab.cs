@@ -7,9 +7,12 @@ namespace Skyrail.Game.UI;
 /// <summary>The main-page tab with the bonus-level row and the meta-game buttons with their "new" dots.</summary>
 public class BonusLevelTab : PageTab
 {
-    public static BonusLevelTab? Instance;
+    public static BonusLevelTab? Instance
+    {
+        get => PerHost<BonusLevelTab, BonusLevelTab>.Value;
+        set => PerHost<BonusLevelTab, BonusLevelTab>.Value = value;
+    }
 
-    static BonusLevelTab() => EngineHost.Resetting += () => Instance = null;
 
     public Text? bestScore;
     public Text? softCurrency;

@@ -10,9 +10,11 @@ namespace Skyrail.Game.UI;
 /// </summary>
 public class MultiTapFinishPage : Behaviour
 {
-    public static Action? EventOnTap;
-
-    static MultiTapFinishPage() => EngineHost.Resetting += () => EventOnTap = null;
+    public static Action? EventOnTap
+    {
+        get => PerHost<MultiTapFinishPage, Action>.Value;
+        set => PerHost<MultiTapFinishPage, Action>.Value = value;
+    }
 
     public Image? m_FillImage;
     public Image? m_BorderImage;

@@ -4,43 +4,39 @@ using Skyrail.Engine;
 namespace Skyrail.Game.UI;
 
 /// <summary>
-/// What the pages read of the run in progress: its scoring, the loaded level, the player's progress and
+/// What the pages read of the run in Detached.progress: its scoring, the loaded level, the player's Detached.progress and
 /// revive data. One place, so the pages do not each reach into the level and player objects. Without a
 /// player or level in the scene (tools, tests of the pages alone) the stand-ins below answer.
 /// </summary>
 public static class RunView
 {
-    internal static ScoringSystem detachedScoring = new();
-    internal static int? displayIndex;
-    internal static bool bossLevel;
-    internal static float progress;
-    internal static bool reviveData;
-
-    static RunView() => EngineHost.Resetting += Reset;
-
-    internal static void Reset()
+    // What the pages show when no run is loaded; it belongs to the host.
+    internal sealed class State
     {
-        detachedScoring = new ScoringSystem();
-        displayIndex = null;
-        bossLevel = false;
-        progress = 0f;
-        reviveData = false;
+        internal ScoringSystem detachedScoring = new();
+        internal int? displayIndex;
+        internal bool bossLevel;
+        internal float progress;
+        internal bool reviveData;
     }
+
+    internal static State Detached => EngineHost.Current.Local<State>();
+
 
     private static PlayerController? Player => PlayerController.Instance;
 
     private static LevelLoadedInfo? Level => LevelManager.Instance != null ? LevelManager.Instance.loadedLevelInfo : null;
 
     /// <summary>The current run's scoring.</summary>
-    public static ScoringSystem Scoring => Player != null ? Player.scoring : detachedScoring;
+    public static ScoringSystem Scoring => Player != null ? Player.scoring : Detached.detachedScoring;
 
     /// <summary>The finish result R: the finish multiplier times the score.</summary>
     public static float FinishResult => Scoring.finishMultiplier * Scoring.currentScore;
 
     /// <summary>The 1-based number of the loaded level.</summary>
-    public static int DisplayIndex => displayIndex ?? Level?.displayIndex ?? SavedData.Instance.CurrentLevelIndex + 1;
+    public static int DisplayIndex => Detached.displayIndex ?? Level?.displayIndex ?? SavedData.Instance.CurrentLevelIndex + 1;
 
-    public static bool IsBossLevel => Level?.isBossLevel ?? bossLevel;
+    public static bool IsBossLevel => Level?.isBossLevel ?? Detached.bossLevel;
 
     /// <summary>The player's travelled share of the level, 0 to 1.</summary>
     public static float Progress
@@ -48,13 +44,13 @@ public static class RunView
         get
         {
             var lm = LevelManager.Instance;
-            if (Player == null || lm == null || lm.WorldLength <= 0f) return progress;
+            if (Player == null || lm == null || lm.WorldLength <= 0f) return Detached.progress;
             return Mathf.Clamp01(Player.DistanceTraveled / lm.WorldLength);
         }
     }
 
     public static bool HasValidReviveData
-        => Player != null && Player.revivePositionChecker != null ? Player.revivePositionChecker.HasValidReviveData() : reviveData;
+        => Player != null && Player.revivePositionChecker != null ? Player.revivePositionChecker.HasValidReviveData() : Detached.reviveData;
 
     /// <summary>A world position in the gameplay camera's viewport (0 to 1, origin bottom left).</summary>
     public static Vector2 WorldToViewport(Vector3 world)

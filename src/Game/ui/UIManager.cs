@@ -10,9 +10,12 @@ namespace Skyrail.Game.UI;
 /// </summary>
 public class UIManager : Behaviour
 {
-    public static UIManager? Instance;
+    public static UIManager? Instance
+    {
+        get => PerHost<UIManager, UIManager>.Value;
+        set => PerHost<UIManager, UIManager>.Value = value;
+    }
 
-    static UIManager() => EngineHost.Resetting += () => Instance = null;
 
     [NoClone] public MenuPage? currentPage;
     public MenuPage? mainPage;

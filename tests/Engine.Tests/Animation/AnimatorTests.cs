@@ -20,7 +20,6 @@ public sealed class AnimTestClearStumble : StateMachineBehaviour
     }
 }
 
-[Collection("Engine")]
 public class AnimatorTests
 {
     private const string ControllerJson = """

@@ -1,6 +1,5 @@
 namespace Skyrail.Engine.Tests.Audio;
 
-[Collection("Engine")]
 public class AudioTests
 {
     /// <summary>Records what reaches the backend.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Skyrail.Engine.Tests.Core;
 
-[Collection("Engine")]
 public class CloneCopyTests
 {
     private interface IShape { }

@@ -1,7 +1,6 @@
 namespace Skyrail.Engine.Tests.Core;
 
 /// <summary>Frame times of the virtual clock, and game time through frames longer than the fixed steps can follow.</summary>
-[Collection("Engine")]
 public class FrameClockTests
 {
     private sealed class ClockReader : Behaviour

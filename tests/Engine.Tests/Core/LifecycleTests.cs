@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Engine.Tests.Core;
 
-[Collection("Engine")]
 public class LifecycleTests
 {
     public static readonly List<string> Calls = new();

@@ -1,7 +1,7 @@
 namespace Skyrail.Engine.Tests.Core;
 
-// Opens the global log file.
-[Collection("Engine")]
+// Opens the process's log file.
+[Collection("ProcessWide")]
 public sealed class LogFileTests : IDisposable
 {
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("skyrail-log-");

@@ -1,6 +1,5 @@
 namespace Skyrail.Engine.Tests.Core;
 
-[Collection("Engine")]
 public class SchedulerAllocationTests
 {
     private sealed class Pinger : Behaviour

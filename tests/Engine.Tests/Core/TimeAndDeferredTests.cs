@@ -3,7 +3,6 @@ using System.Globalization;
 
 namespace Skyrail.Engine.Tests.Core;
 
-[Collection("Engine")]
 public class TimeAndDeferredTests
 {
     private sealed class StepCounter : Behaviour

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Skyrail.Engine.Tests.Effects;
 
-[Collection("Engine")]
 public class ParticleSystemTests
 {
     private static ParticleSystem Make(Action<ParticleSystem>? setup = null)

@@ -4,7 +4,6 @@ using static Skyrail.Engine.Tests.Physics.PhysicsScene;
 namespace Skyrail.Engine.Tests.Physics;
 
 /// <summary>Which pairs the broad phase keeps, and that bodies still meet every static they should.</summary>
-[Collection("Engine")]
 public class BroadPhaseTests
 {
     /// <summary>A strip of abutting tiles with posts standing on them, as a streamed track lays them out.</summary>

@@ -4,7 +4,6 @@ using static Skyrail.Engine.Tests.Physics.PhysicsScene;
 namespace Skyrail.Engine.Tests.Physics;
 
 /// <summary>Rays against every collider kind, and the order and de-duplication of all-hits results.</summary>
-[Collection("Engine")]
 public class CastTests
 {
     public static TheoryData<string, float, float, Vector3> ShapeCases => new()

@@ -29,7 +29,6 @@ internal sealed class StepMover : Behaviour
     }
 }
 
-[Collection("Engine")]
 public class InterpolationTests
 {
     // Frames of 0.03 s on steps of 0.02 s: one frame ends half a step past its last step, the next on a step.

@@ -3,7 +3,6 @@ using static Skyrail.Engine.Tests.Physics.PhysicsScene;
 
 namespace Skyrail.Engine.Tests.Physics;
 
-[Collection("Engine")]
 public class QueryTests
 {
     /// <summary>Five unit boxes along +z at 2, 4, 6, 8, 10 (created out of order); the one at 6 is a trigger.</summary>
@@ -149,7 +148,6 @@ public class QueryTests
     }
 }
 
-[Collection("Engine")]
 public class SweepShapeTests
 {
     public static TheoryData<string, float> EdgeCases => new()

@@ -4,7 +4,6 @@ using static Skyrail.Engine.Tests.Physics.PhysicsScene;
 namespace Skyrail.Engine.Tests.Physics;
 
 /// <summary>A collider that only changes size keeps its shapes: same bounds and centre of mass as a fresh build, no garbage.</summary>
-[Collection("Engine")]
 public class ReshapeTests
 {
     public static TheoryData<string> Kinds => new() { "box", "sphere", "capsule", "offset box", "static box", "static sphere" };

@@ -3,7 +3,6 @@ using static Skyrail.Engine.Tests.Physics.PhysicsScene;
 
 namespace Skyrail.Engine.Tests.Physics;
 
-[Collection("Engine")]
 public class TriggerTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 namespace Skyrail.Engine.Tests.Physics;
 
 /// <summary>In play the warm-up only logs a failure (and the stalls it exists for come back): here it must not fail.</summary>
-[Collection("Engine")]
 public class WarmUpTests
 {
     [Fact]

@@ -2,11 +2,10 @@ using Xunit;
 
 namespace Skyrail.Engine.Tests.Prefs;
 
-[Collection("Engine")]
+// Each test's host starts with its own empty in-memory store.
 public sealed class PlayerPrefsTests : IDisposable
 {
-    public PlayerPrefsTests() => PlayerPrefs.ResetToMemory();
-
+    // Closes the folder a test opened, so its lock is not held until the process ends.
     public void Dispose() => PlayerPrefs.ResetToMemory();
 
     [Fact]

@@ -4,7 +4,6 @@ using Xunit;
 namespace Skyrail.Engine.Tests.Prefs;
 
 /// <summary>Who may use a data folder, and what the store tells the game when its changes do not reach the disk.</summary>
-[Collection("Engine")]
 public class PrefsFolderTests
 {
     private static string LockPath(TempFolder dir) => Path.Combine(dir.Path, FolderLock.FileName);

@@ -3,8 +3,6 @@ using Xunit;
 
 namespace Skyrail.Engine.Tests.Prefs;
 
-// Asserts on the global log, so runs alone.
-[Collection("Engine")]
 public class PrefsJournalRecoveryTests
 {
     /// <summary>Writes two values, then a last record; returns the byte range that last record takes.</summary>

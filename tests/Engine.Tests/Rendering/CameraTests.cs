@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Skyrail.Engine.Tests.Rendering;
 
-[Collection("Engine")]
 public class CameraTests
 {
     private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-3f)

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Skyrail.Engine.Tests.Rendering;
 
-[Collection("Engine")]
 public class MaterialAndSettingsTests
 {
     [Fact]

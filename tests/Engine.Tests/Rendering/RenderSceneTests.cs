@@ -1,6 +1,5 @@
 namespace Skyrail.Engine.Tests.Rendering;
 
-[Collection("Engine")]
 public class RenderSceneTests
 {
     [Fact]

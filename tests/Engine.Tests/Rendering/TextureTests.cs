@@ -3,7 +3,6 @@ using System.IO.Compression;
 
 namespace Skyrail.Engine.Tests.Rendering;
 
-[Collection("Engine")]
 public class TextureTests
 {
     /// <summary>A PNG written the plain way: one IDAT, filter byte per row as given.</summary>

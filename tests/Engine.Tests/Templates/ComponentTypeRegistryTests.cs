@@ -1,6 +1,6 @@
 namespace Skyrail.Engine.Tests.Templates
 {
-    [Collection("Engine")]
+    [Collection("ProcessWide")]
     public class ComponentTypeRegistryTests
     {
         [Fact]

@@ -3,15 +3,12 @@ namespace Skyrail.Engine.Tests.Templates;
 /// <summary>A temporary content overlay for template files; restores the overlay and clears the template cache on dispose.</summary>
 internal sealed class TemplateFolder : IDisposable
 {
-    private readonly string? previousOverlay;
 
     public TemplateFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "skyrail-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
-        previousOverlay = Content.Overlay;
         Content.Overlay = Path;
-        Skyrail.Engine.Templates.ClearCache();
     }
 
     public string Path { get; }
@@ -26,8 +23,7 @@ internal sealed class TemplateFolder : IDisposable
 
     public void Dispose()
     {
-        Content.Overlay = previousOverlay;
-        Skyrail.Engine.Templates.ClearCache();
+        Content.Overlay = null;
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Skyrail.Engine.Tests.Templates;
 
-[Collection("Engine")]
 public class TemplateLoadTests
 {
     public TemplateLoadTests() => TplProbe.Awakes.Clear();

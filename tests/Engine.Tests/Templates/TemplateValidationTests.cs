@@ -1,6 +1,5 @@
 namespace Skyrail.Engine.Tests.Templates;
 
-[Collection("Engine")]
 public class TemplateValidationTests
 {
     // Each case is one template (line 1 is the opening brace) with one fault.

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Skyrail.Engine.Tests;
 
-[Collection("Engine")]
 public class PunchShakeTests : TweenTestBase
 {
     private static readonly Vector3 Origin = new(1f, 2f, 3f);

@@ -5,7 +5,6 @@ namespace Skyrail.Engine.Tests;
 /// <summary>
 /// Random sequences must tell the same story (callback order, final values) whatever the frame steps are.
 /// </summary>
-[Collection("Engine")]
 public class SequenceStepInvarianceTests : TweenTestBase
 {
     private sealed class Run

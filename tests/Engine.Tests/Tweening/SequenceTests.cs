@@ -2,7 +2,6 @@ using Xunit;
 
 namespace Skyrail.Engine.Tests;
 
-[Collection("Engine")]
 public class SequenceTests : TweenTestBase
 {
     private float x, y;

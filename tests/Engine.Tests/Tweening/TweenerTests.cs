@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Skyrail.Engine.Tests;
 
-[Collection("Engine")]
 public class TweenerTests : TweenTestBase
 {
     private float x;

@@ -3,7 +3,6 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Engine.Tests.UI;
 
-[Collection("Engine")]
 public class CanvasMathTests : UITestBase
 {
     [Theory]

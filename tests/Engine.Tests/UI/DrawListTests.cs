@@ -3,7 +3,6 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Engine.Tests.UI;
 
-[Collection("Engine")]
 public class DrawListTests : UITestBase
 {
     private static Image Box(RectTransform parent, float width, float alpha = 1f)

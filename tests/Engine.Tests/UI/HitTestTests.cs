@@ -3,7 +3,6 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Engine.Tests.UI;
 
-[Collection("Engine")]
 public class HitTestTests : UITestBase
 {
     // 750x1334 at scale 1: the canvas centre is screen (375, 667).

@@ -3,7 +3,6 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Engine.Tests.UI;
 
-[Collection("Engine")]
 public class ScrollRectTests : UITestBase
 {
     private static readonly Vector2 Centre = new(375, 667);

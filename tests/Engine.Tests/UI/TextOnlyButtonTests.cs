@@ -4,7 +4,6 @@ using Skyrail.Engine.UI;
 namespace Skyrail.Engine.Tests.UI;
 
 /// <summary>Buttons drawn as nothing but a caption are pressed on the caption's box.</summary>
-[Collection("Engine")]
 public class TextOnlyButtonTests : UITestBase
 {
     private static readonly Vector2 Centre = new(375, 667);

@@ -3,7 +3,6 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Engine.Tests.UI;
 
-[Collection("Engine")]
 public class TextTests : UITestBase
 {
     // The estimated measurer at size 20: CJK 20 wide, Latin 11, a space 6; lines 24 high.

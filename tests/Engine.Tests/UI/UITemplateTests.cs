@@ -4,7 +4,6 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Engine.Tests.UI;
 
-[Collection("Engine")]
 public class UITemplateTests : UITestBase
 {
     [Fact]

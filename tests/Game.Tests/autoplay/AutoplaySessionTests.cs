@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Autoplay;
 
 /// <summary>The headless run of the real game scene: a level ends with a result that the JSON line carries.</summary>
-[Collection("Game")]
 public class AutoplaySessionTests
 {
     private static readonly string[] LevelFields =

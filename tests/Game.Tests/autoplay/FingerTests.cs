@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Autoplay;
 
 /// <summary>The bot's finger reaches the game exactly as a touch does: tap, holds while it drags, release.</summary>
-[Collection("Game")]
 public class FingerTests
 {
     [Fact]

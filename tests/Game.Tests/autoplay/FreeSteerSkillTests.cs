@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Autoplay;
 
 /// <summary>The good bot's second axis with free steering: far off its path it holds the run back, then gives the ground back.</summary>
-[Collection("Game")]
 public class FreeSteerSkillTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 namespace Skyrail.Game.Tests.Autoplay;
 
 /// <summary>The good bot with the mechanics that need more than steering, on the shipped levels that ask for it.</summary>
-[Collection("Game")]
 public class MechanicSkillTests
 {
     [Fact]

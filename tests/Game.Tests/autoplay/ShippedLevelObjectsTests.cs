@@ -8,14 +8,24 @@ namespace Skyrail.Game.Tests.Autoplay;
 /// The good bot plays the first thirty levels of every shipped cohort; every level object that the built
 /// levels place is recorded, and so is whether it did its job at least once. An object that every run
 /// through its layer must meet (full-width triggers, corners, jumps, the tutorial release) and that never
-/// acted is a broken object or a broken template.
+/// acted is a broken object or a broken template. One class per cohort, so the cohorts play in parallel.
 /// </summary>
-[Collection("Game")]
-public class ShippedLevelObjectsTests
+public abstract class ShippedLevelObjectsTests
 {
     private readonly ITestOutputHelper output;
+    private readonly string cohort;
 
-    public ShippedLevelObjectsTests(ITestOutputHelper output) => this.output = output;
+    protected ShippedLevelObjectsTests(ITestOutputHelper output, string cohort)
+    {
+        this.output = output;
+        this.cohort = cohort;
+    }
+
+    public sealed class MainCohort(ITestOutputHelper output) : ShippedLevelObjectsTests(output, "mainCohort");
+
+    public sealed class LandingCohort(ITestOutputHelper output) : ShippedLevelObjectsTests(output, "landingCohort");
+
+    public sealed class LavaBridgeCohort(ITestOutputHelper output) : ShippedLevelObjectsTests(output, "lavaBridgeCohort");
 
     // Objects a run cannot pass by: they span the track or sit on the only way on. Colour gates act only in the
     // colour-switch boss levels of a colour-switch cohort; lanes, reverse pickups and chests may be passed by.
@@ -26,11 +36,8 @@ public class ShippedLevelObjectsTests
         "RotateLoop", "FinishLineTrigger", "FinishBox", "FinishType2Trigger", "Bridge", "LavaObject",
     ];
 
-    [Theory]
-    [InlineData("mainCohort")]
-    [InlineData("landingCohort")]
-    [InlineData("lavaBridgeCohort")]
-    public void EveryObjectTheLevelsPlace_Acts_WhenTheRunMeetsIt(string cohort)
+    [Fact]
+    public void EveryObjectTheLevelsPlace_Acts_WhenTheRunMeetsIt()
     {
         using var env = new GameTestEnv();
         using var session = new AutoplaySession(new GoodBot(), () => env.Host.Step(), seed: 1);

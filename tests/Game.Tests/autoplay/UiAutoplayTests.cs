@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Autoplay;
 
-[Collection("Game")]
 public class UiAutoplayTests
 {
     private static List<LevelResult> Run(AutoplayOptions o, int? savedIndex = null)

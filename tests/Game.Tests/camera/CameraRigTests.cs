@@ -5,7 +5,6 @@ using static Skyrail.Game.Tests.Cameras.RigScene;
 namespace Skyrail.Game.Tests.Cameras;
 
 /// <summary>How each rig follows the runner, and that the zooms widen the view whichever rig carries them.</summary>
-[Collection("Game")]
 public class CameraRigTests
 {
     [Theory]

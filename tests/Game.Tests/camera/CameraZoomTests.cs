@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Cameras;
 
-[Collection("Game")]
 public class CameraZoomTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Cameras;
 
 /// <summary>In a real run the runner is drawn between physics steps and the camera follows what is drawn.</summary>
-[Collection("Game")]
 public class DrawnMotionTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Cameras;
 
 /// <summary>The camera of the game scene as the game builds it: one object that renders, is managed and follows.</summary>
-[Collection("Game")]
 public class GameSceneCameraTests
 {
     private const float Tall = 0.45f;

@@ -3,7 +3,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Cameras;
 
 /// <summary>The game scene built for a cohort whose camera design asks for another rig.</summary>
-[Collection("Game")]
 public class GameSceneRigTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Core;
 
-[Collection("Game")]
 public class ConsentPageTests
 {
     private static Privacy BuildConsentScene()

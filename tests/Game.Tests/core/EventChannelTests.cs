@@ -5,7 +5,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Core;
 
-[Collection("Game")]
 public class EventChannelTests
 {
     // Every event as the rest of the game uses it: field, payload types, send operation, in declaration order.
@@ -160,22 +159,14 @@ public class EventChannelTests
         var sender = new RecordingSender();
         EventPoints.Sender = sender;
         EventPoints.CurrentLevelIndex = () => 12;
-        try
-        {
-            var events = ActionsController.Instance.gameStateEvents;
-            events.SendOnLevelWin();
-            Assert.Equal(new[] { ("victory", "12") }, sender.Sent);
+        var events = ActionsController.Instance.gameStateEvents;
+        events.SendOnLevelWin();
+        Assert.Equal(new[] { ("victory", "12") }, sender.Sent);
 
-            int seenWhenCalled = -1;
-            events.onLevelWin += () => seenWhenCalled = sender.Sent.Count;
-            events.SendOnLevelWin();
-            Assert.Equal(2, seenWhenCalled);
-        }
-        finally
-        {
-            EventPoints.Sender = null;
-            EventPoints.CurrentLevelIndex = () => 0;
-        }
+        int seenWhenCalled = -1;
+        events.onLevelWin += () => seenWhenCalled = sender.Sent.Count;
+        events.SendOnLevelWin();
+        Assert.Equal(2, seenWhenCalled);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Core;
 
-[Collection("Game")]
 public class InputAndEffectsTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Skyrail.Engine.UI;
 namespace Skyrail.Game.Tests.Core;
 
 /// <summary>The effects of the shipped game scene: the smashed-blade debris and the screen flash.</summary>
-[Collection("Game")]
 public class SceneEffectsTests
 {
     /// <summary>A shipped blade right in the runner's path, with the runner invincible and running.</summary>

@@ -3,7 +3,6 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Game.Tests.Core;
 
-[Collection("Game")]
 public class StartUpChainTests
 {
     [Fact]

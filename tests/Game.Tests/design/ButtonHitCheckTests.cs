@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Design;
 
-[Collection("Game")]
 public class ButtonHitCheckTests
 {
     // "Bare" has nothing, "Caption" is hit on its text, "Faceless" has an image that takes no touches,

@@ -5,7 +5,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Design;
 
 /// <summary>`content check` refuses camera values that would break the view, one line each at its design.</summary>
-[Collection("Game")]
 public class CameraDesignCheckTests
 {
     private const string Cameras = "Settings/CameraSettings";

@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Design;
 
-[Collection("Game")]
 public class CohortSelectionTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Skyrail.Game.Tests.Design;
 
-[Collection("Game")]
 public class ConfigDefaultsTests
 {
     public static TheoryData<string, object, object> Defaults => new()

@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Design;
 
-[Collection("Game")]
 public class ContentCheckTests
 {
     private static (int Code, string[] Lines) Check(GameTestEnv env)

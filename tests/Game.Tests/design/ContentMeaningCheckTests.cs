@@ -9,7 +9,6 @@ namespace Skyrail.Game.Tests.Design;
 /// `content check` follows the content paths inside templates and the rules about what values mean; each
 /// fault is one line with the file and the line of the value at fault.
 /// </summary>
-[Collection("Game")]
 public class ContentMeaningCheckTests
 {
     private static (int Code, string[] Lines) Check(GameTestEnv env)

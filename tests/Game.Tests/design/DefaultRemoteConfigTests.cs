@@ -6,7 +6,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Design;
 
 /// <summary>The publisher's default remote configuration shipped with the content, as the desktop stand-in delivers it.</summary>
-[Collection("Game")]
 public class DefaultRemoteConfigTests
 {
     private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
@@ -43,11 +42,13 @@ public class DefaultRemoteConfigTests
         Assert.False(RemoteConfigsLoader.InGameBonusConfig.useFS);
         var offers = new[] { typeof(ReviveConfig), typeof(FeverConfig), typeof(MagnetConfig), typeof(InGameBonusConfig), typeof(RemoteConfigsLoader) };
         // Every other class holds exactly its defaults, so the cohorts apply unchanged.
-        foreach (var f in typeof(RemoteConfigsLoader).GetFields(BindingFlags.Public | BindingFlags.Static))
+        var configs = typeof(RemoteConfigsLoader).GetProperties(BindingFlags.Public | BindingFlags.Static).Where(p => p.CanWrite).ToList();
+        Assert.NotEmpty(configs);
+        foreach (var f in configs)
         {
-            if (offers.Contains(f.FieldType)) continue;
-            var fresh = Activator.CreateInstance(f.FieldType);
-            Assert.True(JsonSerializer.Serialize(fresh, f.FieldType, Fields) == JsonSerializer.Serialize(f.GetValue(null), f.FieldType, Fields),
+            if (offers.Contains(f.PropertyType)) continue;
+            var fresh = Activator.CreateInstance(f.PropertyType);
+            Assert.True(JsonSerializer.Serialize(fresh, f.PropertyType, Fields) == JsonSerializer.Serialize(f.GetValue(null), f.PropertyType, Fields),
                 f.Name + " differs from its defaults");
         }
         Assert.False(RemoteConfigsLoader.GlobalConfig.remoteSettingsActivated);

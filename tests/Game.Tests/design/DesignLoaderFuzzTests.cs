@@ -9,7 +9,6 @@ namespace Skyrail.Game.Tests.Design;
 /// Shipped design files and a remote file, damaged at random (extreme numbers, wrong kinds, cuts, stray
 /// characters): no input makes the loader throw, and what it keeps always lies within the range rules.
 /// </summary>
-[Collection("Game")]
 public partial class DesignLoaderFuzzTests
 {
     private static readonly string[] Files =

@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Design;
 
 /// <summary>Values that cannot work: the checker names them with file:line, the loader falls back to the default.</summary>
-[Collection("Game")]
 public class DesignRangeRulesTests
 {
     private const string Game = "Settings/GameSettings";

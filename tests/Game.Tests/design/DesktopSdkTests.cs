@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Design;
 
-[Collection("Game")]
 public class DesktopSdkTests
 {
     private static string WriteConfig(GameTestEnv env, string text)

@@ -3,7 +3,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Design;
 
 /// <summary>What a remote configuration changes when it comes early, partly, or with values that cannot work.</summary>
-[Collection("Game")]
 public class RemoteDeliveryTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Skyrail.Game.Tests.Design;
 
-[Collection("Game")]
 public class RemoteOverrideTests
 {
     [Theory]

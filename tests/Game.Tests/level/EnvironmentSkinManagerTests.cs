@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Levels;
 
-[Collection("Game")]
 public class EnvironmentSkinManagerTests
 {
     private static readonly Dictionary<string, EnvironmentDesign> Skins = new[] { "Meadow", "Canyon", "Glacier", "Night", "Debug" }

@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Levels;
 
 /// <summary>The shipped finish layers, run through headless with scripted colliders in place of the character.</summary>
-[Collection("Game")]
 public class FinishTests
 {
     private sealed class Counts

@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Levels;
 
-[Collection("Game")]
 public class InteractableTests
 {
     private static GamePlayEvents Play => ActionsController.Instance.gameplayEvents;

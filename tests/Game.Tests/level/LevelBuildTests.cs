@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Levels;
 
-[Collection("Game")]
 public class LevelBuildTests
 {
     private static Level Build(LevelFixture fx, int levelIndex = 0)

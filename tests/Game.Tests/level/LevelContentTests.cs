@@ -3,7 +3,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Levels;
 
 /// <summary>The shipped level content: every template builds, layers are complete, and the designs give the levels they promise.</summary>
-[Collection("Game")]
 public class LevelContentTests
 {
     private static List<string> LayerPaths(string folder) => Content.List("Templates/Layers/" + folder);

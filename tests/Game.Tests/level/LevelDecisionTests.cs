@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Levels;
 
-[Collection("Game")]
 public class LevelDecisionTests
 {
     [Theory]

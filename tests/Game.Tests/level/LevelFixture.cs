@@ -9,18 +9,15 @@ namespace Skyrail.Game.Tests.Levels;
 /// </summary>
 internal sealed class LevelFixture : IDisposable
 {
-    private readonly string? previousOverlay;
     public string Folder { get; }
     public CohortDesign Cohort { get; }
     public LevelDesign Design { get; }
 
     public LevelFixture()
     {
-        previousOverlay = Content.Overlay;
         Folder = Path.Combine(Path.GetTempPath(), "skyrail-level-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Content.Overlay = Folder;
-        Templates.ClearCache();
         Design = new LevelDesign { frontLayerNumber = 3, backLayerNumber = 1 };
         Cohort = new CohortDesign { levelDesign = Design };
         DesignData.CohortSettings.loadedCohort = Cohort;
@@ -65,8 +62,7 @@ internal sealed class LevelFixture : IDisposable
 
     public void Dispose()
     {
-        Content.Overlay = previousOverlay;
-        Templates.ClearCache();
+        Content.Overlay = null;
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }
 }

@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Levels;
 
-[Collection("Game")]
 public class NpcTests
 {
     private static readonly Vector3 Behind = new(0f, 0f, -2.5f);

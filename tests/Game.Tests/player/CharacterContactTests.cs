@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Player;
 
 /// <summary>The contacts that kill or trigger level objects, the fall out of the world, and the player's run state.</summary>
-[Collection("Game")]
 public class CharacterContactTests
 {
     private sealed class Points : IEventPointSender

@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Player;
 
 /// <summary>The shipped character templates: complete, posable, different from each other, and falling apart at death.</summary>
-[Collection("Game")]
 public class CharacterTemplateTests
 {
     public static readonly TheoryData<string> Names = new() { "Runner", "Sprinter", "Climber", "Skater", "Ninja", "Robot", "Astronaut", "Knight", "Ghost" };
@@ -19,7 +18,6 @@ public class CharacterTemplateTests
     public void Template_BuildsAPosableCharacterWithARagdoll(string name)
     {
         using var env = new GameTestEnv();
-        Templates.ClearCache();
         var path = "Templates/Characters/" + name;
         Assert.Empty(Templates.Validate(path));
         var go = Templates.Instantiate(path)!;
@@ -58,7 +56,6 @@ public class CharacterTemplateTests
     public void Templates_DifferInShapeAndColour()
     {
         using var env = new GameTestEnv();
-        Templates.ClearCache();
         var looks = new List<string>();
         foreach (var row in Names)
         {

@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Player;
 
 /// <summary>Corner turns around the rotation point and the lateral bounds of ground pieces.</summary>
-[Collection("Game")]
 public class CornerAndBoundsTests
 {
     private static GameObject Point(Vector3 at)

@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Player;
 
-[Collection("Game")]
 public class EnvironmentLightTests
 {
     [Theory]

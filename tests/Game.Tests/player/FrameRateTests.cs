@@ -6,7 +6,6 @@ namespace Skyrail.Game.Tests.Player;
 /// A run plays the same whatever the frame rate: physics keeps its fixed step, and what the step moves
 /// with does not depend on how frames fall between steps.
 /// </summary>
-[Collection("Game")]
 public class FrameRateTests
 {
     // Seed 2's level 6 of the default cohort has the height pad up to the high platform and rails.

@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Player;
 
-[Collection("Game")]
 public class MovementTests
 {
     [Fact]

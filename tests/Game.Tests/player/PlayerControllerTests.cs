@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Player;
 
 /// <summary>Creating the character, revive data, the singleton, and the character's small state rules.</summary>
-[Collection("Game")]
 public class PlayerControllerTests
 {
     private const string MiniCharacter = """

@@ -28,8 +28,6 @@ public sealed class PlayerWorld : IDisposable
     public PlayerWorld()
     {
         Env = new GameTestEnv();
-        // Prototypes outlive the engine; a test's overlay template must not leak into the next test.
-        Templates.ClearCache();
         var gmGo = new GameObject("GameManager");
         Lm = gmGo.AddComponent<LevelManager>();
         Gm = gmGo.AddComponent<GameManager>();
@@ -145,6 +143,5 @@ public sealed class PlayerWorld : IDisposable
     public void Dispose()
     {
         Env.Dispose();
-        Templates.ClearCache();
     }
 }

@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Player;
 
 /// <summary>Rails across a gap, caught, torn and ended, with the rail pieces built as the level builds them.</summary>
-[Collection("Game")]
 public class RailTests
 {
     private const float PoleHeight = 1.45f;

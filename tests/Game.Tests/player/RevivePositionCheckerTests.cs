@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Player;
 
-[Collection("Game")]
 public class RevivePositionCheckerTests
 {
     /// <summary>A revive spot must leave room before whatever ahead kills or cuts: blades, lava and deadly barriers.</summary>

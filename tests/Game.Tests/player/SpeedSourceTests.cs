@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Player;
 
 /// <summary>The sources of the forward speed and their ramps, driven through the events that raise them.</summary>
-[Collection("Game")]
 public class SpeedSourceTests
 {
     private static readonly AnimationCurve Linear = AnimationCurve.Linear(0, 0, 1, 1);

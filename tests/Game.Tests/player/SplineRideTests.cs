@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Player;
 
 /// <summary>The ride along a baked spline rail that the rail-riding mechanics share.</summary>
-[Collection("Game")]
 public class SplineRideTests
 {
     private sealed class SplineRideProbe : PlayerMoveMech1_2

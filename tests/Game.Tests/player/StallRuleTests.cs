@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Player;
 
 /// <summary>The stall rule: a character that should be running but gets nowhere falls.</summary>
-[Collection("Game")]
 public class StallRuleTests
 {
     private const float StallTime = 1f;

@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.Player;
 
 /// <summary>The steering and dive variants: how a drag step becomes lateral speed, which way a trampoline aims them, the free-steering stop near the camera and the dive's lifetime.</summary>
-[Collection("Game")]
 public class SteeringVariantTests
 {
     private static PlayerWorld Running(MechanicType type, float y = 0.05f)

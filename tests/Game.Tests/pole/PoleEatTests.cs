@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Poles;
 
-[Collection("Game")]
 public class PoleEatTests
 {
     private static PoleRig Rig(bool dieAtMinSize, FinishTypes finish = FinishTypes.FinishType1) => new(c =>

@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Poles;
 
-[Collection("Game")]
 public class PoleGrowthTests
 {
     private static Skyrail.Game.Poles.Pole Pickup(PoleRig rig, Vector3 position, float scaleToAdd = 0.5f)

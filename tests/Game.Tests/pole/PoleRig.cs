@@ -133,8 +133,6 @@ internal sealed class PoleRig : IDisposable
         state.onLevelWin -= onWin;
         play.onPoleScaleChanged -= onScale;
         play.onPlayerScore -= onScore;
-        PlayerController.Instance = null;
-        GameManager.Instance = null;
         Env.Dispose();
     }
 }

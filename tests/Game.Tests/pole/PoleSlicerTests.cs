@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Poles;
 
-[Collection("Game")]
 public class PoleSlicerTests
 {
     [Fact]

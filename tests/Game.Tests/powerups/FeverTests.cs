@@ -3,7 +3,6 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Game.Tests.PowerUps;
 
-[Collection("Game")]
 public class FeverTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.PowerUps;
 
-[Collection("Game")]
 public class MagnetTests
 {
     private static GameObject Piece(Vector3 at, bool trigger)

@@ -4,7 +4,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.PowerUps;
 
 /// <summary>The offers around a run pay only for a completed video; an interstitial pays when it ends.</summary>
-[Collection("Game")]
 public class OfferTests
 {
     private static GameObject Child(GameObject parent, string name, bool active = false)

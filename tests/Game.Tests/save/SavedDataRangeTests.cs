@@ -2,8 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Save;
 
-// Asserts on the global log.
-[Collection("Game")]
 public class SavedDataRangeTests
 {
     private static ScoringSystem ScoringAtLevel(int displayIndex, FinishTypes finish = FinishTypes.FinishType3)
@@ -27,46 +25,38 @@ public class SavedDataRangeTests
     public void A_win_on_a_nearly_full_balance_stops_at_the_largest_balance()
     {
         using var env = new GameTestEnv();
-        try
-        {
-            var saved = SavedData.Instance;
-            saved.SoftCurrency = 2_147_483_000;
-            var scoring = ScoringAtLevel(3);
-            scoring.AddCoins(1_810);
-            using var log = Log.Capture();
-            scoring.OnLevelWin();
-            Assert.Equal(int.MaxValue, saved.SoftCurrency);
-            Assert.Equal(int.MaxValue, PlayerPrefs.GetInt("SoftCurrency"));
-            scoring.AddToSoftCurrency(500);
-            Assert.Equal(int.MaxValue, saved.SoftCurrency);
-            Assert.Empty(log.Errors);
-        }
-        finally { GameManager.Instance = null; }
+        var saved = SavedData.Instance;
+        saved.SoftCurrency = 2_147_483_000;
+        var scoring = ScoringAtLevel(3);
+        scoring.AddCoins(1_810);
+        using var log = Log.Capture();
+        scoring.OnLevelWin();
+        Assert.Equal(int.MaxValue, saved.SoftCurrency);
+        Assert.Equal(int.MaxValue, PlayerPrefs.GetInt("SoftCurrency"));
+        scoring.AddToSoftCurrency(500);
+        Assert.Equal(int.MaxValue, saved.SoftCurrency);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
     public void Scores_and_the_finish_payout_saturate_instead_of_wrapping()
     {
         using var env = new GameTestEnv();
-        try
-        {
-            var saved = SavedData.Instance;
-            var scoring = ScoringAtLevel(9);
-            scoring.OnPlayerScore(int.MaxValue / 2);
-            scoring.OnPlayerScore(int.MaxValue / 2);
-            Assert.Equal(int.MaxValue, scoring.currentScore);
-            scoring.finishMultiplier = 7.5f;
-            scoring.OnLevelDie();
-            Assert.Equal(int.MaxValue, saved.BestScore);
+        var saved = SavedData.Instance;
+        var scoring = ScoringAtLevel(9);
+        scoring.OnPlayerScore(int.MaxValue / 2);
+        scoring.OnPlayerScore(int.MaxValue / 2);
+        Assert.Equal(int.MaxValue, scoring.currentScore);
+        scoring.finishMultiplier = 7.5f;
+        scoring.OnLevelDie();
+        Assert.Equal(int.MaxValue, saved.BestScore);
 
-            scoring.OnLevelLoad();
-            scoring.OnPlayerScore(int.MaxValue);
-            scoring.finishMultiplier = 3f;
-            scoring.OnLevelWin();
-            Assert.Equal(int.MaxValue, saved.SoftCurrency);
-            Assert.Equal(int.MaxValue, saved.CurrentScore);
-        }
-        finally { GameManager.Instance = null; }
+        scoring.OnLevelLoad();
+        scoring.OnPlayerScore(int.MaxValue);
+        scoring.finishMultiplier = 3f;
+        scoring.OnLevelWin();
+        Assert.Equal(int.MaxValue, saved.SoftCurrency);
+        Assert.Equal(int.MaxValue, saved.CurrentScore);
     }
 
     [Theory]

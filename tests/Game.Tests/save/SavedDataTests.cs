@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Save;
 
-[Collection("Game")]
 public class SavedDataTests
 {
     public static TheoryData<string, string> FirstStartKeys => new()

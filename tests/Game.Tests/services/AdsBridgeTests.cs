@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.Services;
 
-[Collection("Game")]
 public class AdsBridgeTests
 {
     [Fact]

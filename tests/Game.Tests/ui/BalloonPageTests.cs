@@ -3,7 +3,6 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Game.Tests.UI;
 
-[Collection("Game")]
 public class BalloonPageTests
 {
     private const string Tab = "UIRoot/CollectBallonsPage/Tabs/CollectBallonsTab/";

@@ -21,8 +21,6 @@ public sealed class GameSceneEnv : IDisposable
         Ads = ScriptedAdsProxy.Install(ads);
         AdsFacade.Publisher = Publisher;
         EventPoints.Sender = new Recorder(Points);
-        // Another test may have left its own hook here.
-        EventPoints.CurrentLevelIndex = static () => SavedData.Instance.CurrentLevelIndex;
         PlayerPrefs.SetInt("CurrentLevelIndex", levelIndex);
         Env.Sdk.FinishInit();
         GameScenes.Register();

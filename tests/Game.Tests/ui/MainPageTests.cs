@@ -3,7 +3,6 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Game.Tests.UI;
 
-[Collection("Game")]
 public class MainPageTests
 {
     private const string TryPanel = "UIRoot/MainPage/TryUsePage";

@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.UI;
 
-[Collection("Game")]
 public class PageBotTests
 {
     /// <summary>Runs frames with the bot, ending each run after a second with the next outcome; returns once the outcomes are used up and the main page is back.</summary>

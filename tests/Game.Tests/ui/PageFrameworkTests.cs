@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.UI;
 
-[Collection("Game")]
 public class PageFrameworkTests
 {
     [Fact]

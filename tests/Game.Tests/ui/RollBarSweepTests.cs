@@ -3,7 +3,6 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Tests.UI;
 
 /// <summary>The roll bar's arrow sweeps at the same pace on any screen.</summary>
-[Collection("Game")]
 public class RollBarSweepTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Tests.UI;
 
-[Collection("Game")]
 public class ScoringSystemTests
 {
     private sealed class Run : IDisposable
@@ -33,7 +32,6 @@ public class ScoringSystemTests
 
         public void Dispose()
         {
-            GameManager.Instance = null;
             Env.Dispose();
         }
     }

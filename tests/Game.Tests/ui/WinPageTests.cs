@@ -3,7 +3,6 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Game.Tests.UI;
 
-[Collection("Game")]
 public class WinPageTests
 {
     private const string T2 = "UIRoot/WinPage/Tabs/LevelWinTabFinishType2/";

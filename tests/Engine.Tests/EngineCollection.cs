@@ -1,4 +1,0 @@
-namespace Skyrail.Engine.Tests;
-
-[CollectionDefinition("Engine", DisableParallelization = true)]
-public class EngineCollection { }

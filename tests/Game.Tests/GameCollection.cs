@@ -1,4 +1,0 @@
-namespace Skyrail.Game.Tests;
-
-[CollectionDefinition("Game", DisableParallelization = true)]
-public class GameCollection { }
