@@ -50,7 +50,7 @@ def wide_layers():
     add("W04_BladeField", 2, lambda b: _wide(b, 40, [(6, "Level/Blade", -2.4), (6, "Level/Blade", 2.4), (9, P, 0),
                                                      (14, P, -4.0), wside(18, -1, 1.8), (24, P, 3.8), (29, "Level/Blade", 0),
                                                      (31, PB, 3.6), wside(35, 1, 1.8), (38, P, 3.6)]))
-    add("W05_WideRails", 2, lambda b: _wide(b, 24, [(4, PB, -3.6), (8, P, -3.8), wside(14, 1, 1.8)])
+    add("W05_WideRails", 2, lambda b: _wide(b, 24, [(4, PB, 3.6), (8, P, 3.8), wside(14, 1, 1.8)])
         .gap(12, MID).ground(10, x0=-WH, x1=WH))
     add("W06_Zigzag", 3, lambda b: _wide(b, 60, [wside(12, 1, 1.6), (15, P, 3.8), wside(28, -1, 1.6), (31, P, -3.8),
                                                  wside(44, 1, 1.6), (47, PB, 3.8), (52, P, 1.5)])
