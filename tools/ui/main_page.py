@@ -128,7 +128,8 @@ def try_skin_panel():
 def build():
     page = node("MainPage", stretch(),
                 {"type": "MainPage", "pageTabsContainer": {"$ref": "Tabs"}, "pageTutorialContainers": {"$ref": "Tutorials"},
-                 "debugButton": {"$ref": "DebugButton"}, "tryUsePage": {"$ref": "TryUsePage"}},
+                 "debugButton": {"$ref": "DebugButton"}, "tryUsePage": {"$ref": "TryUsePage"},
+                 "signInPage": {"$ref": "SignInPage"}, "wheelPage": {"$ref": "WheelPage"}},
                 active=False,
                 children=[
                     node("Tabs", stretch(), children=[bonus_tab(), plain_tab()]),
@@ -140,5 +141,7 @@ def build():
                              node("Icon", rect(size=(46, 46)), image("Gear", "#FFFFFFAA", raycast=False)),
                          ]),
                     try_skin_panel(),
+                    nested("SignInPage", "Templates/UI/Panels/DailySignIn", active=False),
+                    nested("WheelPage", "Templates/UI/Panels/DailyWheel", active=False),
                 ])
     write("Pages/MainPage", page)
