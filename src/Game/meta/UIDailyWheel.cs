@@ -93,17 +93,25 @@ public class UIDailyWheel : Behaviour
     private void StartSpin()
     {
         var settings = DesignData.DailyRewards;
-        var segments = settings.wheelSegments;
-        int turns = Engine.Random.Range(settings.minTurns, settings.maxTurns + 1);
-        int d = Engine.Random.Range(1, Math.Max(1, maxWeight) + 1);
-        landing = WheelDraw.Segment(segments, d);
-        float extra = landing < segments.Count ? segments[landing].extraDegrees : 0f;
-        Log.Info("额外度数为" + extra.ToString(CultureInfo.InvariantCulture) + " " + landing.ToString(CultureInfo.InvariantCulture));
-        target = extra + turns * 360f;
+        landing = Draw(out target);
+        Log.Info("额外度数为" + (target % 360f).ToString(CultureInfo.InvariantCulture) + " " + landing.ToString(CultureInfo.InvariantCulture));
         spinTime = 0f;
         spinning = true;
         if (closeBtn != null) closeBtn.Interactable = false;
         SetAngle(settings.spinStartAngle);
+    }
+
+    /// <summary>Draws the segment a spin lands on (from the game's random) and the angle it turns to.</summary>
+    internal int Draw(out float targetAngle)
+    {
+        var settings = DesignData.DailyRewards;
+        var segments = settings.wheelSegments;
+        int turns = Engine.Random.Range(settings.minTurns, settings.maxTurns + 1);
+        int d = Engine.Random.Range(1, Math.Max(1, maxWeight) + 1);
+        int index = WheelDraw.Segment(segments, d);
+        float extra = index < segments.Count ? segments[index].extraDegrees : 0f;
+        targetAngle = extra + turns * 360f;
+        return index;
     }
 
     protected override void Update()
