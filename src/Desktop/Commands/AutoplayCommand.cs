@@ -6,7 +6,7 @@ namespace Skyrail.Desktop.Commands;
 internal sealed class AutoplayCommand : ICommand
 {
     public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads", "remote-config", "fps", "frame-jitter", "drive-out" };
-    public static readonly string[] Flags = { "json", "profile", "ui", "revive", "reset-level", "shop" };
+    public static readonly string[] Flags = { "json", "profile", "ui", "revive", "reset-level", "shop", "daily" };
 
     public int Run(string[] raw)
     {
@@ -101,6 +101,7 @@ internal sealed class AutoplayCommand : ICommand
         o.Ui = args.Has("ui");
         o.Revive = args.Has("revive");
         o.Shop = args.Has("shop");
+        o.Daily = args.Has("daily");
         o.ResetLevel = args.Has("reset-level");
         o.AdsComplete = args.Get("ads") switch
         {
@@ -108,8 +109,8 @@ internal sealed class AutoplayCommand : ICommand
             "fail" => false,
             var a => throw new UsageException($"--ads must be complete or fail, not '{a}'"),
         };
-        if (!o.Ui && (o.Revive || o.ResetLevel || o.Shop || args.Get("ads") != null || args.Get("remote-config") != null))
-            throw new UsageException("--revive, --reset-level, --shop, --ads and --remote-config go with --ui");
+        if (!o.Ui && (o.Revive || o.ResetLevel || o.Shop || o.Daily || args.Get("ads") != null || args.Get("remote-config") != null))
+            throw new UsageException("--revive, --reset-level, --shop, --daily, --ads and --remote-config go with --ui");
         (o.FirstLevel, o.LastLevel) = LevelRange(args.Get("levels") ?? throw new UsageException("autoplay needs --levels A-B"));
         o.Bot = args.Get("bot") switch
         {

@@ -36,7 +36,7 @@ public sealed class UiAutoplay : IDisposable
         this.bot = bot;
         this.stepFrame = stepFrame;
         shop = options.Shop ? new ShopBot() : null;
-        pages = new PageBot(options.Revive, shop, options.Shop, options.AdsComplete);
+        pages = new PageBot(options.Revive, shop, options.Shop, options.AdsComplete, options.Daily ? new DailyBot() : null);
         hLoad = () => bot.LevelLoaded(finger);
         hRevive = () =>
         {
@@ -168,6 +168,8 @@ public sealed class UiAutoplay : IDisposable
             savedIndex = saved.CurrentLevelIndex,
             bestScore = saved.BestScore,
             revives = revives,
+            signInDay = DailyBot.SignInDay,
+            wheelSpins = DailyBot.WheelSpins,
             polesOwned = new List<string>(saved.unlockPoles),
             selectedPole = saved.SelectedPole,
             achievements = UnlockedAchievements(),
