@@ -125,6 +125,14 @@ public class UIDailyWheel : Behaviour
         GetReward(landing);
     }
 
+    // The chance was used when the wheel began to turn: a quit before it stops still pays what it drew.
+    protected override void OnApplicationQuit()
+    {
+        if (!spinning) return;
+        spinning = false;
+        GetReward(landing);
+    }
+
     private void SetAngle(float degrees)
     {
         if (wheel != null) wheel.LocalRotationZ = degrees;

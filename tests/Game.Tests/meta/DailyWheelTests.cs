@@ -100,6 +100,19 @@ public class DailyWheelTests
     }
 
     [Fact]
+    public void QuittingMidTurn_StillPaysWhatTheSpinDrew()
+    {
+        using var g = new GameSceneEnv();
+        var wheel = Open(g);
+        g.Press(Panel + "/Card/Free");
+        g.Host.RunSeconds(1f);
+        Assert.True(wheel.Spinning);
+        g.Host.Engine.Shutdown();
+        Assert.Equal(1, PlayerPrefs.GetInt("KQIsDailyWheel"));
+        Assert.Contains(PlayerPrefs.GetInt("SoftCurrency"), DesignData.DailyRewards.wheelSegments.Select(s => s.coins));
+    }
+
+    [Fact]
     public void SegmentThree_ShowsItsCaption_AndCreditsItsCoins()
     {
         using var g = new GameSceneEnv();
