@@ -36,6 +36,7 @@ def day_cell(i, x, y, w, h):
     last = i == 6
     return node(n, rect((0.5, 1), (x, -y), (w, h)), children=[
         node("Back", rect(size=(w, h)), image("RoundedRect", "#FFF1D6" if last else "#EEF2FB", 26, raycast=False)),
+        node("Today", rect(size=(w, h)), image("RoundedRect", ORANGE, 26, raycast=False, Thickness=6), active=False),
         label("Caption", rect((0.5, 1), (0, -30), (w, 44)), "第%d天" % (i + 1), 32, color=INK),
         node("Reward", rect((0.5, 0.5), (0, -16), (w, 110)), children=[
             node("Icon", rect((0.5, 0.5), (0, 18), (70 if last else 58, 70 if last else 58)), image("Diamond", DIAMOND, raycast=False)),
@@ -62,6 +63,7 @@ def sign_in_panel():
                 {"type": "DailySignIn", "GetSignInRewardBtn": {"$ref": C + "Get"}, "GetDoubleRewardBtn": {"$ref": C + "Double"},
                  "tickList": [{"$ref": C + "Days/Day%d/Tick" % (i + 1)} for i in range(7)],
                  "textList": [{"$ref": C + "Days/Day%d/Reward" % (i + 1)} for i in range(7)],
+                 "todayList": [{"$ref": C + "Days/Day%d/Today" % (i + 1)} for i in range(7)],
                  "signedTitle": {"$ref": C + "Signed"}, "GetMoneyPage": {"$ref": "./GetMoney"},
                  "GetMoney": {"$ref": "./GetMoney/Card/Amount"}},
                 active=False,

@@ -16,6 +16,8 @@ public class DailySignIn : Behaviour
     /// <summary>Per step: the tick shown once it is collected, the label shown while it is still to come.</summary>
     public List<GameObject> tickList = new();
     public List<GameObject> textList = new();
+    /// <summary>Per step: the frame that marks the step today's claim pays, while it is still open.</summary>
+    public List<GameObject> todayList = new();
     public GameObject? signedTitle;
     public GameObject? GetMoneyPage;
     public Text? GetMoney;
@@ -36,6 +38,7 @@ public class DailySignIn : Behaviour
         for (int k = 0; k < tickList.Count; k++) Show(tickList[k], k < collected);
         for (int k = 0; k < textList.Count; k++) Show(textList[k], k >= collected);
         bool signed = SignedToday;
+        for (int k = 0; k < todayList.Count; k++) Show(todayList[k], !signed && k == collected);
         Show(GetSignInRewardBtn?.GameObject, !signed);
         Show(GetDoubleRewardBtn?.GameObject, !signed);
         Show(signedTitle, signed);

@@ -67,11 +67,13 @@ public class DailySignInTests
         {
             Assert.Equal(k <= 2, g.Shown($"{Panel}/Card/Days/Day{k}/Tick"));
             Assert.Equal(k > 2, g.Shown($"{Panel}/Card/Days/Day{k}/Reward"));
+            Assert.Equal(k == 3, g.Shown($"{Panel}/Card/Days/Day{k}/Today"));
         }
         Assert.False(g.Shown(Panel + "/Card/Signed"));
         g.Press(Panel + "/Card/Get");
         Assert.Equal("600", g.Find<DailySignIn>().GetMoney!.Value);
         Assert.True(g.Shown(Panel + "/Card/Days/Day3/Tick"));
+        Assert.False(g.Shown(Panel + "/Card/Days/Day3/Today"));
         Assert.True(g.Shown(Panel + "/Card/Signed"));
         Assert.False(g.Shown(Panel + "/Card/Get"));
         Assert.False(g.Shown(Panel + "/Card/Double"));
