@@ -2,6 +2,7 @@
 from kit import *
 from common import *
 from powerups_ui import power_pole, start_boost
+from skin_popups import preview_popup
 
 
 def settings_menu():
@@ -128,7 +129,8 @@ def try_skin_panel():
 def build():
     page = node("MainPage", stretch(),
                 {"type": "MainPage", "pageTabsContainer": {"$ref": "Tabs"}, "pageTutorialContainers": {"$ref": "Tutorials"},
-                 "debugButton": {"$ref": "DebugButton"}, "tryUsePage": {"$ref": "TryUsePage"}},
+                 "debugButton": {"$ref": "DebugButton"}, "tryUsePage": {"$ref": "TryUsePage"},
+                 "startGamePreviewSkinView": {"$ref": "PreviewSkin"}},
                 active=False,
                 children=[
                     node("Tabs", stretch(), children=[bonus_tab(), plain_tab()]),
@@ -140,5 +142,6 @@ def build():
                              node("Icon", rect(size=(46, 46)), image("Gear", "#FFFFFFAA", raycast=False)),
                          ]),
                     try_skin_panel(),
+                    preview_popup(),
                 ])
     write("Pages/MainPage", page)
