@@ -83,17 +83,17 @@ def skin_keep():
 
 
 def shop_slot(name, x, slot):
-    return node(name, rect((0.5, 0.5), (x, 0), (280, 300)), active=False, children=[
-        card("Card", rect(size=(280, 300)), radius=32),
-        portrait("Skin", rect((0.5, 1), (0, -100), (130, 150)), 0.95),
-        button("Buy", rect((0.5, 0), (0, 52), (230, 84)), "0", ORANGE, ORANGE_LIP, [action("LightSkinShop", "OnBuySkinButton", slot)], 40,
+    return node(name, rect((0.5, 0.5), (x, -30), (200, 290)), active=False, children=[
+        node("Back", rect(size=(200, 290)), image("RoundedRect", "#EEF1F8", 28, raycast=False)),
+        portrait("Skin", rect((0.5, 1), (0, -95), (130, 150)), 0.95),
+        button("Buy", rect((0.5, 0), (0, 50), (180, 76)), "0", ORANGE, ORANGE_LIP, [action("LightSkinShop", "OnBuySkinButton", slot)], 36,
                icon="Diamond", icon_color=DIAMOND),
     ])
 
 
 def light_shop():
-    """LightSkinShop: up to three locked skins for coins under the result, and the 'bought' card."""
-    C = "./Container/"
+    """LightSkinShop: up to three locked skins for coins over the result, and the 'bought' card."""
+    C = "./Container/Card/"
     refs = {"type": "LightSkinShop", "container": {"$ref": "./Container"}, "buyPopUp": {"$ref": "./Bought"},
             "buyPopUpSkinImage": {"$ref": "./Bought/Card/Skin"}}
     for i, word in enumerate(("first", "second", "third")):
@@ -103,15 +103,20 @@ def light_shop():
         refs[word + "SkinPrice"] = {"$ref": slot + "/Buy/Caption"}
         refs[word + "SkinButton"] = {"$ref": slot + "/Buy"}
     return node("LightShop", stretch(), refs, children=[
-        node("Container", top(1250, (960, 380)), active=False, children=[
-            label("Title", rect((0.5, 1), (0, -10), (600, 56)), "皮肤商店", 40, outline=4),
-            shop_slot("Slot1", -310, 1), shop_slot("Slot2", 0, 2), shop_slot("Slot3", 310, 3),
+        node("Container", stretch(), active=False, children=[
+            backdrop(SHADE),
+            card("Card", rect((0.5, 0.5), (0, 40), (700, 460)), children=[
+                ribbon("Title", rect((0.5, 1), (0, 0), (600, 110)), "皮肤商店", ORANGE, ORANGE_LIP, 54),
+                shop_slot("Slot1", -225, 1), shop_slot("Slot2", 0, 2), shop_slot("Slot3", 225, 3),
+            ]),
+            node("Close", rect((0.5, 0.5), (0, -250), (320, 80)), {"type": "Button", "PressedScale": 0.92}, action("LightSkinShop", "Hide"),
+                 children=[label("Text", rect(size=(320, 80)), "不用了，谢谢", 36, color="#FFFFFFCC")]),
         ]),
         node("Bought", stretch(), active=False, children=[
             backdrop(SHADE),
-            card("Card", rect((0.5, 0.5), (0, 40), (520, 520)), children=[
+            card("Card", rect((0.5, 0.5), (0, 40), (520, 480)), children=[
                 ribbon("Title", rect((0.5, 1), (0, 0), (480, 100)), "购买成功！", GREEN, GREEN_LIP, 50),
-                portrait("Skin", rect((0.5, 0.5), (0, -20), (220, 240)), 1.6),
+                portrait("Skin", rect((0.5, 0.5), (0, -30), (220, 240)), 1.6),
             ]),
         ]),
     ])
