@@ -27,7 +27,8 @@ public class StartGamePreviewSkinView : Behaviour
     [NoClone] private Tween? noThanks;
     [NoClone] private bool videoAsked;
 
-    protected override void Start()
+    // On waking, not at start: the page may ask for the popup in the same frame it first opens.
+    protected override void Awake()
     {
         PopupRoot?.SetActive(false);
         onFromStore ??= OnFromStore;
