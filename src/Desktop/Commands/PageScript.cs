@@ -10,7 +10,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class PageScript
 {
-    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop" };
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles" };
 
     private readonly List<(float At, Action Do)> steps = new();
     private int next;
@@ -96,16 +96,18 @@ internal sealed class PageScript
             case "skinunlock":
             case "skinkeep":
             case "lightshop":
+            case "gembubbles":
                 // A win on level 5 of a cohort with the lava-bridge tab, then "next" into the popups after it.
                 s.At(covered, () => Level(4));
                 if (page == "skinunlock") s.At(covered, () => PlayerPrefs.SetInt(SkinProgressionManager.PROGRESS_SAVE, SkinProgressionManager.StepsNeeded - 1));
                 if (page == "skinkeep") s.At(covered, LendFirstLockedSkin);
                 if (page == "lightshop") s.At(covered, OpenLightShop);
+                if (page == "gembubbles") s.At(covered, () => RemoteConfigsLoader.JuicyConfig.isEnable = true);
                 s.At(covered + 0.1f, StartRun);
                 s.At(covered + 0.5f, () => Score(36, 6));
                 s.At(covered + 0.8f, Win);
                 float onTab = covered + 0.8f + Cohort().winPageDelay + 0.3f;
-                if (page == "lightshop")
+                if (page is "lightshop" or "gembubbles")
                 {
                     s.Duration = onTab + 0.6f;
                     break;

@@ -270,16 +270,24 @@ public class LevelWinTabFinishType3 : PageTab, IGemBubblePage
     }
 
     public const int GemBubbleCount = 3;
+    private const float BubbleMargin = 70f;
 
     /// <summary>Three bubbles in rows of 300 units, each at a random spot of its row.</summary>
     private void SpawnGemBubbles()
     {
         if (!RemoteConfigsLoader.JuicyConfig.isEnable || GemBubblePrefab == null || gemBubblesContainer == null) return;
+        // The spread is laid out for 900 × 900 units above the middle; a smaller screen squeezes it so no bubble is cut off.
+        float squeeze = 1f, squeezeUp = 1f;
+        if (gemBubblesContainer.GetComponent<RectTransform>() is { } box && box.Rect.Width > 0f)
+        {
+            squeeze = Math.Clamp((box.Rect.Width * 0.5f - BubbleMargin) / 450f, 0f, 1f);
+            squeezeUp = Math.Clamp((box.Rect.Height * 0.5f - BubbleMargin) / 900f, 0f, 1f);
+        }
         for (int k = 0; k < GemBubbleCount; k++)
         {
             var bubble = Instantiate(GemBubblePrefab, gemBubblesContainer.Transform);
             bubble.m_ParentPage = this;
-            var at = new System.Numerics.Vector2(Engine.Random.Range(-450, 450), 300 * k + Engine.Random.Range(0, 300));
+            var at = new System.Numerics.Vector2(Engine.Random.Range(-450, 450) * squeeze, (300 * k + Engine.Random.Range(0, 300)) * squeezeUp);
             if (bubble.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = at;
             else bubble.Transform.LocalPosition = new System.Numerics.Vector3(at, 0f);
         }
