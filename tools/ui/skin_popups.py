@@ -109,7 +109,8 @@ def light_shop():
                 ribbon("Title", rect((0.5, 1), (0, 0), (600, 110)), "皮肤商店", ORANGE, ORANGE_LIP, 54),
                 shop_slot("Slot1", -225, 1), shop_slot("Slot2", 0, 2), shop_slot("Slot3", 225, 3),
             ]),
-            node("Close", rect((0.5, 0.5), (0, -250), (320, 80)), {"type": "Button", "PressedScale": 0.92}, action("LightSkinShop", "Hide"),
+            node("Close", rect((0.5, 0.5), (0, -250), (320, 80)), image("RoundedRect", "#0B1130C0", 40),
+                 {"type": "Button", "PressedScale": 0.92}, action("LightSkinShop", "Hide"),
                  children=[label("Text", rect(size=(320, 80)), "不用了，谢谢", 36, color="#FFFFFFCC")]),
         ]),
         node("Bought", stretch(), active=False, children=[

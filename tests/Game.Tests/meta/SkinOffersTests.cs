@@ -337,4 +337,26 @@ public class SkinOffersTests
         g.Press(Tab + "LightShop/Container/Close");
         Assert.False(g.Shown(Tab + "LightShop/Container"));
     }
+
+    [Fact]
+    public void GemBubbles_PayTheirGemsOnce_AddToTheShownScore_AndGoWhenThePlayerMovesOn()
+    {
+        using var g = Scene();
+        RemoteConfigsLoader.JuicyConfig.isEnable = true;
+        Win(g);
+        int coins = SavedData.Instance.SoftCurrency;
+        var bubbles = g.Object(Tab + "Main/GemBubbles").GetComponentsInChildren<GemBubble>();
+        Assert.Equal(LevelWinTabFinishType3.GemBubbleCount, bubbles.Length);
+        bubbles[0].PickUp();
+        bubbles[0].PickUp();
+        bubbles[1].PickUp();
+        int gems = bubbles[0].PickupGemValue + bubbles[1].PickupGemValue;
+        Assert.Equal(gems, Tab3(g).mBubbleGemsBonus);
+        Assert.Equal((20 + gems).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            g.Object(Tab + "Main/Card/Total/Score").GetComponent<Text>()!.Value);
+        Assert.Equal(coins + gems, SavedData.Instance.SoftCurrency);
+        Tab3(g).NextButton();
+        g.Host.Step();
+        Assert.Empty(g.Object(Tab + "Main/GemBubbles").GetComponentsInChildren<GemBubble>());
+    }
 }
