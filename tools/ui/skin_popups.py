@@ -9,7 +9,8 @@ T3 = "LevelWinTabFinishType3"
 
 def no_thanks(name, rt, component, method=None):
     acts = [action(component, method)] if method else []
-    return node(name, rt, {"type": "Button", "PressedScale": 0.92}, *acts, active=False,
+    return node(name, rt, image("RoundedRect", "#0B1130C0", rt["SizeDelta"][1] / 2), {"type": "Button", "PressedScale": 0.92}, *acts,
+                active=False,
                 children=[label("Text", rect(size=rt["SizeDelta"]), "不用了，谢谢", 36, color="#FFFFFFCC")])
 
 
