@@ -63,7 +63,8 @@ public class StartGamePreviewSkinView : Behaviour
         if (temp.HasTemporarySkin)
         {
             WillShow = true;
-            if (fromStore || settings.UseEndPopup) return;
+            // The keep offer decides after a win; only a cohort whose win tab has one may leave the loan to it.
+            if (fromStore || (settings.UseEndPopup && KeepOfferFollowsWins(cohort))) return;
             temp.RemoveTemporarySkin();
             AdsFacade.Publisher.HideCrossPromo();
             UIManager.Instance?.storePage?.OpenPage();
@@ -82,6 +83,15 @@ public class StartGamePreviewSkinView : Behaviour
         WillShow = true;
         PlayerPrefs.SetInt(LAST_LEVEL_SHOWN_SAVE, d);
         ShowPopup();
+    }
+
+    private static bool KeepOfferFollowsWins(CohortDesign cohort)
+    {
+        var tabs = UIManager.Instance?.levelwinPage?.pageTabsContainer;
+        if (tabs == null || tabs.ChildCount == 0) return false;
+        int i = cohort.levelWinPageTabIndex;
+        if (i < 0 || i >= tabs.ChildCount) i = 0;
+        return tabs.GetChild(i).GameObject.GetComponent<LevelWinTabFinishType3>() is { skinPreviewKeepView: not null };
     }
 
     public void ShowPopup()

@@ -188,17 +188,24 @@ public class SkinOffersTests
         Assert.False(TemporarySkinManager.Instance.HasTemporarySkin);
     }
 
-    [Fact]
-    public void LentSkin_IsGivenBackAtTheNextMainPage_WhenNoKeepOfferFollowsTheRun()
+    [Theory]
+    [InlineData(3, false)] // the lava-bridge tab, keep offer switched off
+    [InlineData(1, true)] // keep offer switched on, but the cohort's win tab has none
+    public void LentSkin_IsGivenBackAtTheNextMainPage_WhenNoKeepOfferFollowsTheRun(int winTab, bool useEndPopup)
     {
-        using var g = Scene(patches: ("\"UseEndPopup\": true", "\"UseEndPopup\": false"));
+        using var g = Scene(patches: [("\"UseEndPopup\": true", "\"UseEndPopup\": " + (useEndPopup ? "true" : "false")),
+            ("\"levelWinPageTabIndex\": 3", "\"levelWinPageTabIndex\": " + winTab)]);
         var lent = SavedData.Instance.GetUnlockableCharacters()[0];
         string owned = Owned;
         TemporarySkinManager.Instance.SetTemporarySkin(lent);
         Win(g);
-        Tab3(g).NextButton();
-        Assert.False(g.Shown(Tab + "SkinKeep"));
-        g.Host.RunSeconds(2.6f);
+        if (winTab == 3)
+        {
+            Tab3(g).NextButton();
+            Assert.False(g.Shown(Tab + "SkinKeep"));
+            g.Host.RunSeconds(2.6f);
+        }
+        else g.Find<WinPage>().OnContinueButton();
         Assert.Equal(owned, SavedData.Instance.SelectedCharacter);
         Assert.Same(g.UI.storePage, g.UI.currentPage);
     }
