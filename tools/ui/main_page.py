@@ -2,6 +2,7 @@
 from kit import *
 from common import *
 from powerups_ui import power_pole, start_boost
+from skin_popups import preview_popup
 
 
 def settings_menu():
@@ -129,7 +130,8 @@ def build():
     page = node("MainPage", stretch(),
                 {"type": "MainPage", "pageTabsContainer": {"$ref": "Tabs"}, "pageTutorialContainers": {"$ref": "Tutorials"},
                  "debugButton": {"$ref": "DebugButton"}, "tryUsePage": {"$ref": "TryUsePage"},
-                 "signInPage": {"$ref": "SignInPage"}, "wheelPage": {"$ref": "WheelPage"}},
+                 "signInPage": {"$ref": "SignInPage"}, "wheelPage": {"$ref": "WheelPage"},
+                 "startGamePreviewSkinView": {"$ref": "PreviewSkin"}},
                 active=False,
                 children=[
                     node("Tabs", stretch(), children=[bonus_tab(), plain_tab()]),
@@ -143,5 +145,6 @@ def build():
                     try_skin_panel(),
                     nested("SignInPage", "Templates/UI/Panels/DailySignIn", active=False),
                     nested("WheelPage", "Templates/UI/Panels/DailyWheel", active=False),
+                    preview_popup(),
                 ])
     write("Pages/MainPage", page)

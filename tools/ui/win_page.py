@@ -2,6 +2,7 @@
 import math
 from kit import *
 from common import *
+from skin_popups import skin_progress, skin_unlock, skin_keep, light_shop
 
 
 def confetti(name="Confetti", y=40, count=60):
@@ -162,8 +163,10 @@ def type3_tab():
                  "confettiExplosion": {"$ref": m + "Explosion"}, "softCurrencyText": {"$ref": m + "SoftCurrency/Value"},
                  "softCurrencyObject": {"$ref": m + "SoftCurrency"}, "toggle": {"$ref": m + "Toggle"}, "toggleText": {"$ref": m + "ToggleText"},
                  "multiplierBtn": {"$ref": m + "Multiply"}, "collectNumber": {"$ref": m + "Multiply/CollectNumber"},
-                 "nextButton2": {"$ref": m + "Next2"}},
-                active=False, children=[main])
+                 "nextButton2": {"$ref": m + "Next2"}, "GemBubblePrefab": "Templates/UI/Widgets/GemBubble",
+                 "lightSkinShop": {"$ref": "./LightShop"}, "skinProgressionView": {"$ref": "./SkinProgress"},
+                 "skinRVUnlockPopup": {"$ref": "./SkinUnlock"}, "skinPreviewKeepView": {"$ref": "./SkinKeep"}},
+                active=False, children=[main, light_shop(), skin_progress(), skin_keep(), skin_unlock()])
 
 
 def build():

@@ -10,7 +10,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class PageScript
 {
-    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel" };
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles" };
 
     private readonly List<(float At, Action Do)> steps = new();
     private int next;
@@ -102,8 +102,61 @@ internal sealed class PageScript
                 s.At(covered + 0.1f, () => UIManager.Instance?.mainPage?.OpenPage());
                 s.Duration = covered + 0.8f;
                 break;
+            case "skinprogress":
+            case "skinunlock":
+            case "skinkeep":
+            case "lightshop":
+            case "gembubbles":
+                // A win on level 5 of a cohort with the lava-bridge tab, then "next" into the popups after it.
+                s.At(covered, () => Level(4));
+                if (page == "skinunlock") s.At(covered, () => PlayerPrefs.SetInt(SkinProgressionManager.PROGRESS_SAVE, SkinProgressionManager.StepsNeeded - 1));
+                if (page == "skinkeep") s.At(covered, LendFirstLockedSkin);
+                if (page == "lightshop") s.At(covered, OpenLightShop);
+                if (page == "gembubbles") s.At(covered, () => RemoteConfigsLoader.JuicyConfig.isEnable = true);
+                s.At(covered + 0.1f, StartRun);
+                s.At(covered + 0.5f, () => Score(36, 6));
+                s.At(covered + 0.8f, Win);
+                float onTab = covered + 0.8f + Cohort().winPageDelay + 0.3f;
+                if (page is "lightshop" or "gembubbles")
+                {
+                    s.Duration = onTab + 0.6f;
+                    break;
+                }
+                s.At(onTab, NextOnWinTab);
+                s.Duration = onTab + (page == "skinunlock" ? 2.8f : page == "skinkeep" ? 0.8f : 1.2f);
+                break;
+            case "skintry":
+                // The main page opening on level 6 (not a boss level): the try-on offer comes up.
+                s.At(covered, () => PlayerPrefs.SetInt(StartGamePreviewSkinView.LAST_LEVEL_SHOWN_SAVE, 0));
+                s.At(covered, () => Level(5));
+                s.Duration = covered + 0.7f;
+                break;
         }
         return s;
+    }
+
+    private static void Level(int index)
+    {
+        SavedData.Instance.CurrentLevelIndex = index;
+        UIManager.Instance?.mainPage?.OpenPage();
+    }
+
+    private static void LendFirstLockedSkin()
+    {
+        var locked = SavedData.Instance.GetUnlockableCharacters();
+        if (locked.Count > 0) TemporarySkinManager.Instance.SetTemporarySkin(locked[0]);
+    }
+
+    private static void OpenLightShop()
+    {
+        RemoteConfigsLoader.LightSkinShopConfig.UseLightSkinShop = true;
+        SavedData.Instance.SoftCurrency = RemoteConfigsLoader.LightSkinShopConfig.ThirdSkinPrice;
+    }
+
+    private static void NextOnWinTab()
+    {
+        var tab = UIManager.Instance?.levelwinPage?.GetComponentInChildren<LevelWinTabFinishType3>();
+        tab?.NextButton();
     }
 
     /// <summary>Runs every step that is due at game time <paramref name="t"/>.</summary>

@@ -8,7 +8,7 @@ namespace Skyrail.Game.UI;
 /// The richest level-win tab: the result, the fixed-multiplier, roll and gem offers, and the ×3 collect
 /// offer behind a toggle; "next" leads through the queued popups to an interstitial and the main page.
 /// </summary>
-public class LevelWinTabFinishType3 : PageTab
+public class LevelWinTabFinishType3 : PageTab, IGemBubblePage
 {
     public Text? currentScore;
     public Text? multiplier;
@@ -18,10 +18,16 @@ public class LevelWinTabFinishType3 : PageTab
     public Button? balloonButton;
     public Text? rvCollect;
     public GameObject? rvCollectButton;
+    public SkinProgressionView? skinProgressionView;
+    public SkinRVUnlockPopup? skinRVUnlockPopup;
     public CanvasGroup? mainScreenCanvasGroup;
     public GameObject? rollCollectButton;
+    public SkinPreviewKeepView? skinPreviewKeepView;
+    /// <summary>The chest popup, shown first of the queue when the template has one.</summary>
+    public LevelWinPopup? chestCollectView;
     public UIConfetti? coinParticle;
     public GemRVButton? gemRVButton;
+    public LightSkinShop? lightSkinShop;
     public GameObject? gemBubblesContainer;
     public GameObject? confettiExplosion;
     public Text? softCurrencyText;
@@ -31,6 +37,7 @@ public class LevelWinTabFinishType3 : PageTab
     public Button? multiplierBtn;
     public Text? collectNumber;
     public Button? nextButton2;
+    public GemBubble? GemBubblePrefab;
 
     [NoClone] public int mBubbleGemsBonus;
     [NoClone] public int totalCoins;
@@ -39,12 +46,20 @@ public class LevelWinTabFinishType3 : PageTab
     [NoClone] private Action<float>? onRollTaken;
     [NoClone] private Action<bool>? onToggle;
     [NoClone] private Action? onPopupClosed;
+    [NoClone] private Action<bool, StoreCharacterDesign?>? onSkinProgressEnded;
+    [NoClone] private Action? showFS;
     [NoClone] private bool fixedTaken;
     [NoClone] private bool tripleAsked;
     [NoClone] private bool leaving;
 
     /// <summary>The popups still to show after "next", in order.</summary>
     public int QueuedPopups => _potentialPopupsToShow.Count;
+
+    /// <summary>The popups still to show after "next", first one first.</summary>
+    public IEnumerable<LevelWinPopupInterface> PendingPopups => _potentialPopupsToShow;
+
+    /// <summary>Whether the chest popup of this screen was shown; the chest owner answers it.</summary>
+    [NoClone] public Func<bool>? chestPopupShown;
 
     protected override void Start()
     {
@@ -59,8 +74,13 @@ public class LevelWinTabFinishType3 : PageTab
         onRollTaken ??= OnRollRVTaken;
         ActionsController.Instance.gameplayEvents.onRollRVTaken += onRollTaken;
 
-        // The chest, skin-keep, light-shop and skin-progress popups join this queue with the meta game.
         _potentialPopupsToShow.Clear();
+        if (chestCollectView != null) _potentialPopupsToShow.Enqueue(chestCollectView);
+        if (skinPreviewKeepView != null) _potentialPopupsToShow.Enqueue(skinPreviewKeepView);
+        foreach (var popup in _potentialPopupsToShow) popup.Reset();
+        lightSkinShop?.Reset();
+        skinProgressionView?.Reset();
+        skinRVUnlockPopup?.Reset();
 
         if (mainScreenCanvasGroup != null)
         {
@@ -103,7 +123,8 @@ public class LevelWinTabFinishType3 : PageTab
             gemRVButton.GameObject.SetActive(gems);
             if (gems) gemRVButton.Show();
         }
-        // Gem bubbles (juicy configuration) arrive with the level objects that credit them.
+        lightSkinShop?.TryShowingPopup(null);
+        SpawnGemBubbles();
         Invoke(nameof(SetButtons), cohort?.levelWinShowContinueButtonDelay ?? 0f);
         var juicy = RemoteConfigsLoader.JuicyConfig;
         if (confettiExplosion != null && juicy.isEnable && juicy.ConfettiExplosion) confettiExplosion.SetActive(true);
@@ -194,6 +215,7 @@ public class LevelWinTabFinishType3 : PageTab
             mainScreenCanvasGroup.DOFade(0f, 0.2f).SetUpdate(true);
             mainScreenCanvasGroup.Interactable = false;
         }
+        lightSkinShop?.Hide();
         if (softCurrencyObject != null) softCurrencyObject.SetActive(false);
         OnPopupClosed();
     }
@@ -210,8 +232,65 @@ public class LevelWinTabFinishType3 : PageTab
             _potentialPopupsToShow.Dequeue().TryShowingPopup(onPopupClosed);
             return;
         }
-        // Skin progress and its unlock popup come with the meta game; without them the sequence ends here.
+        if (ShowsSkinProgress())
+        {
+            if (ChestPopupShown() && RemoteConfigsLoader.ChestCollectConfig.SkipSkinProgressionPopUp)
+                SkinProgressionManager.DoProgress();
+            else if (skinProgressionView != null)
+            {
+                onSkinProgressEnded ??= OnSkinProgressEnded;
+                skinProgressionView.Refresh(onSkinProgressEnded);
+                return;
+            }
+        }
         ShowFS();
+    }
+
+    /// <summary>
+    /// The bar is skipped only when it would fill while no video is there to pay out the skin, in cohorts
+    /// that have the chest or the keep popup.
+    /// </summary>
+    private static bool ShowsSkinProgress()
+    {
+        var c = Cohort;
+        bool chestOrKeep = c != null && (c.metaFeaturesSettings.UseChestCollect || c.temporarySkinSettings.UseEndPopup);
+        return !chestOrKeep || !SkinProgressionManager.NextIsUnlock() || AdsFacade.IsRewardedVideoAvailable;
+    }
+
+    private bool ChestPopupShown() => chestPopupShown?.Invoke() ?? false;
+
+    public void OnSkinProgressEnded(bool openUnlockView, StoreCharacterDesign? skin)
+    {
+        if (openUnlockView && skin != null && skinRVUnlockPopup != null)
+        {
+            showFS ??= ShowFS;
+            skinRVUnlockPopup.Show(skin, showFS);
+        }
+        else ShowFS();
+    }
+
+    public const int GemBubbleCount = 3;
+    private const float BubbleMargin = 70f;
+
+    /// <summary>Three bubbles in rows of 300 units, each at a random spot of its row.</summary>
+    private void SpawnGemBubbles()
+    {
+        if (!RemoteConfigsLoader.JuicyConfig.isEnable || GemBubblePrefab == null || gemBubblesContainer == null) return;
+        // The spread is laid out for 900 × 900 units above the middle; a smaller screen squeezes it so no bubble is cut off.
+        float squeeze = 1f, squeezeUp = 1f;
+        if (gemBubblesContainer.GetComponent<RectTransform>() is { } box && box.Rect.Width > 0f)
+        {
+            squeeze = Math.Clamp((box.Rect.Width * 0.5f - BubbleMargin) / 450f, 0f, 1f);
+            squeezeUp = Math.Clamp((box.Rect.Height * 0.5f - BubbleMargin) / 900f, 0f, 1f);
+        }
+        for (int k = 0; k < GemBubbleCount; k++)
+        {
+            var bubble = Instantiate(GemBubblePrefab, gemBubblesContainer.Transform);
+            bubble.m_ParentPage = this;
+            var at = new System.Numerics.Vector2(Engine.Random.Range(-450, 450) * squeeze, (300 * k + Engine.Random.Range(0, 300)) * squeezeUp);
+            if (bubble.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = at;
+            else bubble.Transform.LocalPosition = new System.Numerics.Vector3(at, 0f);
+        }
     }
 
     public void ShowFS() => AdsFacade.ShowInterstitial(OnInterstitialCompleted);

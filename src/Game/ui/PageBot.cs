@@ -100,6 +100,12 @@ public sealed class PageBot
             PressWhenReady(main.tryUsePage.skip?.GetComponent<Button>());
             return;
         }
+        if (main.startGamePreviewSkinView?.PopupRoot is { ActiveSelf: true } && main.startGamePreviewSkinView.NoThanksButton is { } noTry)
+        {
+            // The try-on offer: declined once its way out shows.
+            PressWhenReady(noTry.GetComponent<Button>());
+            return;
+        }
         if (ui?.unlockAchPopup is { } news && news.GameObject.ActiveSelf)
         {
             PressWhenReady(news.Transform.Find("Card/Unlocked/Ok")?.GameObject.GetComponent<Button>()
@@ -160,6 +166,11 @@ public sealed class PageBot
         else if (tab.GetComponent<LevelWinTabFinishType2>() is { } t2) PressFirst(t2.balloonButton, t2.nextButton);
         else if (tab.GetComponent<LevelWinTabFinishType3>() is { } t3)
         {
+            if (SkinPopupWayOut(t3) is { } wayOut)
+            {
+                PressWhenReady(wayOut);
+                return;
+            }
             // The ×3 offer is ticked by default: untick it, as a player who just wants to go on.
             if (t3.toggle != null && t3.toggle.GameObject.ActiveInHierarchy && t3.toggle.IsOn)
             {
@@ -168,6 +179,15 @@ public sealed class PageBot
             }
             PressFirst(t3.balloonButton, t3.nextButton);
         }
+    }
+
+    /// <summary>The decline button of a skin popup open over the lava-bridge tab, if any.</summary>
+    private static Button? SkinPopupWayOut(LevelWinTabFinishType3 t3)
+    {
+        if (t3.lightSkinShop?.container is { ActiveInHierarchy: true } shop) return shop.Transform.Find("Close")?.GameObject.GetComponent<Button>();
+        if (t3.skinPreviewKeepView is { GameObject.ActiveInHierarchy: true } keep) return keep.NoThanksButton?.GetComponent<Button>();
+        if (t3.skinRVUnlockPopup?.Root is { ActiveInHierarchy: true }) return t3.skinRVUnlockPopup.NoThanksButton;
+        return null;
     }
 
     private void OnBalloons(CollectBallonsPage page)

@@ -29,6 +29,8 @@ public class GameOverPageTests
     public void Buttons_OfferReviveOnlyWithReviveData_AndSkipIsReportedShownEither_Way(bool reviveData)
     {
         using var g = new GameSceneEnv(levelIndex: 2);
+        // Only this page's offers: the main page may have reported its own.
+        g.Publisher.ButtonsShown.Clear();
         Die(g, reviveData);
         Assert.Equal(reviveData, g.Shown(Tab + "Revive"));
         Assert.Equal(!reviveData, g.Shown(Tab + "Skip"));

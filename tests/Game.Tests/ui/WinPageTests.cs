@@ -64,10 +64,11 @@ public class WinPageTests
         Assert.True(g.Shown(T3 + "Next"));
         Assert.False(g.Shown(T3 + "Multiply"));
 
-        // Next: no popups yet, so straight to the interstitial and the main page; pressing twice leaves once.
+        // Next: no lent skin, so the skin-progress step, then the interstitial and the main page; pressing twice leaves once.
         int before = g.Opened.Count;
         g.Press(T3 + "Next");
         g.Find<LevelWinTabFinishType3>().NextButton();
+        g.Host.RunSeconds(2.6f);
         Assert.Equal(1, g.Ads.Interstitials);
         Assert.Same(g.UI.mainPage, g.UI.currentPage);
         Assert.Equal(before + 1, g.Opened.Count);
