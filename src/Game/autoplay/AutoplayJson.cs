@@ -51,6 +51,10 @@ public static class AutoplayJson
     private static void WritePages(Utf8JsonWriter w, LevelResult r)
     {
         w.WriteNumber("savedIndex", r.savedIndex);
+        w.WriteNumber("offlineCoins", r.offlineCoins);
+        w.WriteNumber("idleCoinsLevel", r.idleCoinsLevel);
+        w.WriteNumber("powerPoleLevel", r.powerPoleLevel);
+        if (r.clock is { } t) w.WriteString("clock", t.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
         w.WriteNumber("bestScore", r.bestScore);
         w.WriteNumber("revives", r.revives);
         WritePoles(w, r);
@@ -116,7 +120,7 @@ public static class AutoplayJson
         sb.Append(CultureInfo.InvariantCulture, $"  {r.gameSeconds,6:0.0} s  score {r.score}  coins {r.coins}  soft {r.softCurrency}  pole max {r.poleMax:0.##}  rails {r.railsCaught}  cuts {r.cuts}  jumps {r.jumps}  dives {r.dives}  npcs knocked {r.npcsKnocked} attached {r.npcsAttached} pole stolen {r.poleStolen:0.##}  fevers {r.fevers}  fever {r.feverSeconds:0.0} s  magnets {r.magnets}  invincible {r.invincibleSeconds:0.0} s");
         if (r.pages != null)
         {
-            sb.Append(CultureInfo.InvariantCulture, $"  index {r.savedIndex}  best {r.bestScore}");
+            sb.Append(CultureInfo.InvariantCulture, $"  index {r.savedIndex}  best {r.bestScore}  offline {r.offlineCoins}  upgrades idle {r.idleCoinsLevel} pole {r.powerPoleLevel}");
             if (r.revives > 0) sb.Append(CultureInfo.InvariantCulture, $"  revives {r.revives}");
             if (r.polesOwned != null)
                 sb.Append(CultureInfo.InvariantCulture, $"  poles {r.polesOwned.Count} [{r.selectedPole} wore {r.poleMaterial}]  achievements {r.achievements?.Count ?? 0}");
