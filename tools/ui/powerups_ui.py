@@ -65,16 +65,25 @@ def start_boost():
     ])
 
 
+def cost_pill():
+    """The next level's price on the lower edge of an upgrade button, clear of its name under it."""
+    return node("Cost", rect((0.5, 0), (0, 14), (104, 36)), image("RoundedRect", "#1A2247CC", 18, raycast=False), children=[
+        node("Icon", rect((0, 0.5), (18, 0), (24, 24)), image("Diamond", DIAMOND, raycast=False)),
+        label("Value", rect((0.5, 0.5), (10, 1), (76, 36)), "0", 24, outline=2, outline_color="#00000080"),
+    ])
+
+
 def power_pole(rt):
     """The start-pole upgrade: pay coins, or watch a video when the coins do not reach."""
     d = rt["SizeDelta"][0]
     comp = {"type": "PowerPoleStartButton", "rvButton": {"$ref": "./Rv"}, "normalButton": {"$ref": "./Coins"},
-            "upgradeCost": {"$ref": "./Coins/Caption"}, "nextLevel": {"$ref": "./Level/Value"}}
+            "upgradeCost": {"$ref": "./Cost/Value"}, "nextLevel": {"$ref": "./Level/Value"}}
     return node("PowerPole", rt, comp, active=False, children=[
         round_button("Coins", rect(size=(d, d)), "ArrowRight", "长杆", GREEN, GREEN_LIP, [action("PowerPoleStartButton", "OnNormalButton")],
                      ),
         round_button("Rv", rect(size=(d, d)), "Play", "长杆", ORANGE, ORANGE_LIP, [action("PowerPoleStartButton", "OnRvButton")],
                      active=False),
+        cost_pill(),
         node("Level", rect((1, 1), (-6, -6), (44, 44)), image("Circle", BLUE, raycast=False), children=[
             label("Value", rect(size=(44, 44)), "1", 26, outline=2)]),
     ])
@@ -84,12 +93,13 @@ def offline_button(rt):
     """The offline-earnings upgrade: more coins per hour away, for coins or (when they do not reach) a video."""
     d = rt["SizeDelta"][0]
     comp = {"type": "OfflineEarningsButton", "rvButton": {"$ref": "./Rv"}, "normalButton": {"$ref": "./Coins"},
-            "upgradeCost": {"$ref": "./Coins/Caption"}, "nextLevel": {"$ref": "./Level/Value"}}
+            "upgradeCost": {"$ref": "./Cost/Value"}, "nextLevel": {"$ref": "./Level/Value"}}
     return node("OfflineEarnings", rt, comp, active=False, children=[
         round_button("Coins", rect(size=(d, d)), "Diamond", "离线收益", GOLD_BUTTON, GOLD_LIP,
                      [action("OfflineEarningsButton", "OnNormalButton")]),
         round_button("Rv", rect(size=(d, d)), "Play", "离线收益", ORANGE, ORANGE_LIP, [action("OfflineEarningsButton", "OnRvButton")],
                      active=False),
+        cost_pill(),
         node("Level", rect((1, 1), (-6, -6), (44, 44)), image("Circle", BLUE, raycast=False), children=[
             label("Value", rect(size=(44, 44)), "1", 26, outline=2)]),
     ])
