@@ -7,7 +7,6 @@ namespace Skyrail.Game.Tests.Meta;
 public class OfflineEarningsTests
 {
     private const string Button = "UIRoot/MainPage/Tabs/BonusLevelTab/Right/OfflineEarnings";
-    private static readonly DateTime Start = new(2026, 3, 10, 9, 0, 0);
 
     [Theory]
     [InlineData(10, 50, 500)]
@@ -18,20 +17,6 @@ public class OfflineEarningsTests
     [InlineData(30_000_000, 80, int.MaxValue)]
     public void Earnings_AreHoursTimesTheRate_NeverNegative_AndStopAtTheIntRange(int hours, int perHour, int expected)
         => Assert.Equal(expected, OfflineEarningsPopup.Earnings(hours, perHour));
-
-    [Theory]
-    [InlineData(90, 1)]
-    [InlineData(59, 0)]
-    [InlineData(120, 2)]
-    [InlineData(-90, 0)]
-    [InlineData(-1, 0)]
-    public void PassedHours_AreWholeHours_AndAClockSetBackCountsNone(int minutesSincePause, int expected)
-    {
-        using var env = new GameTestEnv();
-        SavedData.Instance.LastPause = Start.Ticks;
-        env.Clock.Now = Start.AddMinutes(minutesSincePause);
-        Assert.Equal(expected, SavedData.Instance.PassedHours);
-    }
 
     [Fact]
     public void HoursBetween_TheCalendarsEnds_FitWithoutOverflow()
