@@ -62,7 +62,7 @@ public class AppManager : MonoSingleton<AppManager>
     private static void DateChange()
     {
         string today = LocalNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
-        if (today == PlayerPrefs.GetString(RecordDateKey, "")) return;
+        if (!SavedData.IsNewDay(PlayerPrefs.GetString(RecordDateKey, ""), today)) return;
         DailyInit();
         PlayerPrefs.SetString(RecordDateKey, today);
     }

@@ -180,6 +180,16 @@ public sealed partial class SavedData
         return true;
     }
 
+    /// <summary>
+    /// Whether <paramref name="today"/> ("yyyyMMdd") starts a new day after the stored day: only a later date
+    /// does, so a clock set back repeats no daily reset; an empty or unreadable stored day counts as long ago.
+    /// </summary>
+    public static bool IsNewDay(string? stored, string today)
+    {
+        if (stored is not { Length: 8 } || !stored.All(char.IsAsciiDigit)) return true;
+        return string.CompareOrdinal(today, stored) > 0;
+    }
+
     /// <summary>Today as "yyyyMMdd" on the device clock.</summary>
     public static string Today => clock.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 

@@ -49,3 +49,43 @@ public class ClockTests
         Assert.Throws<FormatException>(() => ClockTimes.Parse(new[] { "# nothing" }));
     }
 }
+
+public class NewDayTests
+{
+    [Theory]
+    [InlineData("", "20260310", true)]
+    [InlineData("20260309", "20260310", true)]
+    [InlineData("20251231", "20260101", true)]
+    [InlineData("20260310", "20260310", false)]
+    [InlineData("20260311", "20260310", false)] // the clock set back: no second reset
+    [InlineData("garbage!", "20260310", true)]
+    [InlineData("2026031", "20260310", true)]
+    public void OnlyALaterDate_IsANewDay(string stored, string today, bool expected)
+        => Assert.Equal(expected, SavedData.IsNewDay(stored, today));
+
+    [Fact]
+    public void AClockSetBackADay_RepeatsNoDailyReset_AndTheNextRealDayStillResets()
+    {
+        using var env = new GameTestEnv();
+        var s = SavedData.Instance;
+        s.DayTask2Complete = 1;
+        s.PlayerSkinVideo = 2;
+        Skyrail.Engine.PlayerPrefs.SetInt("KQIsSigned", 1);
+        Restart(env, env.Clock.Now.AddDays(-1));
+        Assert.Equal(1, SavedData.Instance.DayTask2Complete);
+        Assert.Equal(2, SavedData.Instance.PlayerSkinVideo);
+        Assert.Equal(1, Skyrail.Engine.PlayerPrefs.GetInt("KQIsSigned", 0));
+        Restart(env, env.Clock.Now.AddDays(2));
+        Assert.Equal(0, SavedData.Instance.DayTask2Complete);
+        Assert.Equal(0, SavedData.Instance.PlayerSkinVideo);
+        Assert.Equal(0, Skyrail.Engine.PlayerPrefs.GetInt("KQIsSigned", 0));
+    }
+
+    private static void Restart(GameTestEnv env, DateTime at)
+    {
+        env.Clock.Now = at;
+        SavedData.Reset();
+        SavedData.Clock = env.Clock;
+        _ = SavedData.Instance;
+    }
+}
