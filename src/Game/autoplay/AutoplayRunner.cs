@@ -39,6 +39,10 @@ public static class AutoplayRunner
         var summary = new AutoplaySummary();
         using var host = new HeadlessHost(FramesPerSecond, o.Seed);
         host.Clock = o.MakeClock();
+        // One clock for everything daily and offline, moved as asked.
+        var clock = new ShiftedClock(o.ClockOffset);
+        if (o.ClockTimes is { Count: > 0 } times) clock.Set(times[0]);
+        SavedData.Clock = clock;
         bool prefs = usePrefs && o.PrefsFolder != null;
         if (prefs)
         {
@@ -86,9 +90,6 @@ public static class AutoplayRunner
     /// <summary>--ui: as many tries as the range has levels, starting at its first; each try plays the level the main page built.</summary>
     private static void PlayThroughPages(AutoplayOptions o, int first, int last, HeadlessHost host, AutoplaySummary summary, Action<string> writeLine)
     {
-        var clock = new ShiftedClock(o.ClockOffset);
-        if (o.ClockTimes is { Count: > 0 } times) clock.Set(times[0]);
-        SavedData.Clock = clock;
         var restarts = RestartPlan.Spread(o.ClockTimes != null ? o.ClockTimes.Count - 1 : o.Days, last - first + 1);
         using var ui = new UiAutoplay(o, first, o.MakeBot(), () => host.Step());
         ui.Boot();
