@@ -47,6 +47,8 @@ internal sealed class PlayCommand : ICommand
         // Ctrl+C or a polite kill ends the loop like closing the window does, so the game shuts down properly.
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
+        // The session's end (logout, a closed terminal) as well.
+        using var hangUp = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, QuitOnSignal);
         if (clockOffset is { } shift) SavedData.Clock = new ShiftedClock(shift);
         GameStartup.Install(dataFolder, args.Get("remote-config"));
         startup.Mark("publisher stand-ins and scenes");
