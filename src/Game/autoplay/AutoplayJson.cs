@@ -17,6 +17,9 @@ public static class AutoplayJson
         w.WriteNumber("score", r.score);
         w.WriteNumber("coins", r.coins);
         w.WriteNumber("softCurrency", r.softCurrency);
+        w.WriteNumber("offlineCoins", r.offlineCoins);
+        w.WriteNumber("idleCoinsLevel", r.idleCoinsLevel);
+        w.WriteNumber("powerPoleLevel", r.powerPoleLevel);
         w.WriteNumber("poleMax", Math.Round(r.poleMax, 2));
         w.WriteNumber("railsCaught", r.railsCaught);
         w.WriteNumber("cuts", r.cuts);
@@ -51,9 +54,6 @@ public static class AutoplayJson
     private static void WritePages(Utf8JsonWriter w, LevelResult r)
     {
         w.WriteNumber("savedIndex", r.savedIndex);
-        w.WriteNumber("offlineCoins", r.offlineCoins);
-        w.WriteNumber("idleCoinsLevel", r.idleCoinsLevel);
-        w.WriteNumber("powerPoleLevel", r.powerPoleLevel);
         if (r.clock is { } t) w.WriteString("clock", t.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
         w.WriteNumber("bestScore", r.bestScore);
         w.WriteNumber("revives", r.revives);
