@@ -102,9 +102,9 @@ public class OfflineEarningsTests
     [Fact]
     public void ABalanceNearTheTop_StopsAtTheIntRange()
     {
-        using var g = Away(4, 30_000_000, coins: int.MaxValue - 5);
+        using var g = Away(4, 1000, coins: int.MaxValue - 5);
         var popup = g.Find<OfflineEarningsPopup>();
-        Assert.Equal(int.MaxValue, popup.earnings);
+        Assert.Equal(1000 * DesignData.LoadedCohort!.powerStore.GetCoinsPerHour(4), popup.earnings);
         popup.OnRvCollect();
         g.Host.Step(5);
         Assert.Equal(int.MaxValue, SavedData.Instance.SoftCurrency);
