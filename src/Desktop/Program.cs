@@ -16,7 +16,8 @@ public static class Program
           skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME] [--cohort NAME]
                                       the game scene in a hidden window at the moment a page is seen
                                       in a run, saved as a picture: --page main (default)|ingame|win|
-                                      gameover|store|balloons|polestore|achievement|offline|powerstore;
+                                      gameover|store|balloons|polestore|achievement|signin|wheel|offline|
+                                      powerstore;
                                       at least N frames (default 60)
           skyrail shot --demo --out FILE.png [--frames N] [--size WxH] [--font FILE]
                                       the renderer's demonstration scene instead of the game
@@ -27,9 +28,9 @@ public static class Program
                                       every shot takes --quality low|high (default high)
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
-                           [--ui [--revive] [--shop] [--ads complete|fail] [--remote-config FILE] [--reset-level]]
+                           [--ui [--revive] [--shop] [--daily] [--ads complete|fail] [--remote-config FILE]
+                                 [--reset-level] [--days N | --clock FILE]]
                            [--fps N] [--frame-jitter [F]] [--drive-out FILE] [--clock-offset DURATION]
-                           [--ui [--days N | --clock FILE]]
                                       play levels headless with a bot, a line per level and a summary;
                                       --fps/--frame-jitter: other frame times (physics keeps its step);
                                       --drive-out: one level's finger as window-driver steps
@@ -42,7 +43,8 @@ public static class Program
                                       quit (as the window quits) and a start one day later; --clock
                                       FILE: times one a line (2026-12-26T09:30), the run starts at the
                                       first and each further one is a quit and a start at it; with
-                                      either the bot buys the offline-earnings upgrade when it can
+                                      either the bot buys the offline-earnings upgrade when it can;
+                                      --daily: also claims the daily sign-in and wheel when their dots show
                                       exit 74: progress not saved; 75: --prefs folder in use
           skyrail bench render [--frames N] [--font FILE] [--no-shadows] [--quality low|high]
                                       frame times of a heavy scene at 540x960

@@ -6,7 +6,7 @@ namespace Skyrail.Desktop.Commands;
 internal sealed class AutoplayCommand : ICommand
 {
     public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads", "remote-config", "fps", "frame-jitter", "drive-out", ClockOption.Name, "days", "clock" };
-    public static readonly string[] Flags = { "json", "profile", "ui", "revive", "reset-level", "shop" };
+    public static readonly string[] Flags = { "json", "profile", "ui", "revive", "reset-level", "shop", "daily" };
 
     public int Run(string[] raw)
     {
@@ -101,6 +101,7 @@ internal sealed class AutoplayCommand : ICommand
         o.Ui = args.Has("ui");
         o.Revive = args.Has("revive");
         o.Shop = args.Has("shop");
+        o.Daily = args.Has("daily");
         o.ResetLevel = args.Has("reset-level");
         o.AdsComplete = args.Get("ads") switch
         {
@@ -108,9 +109,9 @@ internal sealed class AutoplayCommand : ICommand
             "fail" => false,
             var a => throw new UsageException($"--ads must be complete or fail, not '{a}'"),
         };
-        if (!o.Ui && (o.Revive || o.ResetLevel || o.Shop || args.Get("ads") != null || args.Get("remote-config") != null
+        if (!o.Ui && (o.Revive || o.ResetLevel || o.Shop || o.Daily || args.Get("ads") != null || args.Get("remote-config") != null
                       || args.Has("days") || args.Has("clock")))
-            throw new UsageException("--revive, --reset-level, --shop, --ads, --remote-config, --days and --clock go with --ui");
+            throw new UsageException("--revive, --reset-level, --shop, --daily, --ads, --remote-config, --days and --clock go with --ui");
         o.ClockOffset = ClockOption.Get(args) ?? TimeSpan.Zero;
         if (args.Has("days")) o.Days = args.GetInt("days", 0, 0, 100_000);
         if (args.Get("clock") is { } clockFile)

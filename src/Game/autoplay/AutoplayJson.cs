@@ -57,6 +57,8 @@ public static class AutoplayJson
         if (r.clock is { } t) w.WriteString("clock", t.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
         w.WriteNumber("bestScore", r.bestScore);
         w.WriteNumber("revives", r.revives);
+        w.WriteNumber("signInDay", r.signInDay);
+        w.WriteNumber("wheelSpins", r.wheelSpins);
         WritePoles(w, r);
         w.WriteNumber("skinsOwned", r.skinsOwned);
         w.WriteString("selectedSkin", r.selectedSkin);
@@ -122,6 +124,7 @@ public static class AutoplayJson
         {
             sb.Append(CultureInfo.InvariantCulture, $"  index {r.savedIndex}  best {r.bestScore}  offline {r.offlineCoins}  upgrades idle {r.idleCoinsLevel} pole {r.powerPoleLevel}");
             if (r.revives > 0) sb.Append(CultureInfo.InvariantCulture, $"  revives {r.revives}");
+            sb.Append(CultureInfo.InvariantCulture, $"  signInDay {r.signInDay}  wheelSpins {r.wheelSpins}");
             if (r.polesOwned != null)
                 sb.Append(CultureInfo.InvariantCulture, $"  poles {r.polesOwned.Count} [{r.selectedPole} wore {r.poleMaterial}]  achievements {r.achievements?.Count ?? 0}");
             sb.Append("  pages ").Append(string.Join(">", r.pages));

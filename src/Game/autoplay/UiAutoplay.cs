@@ -37,7 +37,7 @@ public sealed class UiAutoplay : IDisposable
         this.bot = bot;
         this.stepFrame = stepFrame;
         shop = options.Shop ? new ShopBot() : null;
-        pages = new PageBot(options.Revive, shop, options.Shop, options.AdsComplete);
+        pages = new PageBot(options.Revive, shop, options.Shop, options.AdsComplete, options.Daily ? new DailyBot() : null);
         // Runs across days play the offline-earnings upgrade as a player would; others leave the coins alone.
         offline = new OfflineBot(options.Days > 0 || options.ClockTimes != null, options.AdsComplete);
         hLoad = () => bot.LevelLoaded(finger);
@@ -198,6 +198,8 @@ public sealed class UiAutoplay : IDisposable
             savedIndex = saved.CurrentLevelIndex,
             bestScore = saved.BestScore,
             revives = revives,
+            signInDay = DailyBot.SignInDay,
+            wheelSpins = DailyBot.WheelSpins,
             polesOwned = new List<string>(saved.unlockPoles),
             selectedPole = saved.SelectedPole,
             achievements = UnlockedAchievements(),

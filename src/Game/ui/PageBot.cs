@@ -29,11 +29,13 @@ public sealed class PageBot
     private readonly ShopBot? shop;
     private readonly Func<Button?, bool> press;
     private Action<MenuPage>? onPageOpened;
+    private readonly DailyBot? daily;
 
-    public PageBot(bool revive, ShopBot? shop = null, bool poleShop = false, bool watchVideos = true)
+    public PageBot(bool revive, ShopBot? shop = null, bool poleShop = false, bool watchVideos = true, DailyBot? daily = null)
     {
         this.revive = revive;
         this.shop = shop;
+        this.daily = daily;
         press = PressWhenReady;
         if (poleShop) this.poleShop = new PoleShopBot(watchVideos);
     }
@@ -117,6 +119,7 @@ public sealed class PageBot
                            ?? news.Transform.Find("Card/Locked/CloseX")?.GameObject.GetComponent<Button>());
             return;
         }
+        if (daily != null && daily.OnMain(main, press)) return;
         if (poleShop != null && poleShop.OnMain(main, press)) return;
         if (shop?.StoreButtonToPress(main) is { } storeButton)
         {
