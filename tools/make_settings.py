@@ -203,7 +203,9 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         "powerStore": {
             "enableOfflineEarnings": True,
             "offlineEarningsAfterHour": 1,
-            "idleCoins": [{"coinsPerHour": c, "upgradeCost": u} for c, u in [(20, 200), (40, 400), (70, 800), (110, 1500), (160, 2500)]],
+            # A win pays about 160 coins and a player comes back about daily: a day away (24 h, doubled by the
+            # video) pays 1.2 wins at the first level (bought for 2) and 8 at the last; the table is 44 wins.
+            "idleCoins": [{"coinsPerHour": c, "upgradeCost": u} for c, u in [(4, 300), (8, 600), (12, 1200), (18, 2000), (27, 3000)]],
             "enablePowerStartPole": True,
             "powerStartPole": [{"poleStartScale": s, "upgradeCost": u} for s, u in [(start_pole + 1, 150), (start_pole + 2, 350), (start_pole + 3, 700), (start_pole + 4, 1200)]],
             "powerStartSpeed": [{"startSpeed": s, "upgradeCost": u} for s, u in [(9, 200), (10, 500), (11, 1000)]],

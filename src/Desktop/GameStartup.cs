@@ -22,8 +22,7 @@ internal static class GameStartup
     /// </summary>
     public static string? Close(EngineHost host)
     {
-        host.SetPaused(true);
-        PlayerPrefs.Save();
+        SessionEnd.Close(host);
         return PlayerPrefs.Store.SaveProblem;
     }
 

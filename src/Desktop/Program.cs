@@ -8,15 +8,17 @@ public static class Program
     private const string Usage = """
         usage:
           skyrail [--font FILE] [--prefs DIR] [--size WxH] [--fullscreen] [--remote-config FILE]
-                  [--quality low|high] [--profile]
+                  [--quality low|high] [--profile] [--clock-offset DURATION]
                                       play (window; F11 or Alt+Enter toggles fullscreen);
+                                      --clock-offset: the game's clock moved (2h, -1d, 1d12h, 90m);
                                       --quality: this run only (window.json keeps the choice);
                                       --profile: frame-time percentiles on exit
           skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME] [--cohort NAME]
                                       the game scene in a hidden window at the moment a page is seen
                                       in a run, saved as a picture: --page main (default)|ingame|win|
                                       gameover|store|balloons|polestore|achievement|signin|wheel|skinprogress|
-                                      skinunlock|skinkeep|skintry|lightshop|gembubbles; at least N frames (default 60)
+                                      skinunlock|skinkeep|skintry|lightshop|gembubbles|offline|powerstore;
+                                      at least N frames (default 60)
           skyrail shot --demo --out FILE.png [--frames N] [--size WxH] [--font FILE]
                                       the renderer's demonstration scene instead of the game
           skyrail shot --level N --at SECONDS --out FILE.png [--size WxH] [--cohort NAME] [--seed N]
@@ -27,8 +29,8 @@ public static class Program
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
                            [--ui [--revive] [--shop] [--daily] [--ads complete|fail] [--remote-config FILE]
-                                 [--reset-level]]
-                           [--fps N] [--frame-jitter [F]] [--drive-out FILE]
+                                 [--reset-level] [--days N | --clock FILE]]
+                           [--fps N] [--frame-jitter [F]] [--drive-out FILE] [--clock-offset DURATION]
                                       play levels headless with a bot, a line per level and a summary;
                                       --fps/--frame-jitter: other frame times (physics keeps its step);
                                       --drive-out: one level's finger as window-driver steps
@@ -36,7 +38,12 @@ public static class Program
                                       the range (a death retries, or revives with --revive where
                                       the remote configuration offers it); it starts at level A only
                                       in a fresh --prefs folder, else at the saved level, unless
-                                      --reset-level sets the saved level to A
+                                      --reset-level sets the saved level to A;
+                                      --days N: N day changes spread evenly over the range, each a
+                                      quit (as the window quits) and a start one day later; --clock
+                                      FILE: times one a line (2026-12-26T09:30), the run starts at the
+                                      first and each further one is a quit and a start at it; with
+                                      either the bot buys the offline-earnings upgrade when it can;
                                       --daily: also claims the daily sign-in and wheel when their dots show
                                       exit 74: progress not saved; 75: --prefs folder in use
           skyrail bench render [--frames N] [--font FILE] [--no-shadows] [--quality low|high]

@@ -1,7 +1,7 @@
 """The main page: the bonus-level row, best score, coins, settings, meta buttons and the try-a-skin panel."""
 from kit import *
 from common import *
-from powerups_ui import power_pole, start_boost
+from powerups_ui import power_pole, start_boost, offline_button, offline_popup
 from skin_popups import preview_popup
 
 
@@ -54,7 +54,7 @@ def bonus_tab():
     right = [
         round_button("Store", top(460, (118, 118), -84, 1), "Heart", "皮肤", ORANGE, ORANGE_LIP, [action("MainPage", "OnStoreButton")], dot="AchUnlock"),
         round_button("PoleStore", top(630, (118, 118), -84, 1), "Diamond", "长杆商店", BLUE, BLUE_LIP, [action("MainPage", "OnPoleStoreButton")], dot="Tip"),
-        node("OfflineEarnings", top(800, (118, 118), -84, 1), {"type": "OfflineEarningsButton"}, active=False),
+        offline_button(top(800, (118, 118), -84, 1)),
         power_pole(top(970, (118, 118), -84, 1)),
     ]
     return node("BonusLevelTab", stretch(),
@@ -131,7 +131,8 @@ def build():
                 {"type": "MainPage", "pageTabsContainer": {"$ref": "Tabs"}, "pageTutorialContainers": {"$ref": "Tutorials"},
                  "debugButton": {"$ref": "DebugButton"}, "tryUsePage": {"$ref": "TryUsePage"},
                  "signInPage": {"$ref": "SignInPage"}, "wheelPage": {"$ref": "WheelPage"},
-                 "startGamePreviewSkinView": {"$ref": "PreviewSkin"}},
+                 "startGamePreviewSkinView": {"$ref": "PreviewSkin"},
+                 "offlineEarningsPopup": {"$ref": "OfflineEarningsPopup"}},
                 active=False,
                 children=[
                     node("Tabs", stretch(), children=[bonus_tab(), plain_tab()]),
@@ -146,5 +147,6 @@ def build():
                     nested("SignInPage", "Templates/UI/Panels/DailySignIn", active=False),
                     nested("WheelPage", "Templates/UI/Panels/DailyWheel", active=False),
                     preview_popup(),
+                    offline_popup(),
                 ])
     write("Pages/MainPage", page)

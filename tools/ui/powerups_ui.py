@@ -65,16 +65,68 @@ def start_boost():
     ])
 
 
+def cost_pill():
+    """The next level's price on the lower edge of an upgrade button, clear of its name under it."""
+    return node("Cost", rect((0.5, 0), (0, 14), (104, 36)), image("RoundedRect", "#1A2247CC", 18, raycast=False), children=[
+        node("Icon", rect((0, 0.5), (18, 0), (24, 24)), image("Diamond", DIAMOND, raycast=False)),
+        label("Value", rect((0.5, 0.5), (10, 1), (76, 36)), "0", 24, outline=2, outline_color="#00000080"),
+    ])
+
+
 def power_pole(rt):
     """The start-pole upgrade: pay coins, or watch a video when the coins do not reach."""
     d = rt["SizeDelta"][0]
     comp = {"type": "PowerPoleStartButton", "rvButton": {"$ref": "./Rv"}, "normalButton": {"$ref": "./Coins"},
-            "upgradeCost": {"$ref": "./Coins/Caption"}, "nextLevel": {"$ref": "./Level/Value"}}
+            "upgradeCost": {"$ref": "./Cost/Value"}, "nextLevel": {"$ref": "./Level/Value"}}
     return node("PowerPole", rt, comp, active=False, children=[
         round_button("Coins", rect(size=(d, d)), "ArrowRight", "长杆", GREEN, GREEN_LIP, [action("PowerPoleStartButton", "OnNormalButton")],
                      ),
         round_button("Rv", rect(size=(d, d)), "Play", "长杆", ORANGE, ORANGE_LIP, [action("PowerPoleStartButton", "OnRvButton")],
                      active=False),
+        cost_pill(),
         node("Level", rect((1, 1), (-6, -6), (44, 44)), image("Circle", BLUE, raycast=False), children=[
             label("Value", rect(size=(44, 44)), "1", 26, outline=2)]),
     ])
+
+
+def offline_button(rt):
+    """The offline-earnings upgrade: more coins per hour away, for coins or (when they do not reach) a video."""
+    d = rt["SizeDelta"][0]
+    comp = {"type": "OfflineEarningsButton", "rvButton": {"$ref": "./Rv"}, "normalButton": {"$ref": "./Coins"},
+            "upgradeCost": {"$ref": "./Cost/Value"}, "nextLevel": {"$ref": "./Level/Value"}}
+    return node("OfflineEarnings", rt, comp, active=False, children=[
+        round_button("Coins", rect(size=(d, d)), "Diamond", "离线收益", GOLD_BUTTON, GOLD_LIP,
+                     [action("OfflineEarningsButton", "OnNormalButton")]),
+        round_button("Rv", rect(size=(d, d)), "Play", "离线收益", ORANGE, ORANGE_LIP, [action("OfflineEarningsButton", "OnRvButton")],
+                     active=False),
+        cost_pill(),
+        node("Level", rect((1, 1), (-6, -6), (44, 44)), image("Circle", BLUE, raycast=False), children=[
+            label("Value", rect(size=(44, 44)), "1", 26, outline=2)]),
+    ])
+
+
+GOLD_BUTTON, GOLD_LIP = "#F5B820", "#B9820A"
+
+
+def offline_popup():
+    """Coins earned while away: collect them, or twice as many for a video."""
+    P = "./"
+    return node("OfflineEarningsPopup", stretch(), {"type": "OfflineEarningsPopup", "offlineEarningsAmount": {"$ref": P + "Card/Amount/Value"}},
+                active=False,
+                children=[
+                    backdrop(SHADE),
+                    card("Card", rect((0.5, 0.5), (0, 40), (600, 640)), children=[
+                        ribbon("Title", rect((0.5, 1), (0, 0), (560, 110)), "离线收益", GOLD_BUTTON, GOLD_LIP, 56),
+                        label("Hint", rect((0.5, 1), (0, -170), (520, 56)), "离开期间为你赚到了", 38, color=INK_SOFT),
+                        node("Amount", rect((0.5, 0.5), (0, 30), (420, 130)), image("RoundedRect", "#FFF4D1", 40, raycast=False),
+                             clip("PopIn", 0.35, 0.25, on_enable=True), children=[
+                                 node("Icon", rect((0, 0.5), (70, 0), (90, 90)), image("Diamond", DIAMOND, raycast=False)),
+                                 label("Value", rect((0.5, 0.5), (45, 2), (280, 120)), "0", 80, color=ORANGE_LIP),
+                             ]),
+                        button("Double", rect((0.5, 0), (0, 150), (440, 120)), "双倍领取", ORANGE, ORANGE_LIP,
+                               [action("OfflineEarningsPopup", "OnRvCollect")], 52, icon="Play", children=[video_badge(120)]),
+                        node("Collect", rect((0.5, 0), (0, 50), (300, 70)), {"type": "Button", "PressedScale": 0.92},
+                             action("OfflineEarningsPopup", "OnCollect"),
+                             children=[label("Text", rect(size=(300, 70)), "直接领取", 36, color=INK_SOFT)]),
+                    ]),
+                ])

@@ -5,7 +5,7 @@ namespace Skyrail.Desktop.Commands;
 /// <summary>"skyrail autoplay --levels A-B ...": levels played headless by a bot, a line per level.</summary>
 internal sealed class AutoplayCommand : ICommand
 {
-    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads", "remote-config", "fps", "frame-jitter", "drive-out" };
+    public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads", "remote-config", "fps", "frame-jitter", "drive-out", ClockOption.Name, "days", "clock" };
     public static readonly string[] Flags = { "json", "profile", "ui", "revive", "reset-level", "shop", "daily" };
 
     public int Run(string[] raw)
@@ -109,8 +109,20 @@ internal sealed class AutoplayCommand : ICommand
             "fail" => false,
             var a => throw new UsageException($"--ads must be complete or fail, not '{a}'"),
         };
-        if (!o.Ui && (o.Revive || o.ResetLevel || o.Shop || o.Daily || args.Get("ads") != null || args.Get("remote-config") != null))
-            throw new UsageException("--revive, --reset-level, --shop, --daily, --ads and --remote-config go with --ui");
+        if (!o.Ui && (o.Revive || o.ResetLevel || o.Shop || o.Daily || args.Get("ads") != null || args.Get("remote-config") != null
+                      || args.Has("days") || args.Has("clock")))
+            throw new UsageException("--revive, --reset-level, --shop, --daily, --ads, --remote-config, --days and --clock go with --ui");
+        o.ClockOffset = ClockOption.Get(args) ?? TimeSpan.Zero;
+        if (args.Has("days")) o.Days = args.GetInt("days", 0, 0, 100_000);
+        if (args.Get("clock") is { } clockFile)
+        {
+            if (args.Has("days") || args.Has(ClockOption.Name)) throw new UsageException("--clock sets the times itself: not with --days or --clock-offset");
+            try { o.ClockTimes = ClockTimes.Parse(File.ReadAllLines(clockFile)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                throw new UsageException($"--clock {clockFile}: {e.Message}");
+            }
+        }
         (o.FirstLevel, o.LastLevel) = LevelRange(args.Get("levels") ?? throw new UsageException("autoplay needs --levels A-B"));
         o.Bot = args.Get("bot") switch
         {

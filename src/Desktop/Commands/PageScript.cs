@@ -10,7 +10,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class PageScript
 {
-    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles" };
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles", "offline", "powerstore" };
 
     private readonly List<(float At, Action Do)> steps = new();
     private int next;
@@ -96,6 +96,18 @@ internal sealed class PageScript
                 s.At(covered + 0.4f, () => MainPage()?.wheelPage?.FreeWheelRun());
                 s.Duration = covered + 1.9f;
                 break;
+            case "offline":
+                // The upgrade bought and paused ten hours ago: back on the main page the earnings are offered.
+                s.At(covered, () => AwayFor(10));
+                s.At(covered + 0.1f, () => UIManager.Instance?.mainPage?.OpenPage());
+                s.Duration = covered + 0.9f;
+                break;
+            case "powerstore":
+                // The upgrades of the main page, one level bought of each and coins for the next.
+                s.At(covered, Upgrades);
+                s.At(covered + 0.1f, () => UIManager.Instance?.mainPage?.OpenPage());
+                s.Duration = covered + 0.7f;
+                break;
             case "achievement":
                 // An achievement completes during a run; back on the main page its popup tells of the new skin.
                 s.At(covered, CompleteFirstAchievement);
@@ -170,6 +182,21 @@ internal sealed class PageScript
     // Built once the game scene has started, so the cohort is loaded; its page delays time the script.
     private static (float winPageDelay, float gameoverPageDelay) Cohort()
         => DesignData.LoadedCohort is { } c ? (c.winPageDelay, c.gameoverPageDelay) : (2f, 1.5f);
+
+    private static void AwayFor(int hours)
+    {
+        var saved = SavedData.Instance;
+        saved.IdleCoinsLevel = 1;
+        saved.LastPause = SavedData.Clock.Now.AddHours(-hours).Ticks;
+    }
+
+    private static void Upgrades()
+    {
+        var saved = SavedData.Instance;
+        saved.IdleCoinsLevel = 0;
+        saved.PowerPoleLevel = 0;
+        saved.SoftCurrency = 1000;
+    }
 
     private static void StartRun()
     {

@@ -6,7 +6,7 @@ namespace Skyrail.Desktop.Commands;
 /// <summary>"skyrail": opens the window and runs the game from scene 0.</summary>
 internal sealed class PlayCommand : ICommand
 {
-    public static readonly string[] Valued = { "font", "prefs", "size", "remote-config", QualityOption.Name };
+    public static readonly string[] Valued = { "font", "prefs", "size", "remote-config", QualityOption.Name, ClockOption.Name };
     public static readonly string[] Flags = { "fullscreen", "profile" };
 
     private static volatile bool signalled;
@@ -23,6 +23,7 @@ internal sealed class PlayCommand : ICommand
         using var startup = new StartupTimeline();
         var args = CommandArgs.Parse(raw, Valued, Flags);
         if (args.Positional.Count > 0) throw new UsageException($"unexpected '{args.Positional[0]}'");
+        var clockOffset = ClockOption.Get(args);
         string dataFolder = DataFolder.Resolve(args.Get("prefs"));
         Log.OpenFile(Path.Combine(dataFolder, "skyrail.log"));
         var settings = WindowSettings.Load(dataFolder);
@@ -46,6 +47,9 @@ internal sealed class PlayCommand : ICommand
         // Ctrl+C or a polite kill ends the loop like closing the window does, so the game shuts down properly.
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
+        // The session's end (logout, a closed terminal) as well.
+        using var hangUp = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, QuitOnSignal);
+        if (clockOffset is { } shift) SavedData.Clock = new ShiftedClock(shift);
         GameStartup.Install(dataFolder, args.Get("remote-config"));
         startup.Mark("publisher stand-ins and scenes");
         rt.LoadFirstScene();

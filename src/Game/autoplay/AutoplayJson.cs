@@ -17,6 +17,9 @@ public static class AutoplayJson
         w.WriteNumber("score", r.score);
         w.WriteNumber("coins", r.coins);
         w.WriteNumber("softCurrency", r.softCurrency);
+        w.WriteNumber("offlineCoins", r.offlineCoins);
+        w.WriteNumber("idleCoinsLevel", r.idleCoinsLevel);
+        w.WriteNumber("powerPoleLevel", r.powerPoleLevel);
         w.WriteNumber("poleMax", Math.Round(r.poleMax, 2));
         w.WriteNumber("railsCaught", r.railsCaught);
         w.WriteNumber("cuts", r.cuts);
@@ -51,6 +54,7 @@ public static class AutoplayJson
     private static void WritePages(Utf8JsonWriter w, LevelResult r)
     {
         w.WriteNumber("savedIndex", r.savedIndex);
+        if (r.clock is { } t) w.WriteString("clock", t.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
         w.WriteNumber("bestScore", r.bestScore);
         w.WriteNumber("revives", r.revives);
         w.WriteNumber("signInDay", r.signInDay);
@@ -118,7 +122,7 @@ public static class AutoplayJson
         sb.Append(CultureInfo.InvariantCulture, $"  {r.gameSeconds,6:0.0} s  score {r.score}  coins {r.coins}  soft {r.softCurrency}  pole max {r.poleMax:0.##}  rails {r.railsCaught}  cuts {r.cuts}  jumps {r.jumps}  dives {r.dives}  npcs knocked {r.npcsKnocked} attached {r.npcsAttached} pole stolen {r.poleStolen:0.##}  fevers {r.fevers}  fever {r.feverSeconds:0.0} s  magnets {r.magnets}  invincible {r.invincibleSeconds:0.0} s");
         if (r.pages != null)
         {
-            sb.Append(CultureInfo.InvariantCulture, $"  index {r.savedIndex}  best {r.bestScore}");
+            sb.Append(CultureInfo.InvariantCulture, $"  index {r.savedIndex}  best {r.bestScore}  offline {r.offlineCoins}  upgrades idle {r.idleCoinsLevel} pole {r.powerPoleLevel}");
             if (r.revives > 0) sb.Append(CultureInfo.InvariantCulture, $"  revives {r.revives}");
             sb.Append(CultureInfo.InvariantCulture, $"  signInDay {r.signInDay}  wheelSpins {r.wheelSpins}");
             if (r.polesOwned != null)

@@ -42,6 +42,13 @@ public sealed class AutoplayOptions
     /// <summary>The frame times this run is played at, seeded by the run's seed.</summary>
     public FrameClock MakeClock() => FrameJitter > 0f ? FrameClock.Jittered(FramesPerSecond, FrameJitter, Seed) : FrameClock.Steady(FramesPerSecond);
 
+    /// <summary>The game's clock moved from the device's for the whole run.</summary>
+    public TimeSpan ClockOffset;
+    /// <summary>--ui: day changes spread evenly over the range, each a quit and a restart one day later.</summary>
+    public int Days;
+    /// <summary>--ui: the clock's readings: the run starts at the first, each further one is a quit and a restart at it, spread evenly over the range.</summary>
+    public List<DateTime>? ClockTimes;
+
     /// <summary>Game seconds a level may take before it counts as stuck.</summary>
     public double MaxLevelSeconds = 240;
 

@@ -39,6 +39,10 @@ public static class AutoplayRunner
         var summary = new AutoplaySummary();
         using var host = new HeadlessHost(FramesPerSecond, o.Seed);
         host.Clock = o.MakeClock();
+        // One clock for everything daily and offline, moved as asked.
+        var clock = new ShiftedClock(o.ClockOffset);
+        if (o.ClockTimes is { Count: > 0 } times) clock.Set(times[0]);
+        SavedData.Clock = clock;
         bool prefs = usePrefs && o.PrefsFolder != null;
         if (prefs)
         {
@@ -86,10 +90,19 @@ public static class AutoplayRunner
     /// <summary>--ui: as many tries as the range has levels, starting at its first; each try plays the level the main page built.</summary>
     private static void PlayThroughPages(AutoplayOptions o, int first, int last, HeadlessHost host, AutoplaySummary summary, Action<string> writeLine)
     {
+        var restarts = RestartPlan.Spread(o.ClockTimes != null ? o.ClockTimes.Count - 1 : o.Days, last - first + 1);
         using var ui = new UiAutoplay(o, first, o.MakeBot(), () => host.Step());
         ui.Boot();
+        int done = 0;
         for (int n = first; n <= last; n++)
         {
+            int tryIndex = n - first;
+            while (done < restarts.Length && restarts[done] == tryIndex)
+            {
+                done++;
+                // A day later on the clock (its next calendar day), or the list's next reading.
+                ui.Restart(o.ClockTimes != null ? o.ClockTimes[done] : SavedData.Clock.Now.AddDays(1));
+            }
             var r = ui.PlayAttempt();
             summary.Add(r);
             writeLine(o.Json ? AutoplayJson.LevelLine(r) : AutoplayJson.LevelText(r));

@@ -165,6 +165,8 @@ public sealed class AutoplaySession : IDisposable
             score = pc != null ? pc.scoring.currentScore : 0,
             coins = pc != null ? pc.scoring.currentCoins : 0,
             softCurrency = SavedData.Instance.SoftCurrency,
+            idleCoinsLevel = SavedData.Instance.IdleCoinsLevel,
+            powerPoleLevel = SavedData.Instance.PowerPoleLevel,
             poleMax = Watch.PoleMax,
             railsCaught = Watch.RailsCaught,
             cuts = Watch.Cuts,

@@ -12,6 +12,13 @@ public sealed class LevelResult
     public int score;
     public int coins;
     public int softCurrency;
+    /// <summary>--ui: coins the offline earnings popup paid during the try.</summary>
+    public int offlineCoins;
+    /// <summary>--ui: the upgrade levels after the try (-1 = not bought).</summary>
+    public int idleCoinsLevel = -1;
+    public int powerPoleLevel = -1;
+    /// <summary>--ui: the game's clock when the try began.</summary>
+    public DateTime? clock;
     public float poleMax;
     public int railsCaught;
     public int cuts;

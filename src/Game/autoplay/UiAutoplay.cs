@@ -16,6 +16,7 @@ public sealed class UiAutoplay : IDisposable
     private readonly PageBot pages;
     private readonly ShopBot? shop;
     private readonly OfferBot offers = new();
+    private readonly OfflineBot offline;
     private readonly Finger finger = new();
     private readonly LogCapture log = Log.Capture();
     private readonly RunWatch watch = new();
@@ -37,6 +38,8 @@ public sealed class UiAutoplay : IDisposable
         this.stepFrame = stepFrame;
         shop = options.Shop ? new ShopBot() : null;
         pages = new PageBot(options.Revive, shop, options.Shop, options.AdsComplete, options.Daily ? new DailyBot() : null);
+        // Runs across days play the offline-earnings upgrade as a player would; others leave the coins alone.
+        offline = new OfflineBot(options.Days > 0 || options.ClockTimes != null, options.AdsComplete);
         hLoad = () => bot.LevelLoaded(finger);
         hRevive = () =>
         {
@@ -77,12 +80,33 @@ public sealed class UiAutoplay : IDisposable
         s.onLevelRevive += hRevive;
         s.onLevelWin += hWin;
         s.onLevelDie += hDie;
+        pages.Attach(LoadGameScene());
+    }
+
+    private UIManager LoadGameScene()
+    {
         SceneManager.LoadSceneNow(GameScenes.Game);
         stepFrame();
         if (!string.IsNullOrEmpty(options.Cohort) && GameManager.Instance != null) GameManager.Instance.SetCohortId(options.Cohort);
         var ui = UIManager.Instance ?? throw new InvalidOperationException("the game scene has no pages");
         CohortUnavailableException.ThrowIfNotLoaded(options.Cohort);
-        pages.Attach(ui);
+        return ui;
+    }
+
+    /// <summary>
+    /// The player quits (the window's own quit path: pause, then the store flushed) and starts the game
+    /// again when the clock reads <paramref name="at"/>: the saved data is read afresh, with its daily resets,
+    /// and the game scene starts from its main page.
+    /// </summary>
+    public void Restart(DateTime at)
+    {
+        var host = EngineHost.Current;
+        SessionEnd.Close(host);
+        if (SavedData.Clock is ShiftedClock shifted) shifted.Set(at);
+        else SavedData.Clock = new ShiftedClock(TimeSpan.FromTicks(at.Ticks - DateTime.Now.Ticks));
+        SavedData.Reload();
+        host.SetPaused(false);
+        pages.Rebind(LoadGameScene());
     }
 
     /// <summary>One level from the main page until the main page is back, or until the time limit.</summary>
@@ -90,6 +114,8 @@ public sealed class UiAutoplay : IDisposable
     {
         pages.BeginLevel();
         offers.BeginLevel();
+        offline.BeginLevel();
+        var clockAtStart = SavedData.Clock.Now;
         watch.Reset();
         outcome = null;
         dieType = null;
@@ -129,7 +155,7 @@ public sealed class UiAutoplay : IDisposable
                     finger.Release();
                     finger.Apply();
                 }
-                pages.BeforeFrame();
+                if (!(ui.currentPage is MainPage && offline.OnMainPage(ui))) pages.BeforeFrame();
             }
             stepFrame();
             watch.Sample();
@@ -153,6 +179,10 @@ public sealed class UiAutoplay : IDisposable
             score = outcome is "win" or "die" ? scoreAtEnd : scoring.currentScore,
             coins = outcome is "win" or "die" ? coinsAtEnd : scoring.currentCoins,
             softCurrency = saved.SoftCurrency,
+            offlineCoins = offline.Collected,
+            idleCoinsLevel = saved.IdleCoinsLevel,
+            powerPoleLevel = saved.PowerPoleLevel,
+            clock = clockAtStart,
             poleMax = watch.PoleMax,
             railsCaught = watch.RailsCaught,
             cuts = watch.Cuts,

@@ -102,7 +102,7 @@ public sealed partial class SavedData
     {
         DayTaskHaveClicked = 0;
         string today = Today;
-        if (TaskResetDay == today) return;
+        if (!IsNewDay(TaskResetDay, today)) return;
         DayPassLevelCount = CurrentLevelIndex;
         DayShareGameCount = 0;
         // On the very first day the count is 1, so unlocking a second character already counts.
@@ -115,7 +115,7 @@ public sealed partial class SavedData
     private void InitPlayerSkinVideoData()
     {
         string today = Today;
-        if (PlayerSkinVideoDay == today) return;
+        if (!IsNewDay(PlayerSkinVideoDay, today)) return;
         PlayerSkinVideo = 0;
         PlayerSkinVideoDay = today;
     }

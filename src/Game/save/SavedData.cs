@@ -40,6 +40,9 @@ public sealed partial class SavedData
         set => S.clock = value ?? new SystemClock();
     }
 
+    /// <summary>A restart on the same clock: the next use reads the store again and runs the daily resets.</summary>
+    public static void Reload() => S.instance = null;
+
     /// <summary>Forgets the instance (a fresh process); the next use reads the store again.</summary>
     public static void Reset()
     {
@@ -153,8 +156,39 @@ public sealed partial class SavedData
         }
     }
 
-    /// <summary>Whole hours since the last pause, truncated toward zero (negative if the clock went back).</summary>
-    public int PassedHours => (int)(TimeSpan.FromTicks(clock.Now.Ticks).TotalHours - TimeSpan.FromTicks(LastPause).TotalHours);
+    /// <summary>Whole hours since the last pause, truncated; 0 when the clock reads before it (time set back earns nothing).</summary>
+    public int PassedHours => HoursBetween(LastPause, clock.Now.Ticks);
+
+    /// <summary>Whole hours from one tick count to a later one; 0 when the second is not later.</summary>
+    public static int HoursBetween(long fromTicks, long toTicks)
+    {
+        if (toTicks <= fromTicks) return 0;
+        // Both counts lie within the calendar, so the difference fits and its hours fit an int.
+        long hours = (toTicks - fromTicks) / TimeSpan.TicksPerHour;
+        return hours > int.MaxValue ? int.MaxValue : (int)hours;
+    }
+
+    /// <summary>
+    /// A clock set back before the stored pause: the hours count again from now, so the hours already paid
+    /// are not paid twice and a corrected clock does not lock the player out. True when it moved the pause.
+    /// </summary>
+    public bool RestartOfflineIfClockWentBack()
+    {
+        long now = clock.Now.Ticks;
+        if (!DidOfflineStarted || now >= lastPause) return false;
+        LastPause = now;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="today"/> ("yyyyMMdd") starts a new day after the stored day: only a later date
+    /// does, so a clock set back repeats no daily reset; an empty or unreadable stored day counts as long ago.
+    /// </summary>
+    public static bool IsNewDay(string? stored, string today)
+    {
+        if (stored is not { Length: 8 } || !stored.All(char.IsAsciiDigit)) return true;
+        return string.CompareOrdinal(today, stored) > 0;
+    }
 
     /// <summary>Today as "yyyyMMdd" on the device clock.</summary>
     public static string Today => clock.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture);

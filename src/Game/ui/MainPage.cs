@@ -31,6 +31,7 @@ public class MainPage : MenuPage
         AdsFacade.ShowBanner();
 
         var saved = SavedData.Instance;
+        saved.RestartOfflineIfClockWentBack();
         int h = saved.PassedHours;
         if (cohort != null && cohort.enableOfflineEarnings && saved.IdleCoinsLevel >= 0 && saved.DidOfflineStarted
             && AdsFacade.IsRewardedVideoAvailable && h >= cohort.offlineEarningsAfterHour && offlineEarningsPopup != null)

@@ -25,6 +25,13 @@ public class MenuPage : Behaviour
         if (ui != null) ui.NotifyPageOpened(this);
     }
 
+    // A page destroyed while open (the scene loaded again) would otherwise stay subscribed to the events that outlive it.
+    protected override void OnDestroy()
+    {
+        UnregisterEvents();
+        base.OnDestroy();
+    }
+
     public virtual void ClosePage()
     {
         UnregisterEvents();

@@ -28,6 +28,7 @@ public sealed class PageBot
     private readonly PoleShopBot? poleShop;
     private readonly ShopBot? shop;
     private readonly Func<Button?, bool> press;
+    private Action<MenuPage>? onPageOpened;
     private readonly DailyBot? daily;
 
     public PageBot(bool revive, ShopBot? shop = null, bool poleShop = false, bool watchVideos = true, DailyBot? daily = null)
@@ -52,8 +53,20 @@ public sealed class PageBot
     public void Attach(UIManager manager)
     {
         ui = manager;
-        manager.PageOpened += page => Pages.Add(page.GameObject.Name);
+        manager.PageOpened += onPageOpened ??= page => Pages.Add(page.GameObject.Name);
         AdsFacade.Requested += Ads.Add;
+        if (manager.currentPage != null) Pages.Add(manager.currentPage.GameObject.Name);
+    }
+
+    /// <summary>The scene was loaded again (a restart): the new pages, the records and ad listening carry on.</summary>
+    public void Rebind(UIManager manager)
+    {
+        onPageOpened ??= page => Pages.Add(page.GameObject.Name);
+        if (ui != null) ui.PageOpened -= onPageOpened;
+        ui = manager;
+        waitTarget = null;
+        tapPhase = 0;
+        manager.PageOpened += onPageOpened;
         if (manager.currentPage != null) Pages.Add(manager.currentPage.GameObject.Name);
     }
 

@@ -52,4 +52,31 @@ public sealed class AutoplayCommandTests
     [InlineData("--frame-jitter", "-0.1")]
     public void FrameTimeOptions_OutOfRange_AreUsageErrors(string name, string value)
         => Assert.Throws<UsageException>(() => Parse("--levels", "1", name, value));
+
+    [Fact]
+    public void ClockOptions_ReachTheRun()
+    {
+        var o = Parse("--levels", "1-9", "--ui", "--days", "4", "--clock-offset", "-1d12h");
+        Assert.Equal(4, o.Days);
+        Assert.Equal(TimeSpan.FromHours(-36), o.ClockOffset);
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllLines(file, new[] { "# two days", "2026-12-26T09:00", "2026-12-27T21:30" });
+            Assert.Equal(new[] { new DateTime(2026, 12, 26, 9, 0, 0), new DateTime(2026, 12, 27, 21, 30, 0) },
+                Parse("--levels", "1-9", "--ui", "--clock", file).ClockTimes);
+            File.WriteAllLines(file, new[] { "2026-12-26T09:00", "soon" });
+            Assert.Contains("line 2", Assert.Throws<UsageException>(() => Parse("--levels", "1-9", "--ui", "--clock", file)).Message);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Theory]
+    [InlineData("--days", "2")]                                  // days are restarts through the pages
+    [InlineData("--ui", "--days", "-1")]
+    [InlineData("--ui", "--clock-offset", "soon")]
+    [InlineData("--ui", "--clock", "times.txt", "--days", "2")]  // the list sets the days itself
+    [InlineData("--ui", "--clock", "/nonexistent/times.txt")]
+    public void BadClockOptions_AreUsageErrors(params string[] extra)
+        => Assert.Throws<UsageException>(() => Parse(new[] { "--levels", "1-3" }.Concat(extra).ToArray()));
 }

@@ -37,6 +37,29 @@ public class UiAutoplayTests
     }
 
     [Fact]
+    public void ADayLater_TheQuitStoredThePause_AndTheRestartPaysTheDaysHours()
+    {
+        var results = new List<LevelResult>();
+        using var env = new GameTestEnv();
+        var o = new AutoplayOptions { FirstLevel = 1, LastLevel = 4, Ui = true, Days = 1, Seed = 1 };
+        using var ui = new UiAutoplay(o, o.FirstLevel, o.MakeBot(), () => env.Host.Step());
+        ui.Boot();
+        SavedData.Instance.SoftCurrency = 300; // the first level's price, no more
+        results.Add(ui.PlayAttempt());
+        Assert.Equal(0, results[0].idleCoinsLevel);
+        var before = SavedData.Clock.Now;
+        ui.Restart(before.AddDays(1));
+        Assert.Equal(before.Ticks, SavedData.Instance.LastPause, (double)TimeSpan.TicksPerSecond);
+        results.Add(ui.PlayAttempt());
+        int perHour = DesignData.LoadedCohort!.powerStore.GetCoinsPerHour(0);
+        // 24 hours, doubled by the video; the bot then buys the next level with what it has.
+        Assert.Equal(2 * 24 * perHour, results[1].offlineCoins);
+        Assert.True(results[1].clock > results[0].clock!.Value.AddHours(23));
+        Assert.All(results, r => Assert.Equal(0, r.exceptions));
+        Assert.All(results, r => Assert.Single(r.pages!, p => p == "InGamePage"));
+    }
+
+    [Fact]
     public void Shopping_ClaimsMetPolesBetweenLevels_SelectsWhatItGot_AndTheNextRunWearsIt()
     {
         var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 4, Ui = true, Shop = true, Bot = BotKind.Good, Seed = 1 });

@@ -103,7 +103,7 @@ public class SavedDataTests
     [Theory]
     [InlineData(90, 1)]
     [InlineData(59, 0)]
-    [InlineData(-150, -2)]
+    [InlineData(-150, 0)] // a pause in the future (clock set back) counts no hours
     [InlineData(60 * 25, 25)]
     public void PassedHours_TruncatesTowardZero(int minutesAgo, int expected)
     {
