@@ -230,7 +230,11 @@ internal sealed partial class PhysicsWorld
     {
         if (c.staticBody != null)
         {
-            world.Remove(c.staticBody);
+            var b = c.staticBody;
+            b.ClearShapes(MassInertiaUpdateMode.Preserve);
+            b.Tag = null;
+            b.SetActivationState(false);
+            spareStatics.Push(b);
             c.staticBody = null;
         }
         c.shapeCount = 0;
@@ -268,7 +272,7 @@ internal sealed partial class PhysicsWorld
             c.SetShapes(shapeScratch);
             return;
         }
-        var b = world.CreateRigidBody();
+        var b = spareStatics.Count > 0 ? spareStatics.Pop() : world.CreateRigidBody();
         b.Tag = c;
         b.MotionType = MotionType.Static;
         b.Position = J(p);
