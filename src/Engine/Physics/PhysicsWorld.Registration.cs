@@ -231,7 +231,8 @@ internal sealed partial class PhysicsWorld
         if (c.staticBody != null)
         {
             var b = c.staticBody;
-            b.ClearShapes(MassInertiaUpdateMode.Preserve);
+            // One by one: clearing all at once allocates.
+            while (b.Shapes.Count > 0) b.RemoveShape(b.Shapes[0], MassInertiaUpdateMode.Preserve);
             b.Tag = null;
             b.SetActivationState(false);
             spareStatics.Push(b);
