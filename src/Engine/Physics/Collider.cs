@@ -19,7 +19,8 @@ public abstract class Collider : Component
     [NoClone] internal bool queued;
     [NoClone] internal Rigidbody? owner;
     [NoClone] internal Jitter2.Dynamics.RigidBody? staticBody;
-    [NoClone] internal RigidBodyShape[] shapes = Array.Empty<RigidBodyShape>();
+    // Room for the usual single shape from the start: colliders are made at level load and switched on in play.
+    [NoClone] internal RigidBodyShape[] shapes = new RigidBodyShape[1];
     [NoClone] internal int shapeCount;
     [NoClone] internal int syncedVersion;
     [NoClone] internal Vector3 builtScale;

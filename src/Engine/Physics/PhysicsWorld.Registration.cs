@@ -230,7 +230,11 @@ internal sealed partial class PhysicsWorld
     {
         if (c.staticBody != null)
         {
-            world.Remove(c.staticBody);
+            var b = c.staticBody;
+            DropShapes(b);
+            b.Tag = null;
+            b.SetActivationState(false);
+            spareStatics.Push(b);
             c.staticBody = null;
         }
         c.shapeCount = 0;
@@ -268,7 +272,7 @@ internal sealed partial class PhysicsWorld
             c.SetShapes(shapeScratch);
             return;
         }
-        var b = world.CreateRigidBody();
+        var b = spareStatics.Count > 0 ? spareStatics.Pop() : world.CreateRigidBody();
         b.Tag = c;
         b.MotionType = MotionType.Static;
         b.Position = J(p);
@@ -286,12 +290,18 @@ internal sealed partial class PhysicsWorld
     /// Rebuilds every shape of a body from its colliders: places the center of mass (unless set by hand),
     /// offsets the shapes around it and shares the mass out by volume. Triggers add no mass.
     /// </summary>
+    /// <summary>Takes every shape off a body in order, one by one: clearing them all at once allocates.</summary>
+    private static void DropShapes(Jitter2.Dynamics.RigidBody b)
+    {
+        while (b.Shapes.Count > 0) b.RemoveShape(b.Shapes[0], MassInertiaUpdateMode.Preserve);
+    }
+
     private void RebuildShapes(Rigidbody rb)
     {
         var b = rb.body!;
         if (ReshapeInPlace(rb)) return;
         for (int i = 0; i < rb.colliders.Count; i++) ForgetShapes(rb.colliders[i]);
-        b.ClearShapes(MassInertiaUpdateMode.Preserve);
+        DropShapes(b);
 
         // The simulated frame (the transform may show an interpolated pose).
         var bodyRot = Q(b.Orientation);

@@ -32,6 +32,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     // Scratch lists reused across rebuilds.
     private readonly List<RigidBodyShape> shapeScratch = new();
     private readonly List<Collider> colliderScratch = new();
+    // Static bodies whose colliders went away, kept (shapeless, asleep) for the next static collider: streaming
+    // switches colliders on and off all level long, and a new Jitter body each time is garbage.
+    private readonly Stack<Jitter2.Dynamics.RigidBody> spareStatics = new();
 
     private int interpolatedCount;
     // Some transform shows a drawn pose that the next step must first put back.

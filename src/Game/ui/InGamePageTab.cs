@@ -13,6 +13,7 @@ public sealed class InGamePageTab : PageTab
 {
     public Text? currentScore;
     [NoClone] private readonly NumberTexts numberTexts = new();
+    [NoClone] private readonly CounterTexts coinTexts = new();
     public Text? softCurrency;
     public UIClip? scoreAnim;
     public UIClip? coinAnim;
@@ -58,6 +59,7 @@ public sealed class InGamePageTab : PageTab
 
     protected override void OnEnable()
     {
+        coinTexts.Prepare(ShownCoins);
         ShowScore();
         ShowCoins();
         if (uiLevelProgression != null) uiLevelProgression.SetupUILevelProgression(false);
@@ -148,9 +150,11 @@ public sealed class InGamePageTab : PageTab
         if (currentScore != null) currentScore.Value = numberTexts.Of(RunView.Scoring.currentScore);
     }
 
+    private static int ShownCoins => Saturating.Add(SavedData.Instance.SoftCurrency, RunView.Scoring.UncreditedCoins);
+
     private void ShowCoins()
     {
         if (softCurrency != null)
-            softCurrency.Value = Saturating.Add(SavedData.Instance.SoftCurrency, RunView.Scoring.UncreditedCoins).ToString(CultureInfo.InvariantCulture);
+            softCurrency.Value = coinTexts.Of(ShownCoins);
     }
 }
