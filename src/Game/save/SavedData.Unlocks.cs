@@ -102,7 +102,7 @@ public sealed partial class SavedData
     {
         DayTaskHaveClicked = 0;
         string today = Today;
-        if (TaskResetDay == today) return;
+        if (!IsNewDay(TaskResetDay, today)) return;
         DayPassLevelCount = CurrentLevelIndex;
         DayShareGameCount = 0;
         // On the very first day the count is 1, so unlocking a second character already counts.
@@ -112,10 +112,25 @@ public sealed partial class SavedData
         TaskResetDay = today;
     }
 
+    /// <summary>
+    /// Whether today is a later calendar day than the stored one. A clock set back reads as the same day, so
+    /// it grants nothing again; the stored day stays until the clock passes it. A stored text that is not a
+    /// date starts a new day.
+    /// </summary>
+    public static bool IsNewDay(string storedDay, string today)
+    {
+        if (!IsDayText(storedDay)) return true;
+        return string.CompareOrdinal(today, storedDay) > 0;
+    }
+
+    private static bool IsDayText(string s) =>
+        s.Length == 8 && DateTime.TryParseExact(s, "yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.None, out _);
+
     private void InitPlayerSkinVideoData()
     {
         string today = Today;
-        if (PlayerSkinVideoDay == today) return;
+        if (!IsNewDay(PlayerSkinVideoDay, today)) return;
         PlayerSkinVideo = 0;
         PlayerSkinVideoDay = today;
     }

@@ -31,6 +31,7 @@ public class LevelWinTabFinishType3 : PageTab
     public Button? multiplierBtn;
     public Text? collectNumber;
     public Button? nextButton2;
+    public ChestCollectView? chestCollectView;
 
     [NoClone] public int mBubbleGemsBonus;
     [NoClone] public int totalCoins;
@@ -61,6 +62,12 @@ public class LevelWinTabFinishType3 : PageTab
 
         // The chest, skin-keep, light-shop and skin-progress popups join this queue with the meta game.
         _potentialPopupsToShow.Clear();
+        // The chest popup comes first after "next".
+        if (chestCollectView != null)
+        {
+            chestCollectView.Reset();
+            _potentialPopupsToShow.Enqueue(chestCollectView);
+        }
 
         if (mainScreenCanvasGroup != null)
         {
