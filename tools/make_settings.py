@@ -223,8 +223,8 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         "metaFeaturesSettings": {
             "UseChestCollect": True,
             "MinLevelForChestCollect": 4,
-            "LevelBetweenChestCollect": 3,
-            "PercentToAppearChestCollect": 50,
+            "LevelBetweenChestCollect": 2,
+            "PercentToAppearChestCollect": 0.6,
             "NoThanksTimerChestCollect": 2,
             "MoneyGivenChestCollect": [100, 150, 200, 300, 500],
         },

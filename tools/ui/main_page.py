@@ -128,7 +128,8 @@ def try_skin_panel():
 def build():
     page = node("MainPage", stretch(),
                 {"type": "MainPage", "pageTabsContainer": {"$ref": "Tabs"}, "pageTutorialContainers": {"$ref": "Tutorials"},
-                 "debugButton": {"$ref": "DebugButton"}, "tryUsePage": {"$ref": "TryUsePage"}},
+                 "debugButton": {"$ref": "DebugButton"}, "tryUsePage": {"$ref": "TryUsePage"},
+                 "dayTaskPage": {"$ref": "DayTaskPage"}},
                 active=False,
                 children=[
                     node("Tabs", stretch(), children=[bonus_tab(), plain_tab()]),
@@ -140,5 +141,6 @@ def build():
                              node("Icon", rect(size=(46, 46)), image("Gear", "#FFFFFFAA", raycast=False)),
                          ]),
                     try_skin_panel(),
+                    nested("DayTaskPage", "Templates/UI/Popups/DayTaskPage", active=False),
                 ])
     write("Pages/MainPage", page)

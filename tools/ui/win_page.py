@@ -162,13 +162,15 @@ def type3_tab():
                  "confettiExplosion": {"$ref": m + "Explosion"}, "softCurrencyText": {"$ref": m + "SoftCurrency/Value"},
                  "softCurrencyObject": {"$ref": m + "SoftCurrency"}, "toggle": {"$ref": m + "Toggle"}, "toggleText": {"$ref": m + "ToggleText"},
                  "multiplierBtn": {"$ref": m + "Multiply"}, "collectNumber": {"$ref": m + "Multiply/CollectNumber"},
-                 "nextButton2": {"$ref": m + "Next2"}},
+                 "nextButton2": {"$ref": m + "Next2"}, "chestCollectView": {"$ref": "ChestCollectView"}},
                 active=False, children=[main])
 
 
 def build():
-    page = node("WinPage", stretch(), {"type": "WinPage", "pageTabsContainer": {"$ref": "Tabs"}}, active=False, children=[
+    page = node("WinPage", stretch(), {"type": "WinPage", "pageTabsContainer": {"$ref": "Tabs"},
+                                       "chestCollectView": {"$ref": "ChestCollectView"}}, active=False, children=[
         backdrop("#0B113080"),
         node("Tabs", stretch(), children=[plain_tab(), type2_tab(), type3_tab()]),
+        nested("ChestCollectView", "Templates/UI/Popups/ChestCollectView", active=False),
     ])
     write("Pages/WinPage", page)

@@ -28,9 +28,8 @@ public class ChestCollectManager : Behaviour
     [NoClone] private Action? onCollect;
     [NoClone] private Action? onStart;
     [NoClone] private bool subscribed;
-    // One answer per built level: every chest object of a level asks, only the first draws.
+    // One chest at most per built level: the first chest object of a level draws, the others are refused.
     [NoClone] private LevelLoadedInfo? askedFor;
-    [NoClone] private bool lastAnswer;
 
     /// <summary>The display index of the level where the last chest was placed (pace mode) or collected.</summary>
     public static int LastChestLevel
@@ -82,19 +81,18 @@ public class ChestCollectManager : Behaviour
         if (!RemoteConfigsLoader.ChestCollectConfig.EnableShowChestAtPace && info != null) LastChestLevel = info.displayIndex;
     }
 
-    /// <summary>Whether the level being built gets a chest; in pace mode placing it counts as the last chest.</summary>
+    /// <summary>Whether the level being built gets a chest (asked by each chest object); in pace mode placing it counts as the last chest.</summary>
     public bool IsAvailable()
     {
         var info = LevelManager.Instance?.loadedLevelInfo;
         var cohort = DesignData.LoadedCohort;
         if (info == null || cohort == null) return false;
-        if (ReferenceEquals(info, askedFor)) return lastAnswer;
+        if (ReferenceEquals(info, askedFor)) return false;
         askedFor = info;
         var pace = RemoteConfigsLoader.ChestCollectConfig;
-        int last = LastChestLevel;
-        lastAnswer = Decide(cohort.metaFeaturesSettings, pace, info.displayIndex, last, info.isBossLevel, Draw);
-        if (lastAnswer && pace.EnableShowChestAtPace) LastChestLevel = info.displayIndex;
-        return lastAnswer;
+        bool placed = Decide(cohort.metaFeaturesSettings, pace, info.displayIndex, LastChestLevel, info.isBossLevel, Draw);
+        if (placed && pace.EnableShowChestAtPace) LastChestLevel = info.displayIndex;
+        return placed;
     }
 
     /// <summary>The placement rule; the draw is taken only when every other rule allows a chest.</summary>

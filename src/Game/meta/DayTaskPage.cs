@@ -173,8 +173,8 @@ public class DayTaskPage : Behaviour
     public void OnCloseClick()
     {
         GameObject.SetActive(false);
-        var s = SavedData.Instance;
-        if (dayTaskTip != null) dayTaskTip.SetActive(DayTasks.AnyClaimable(s));
+        var tip = dayTaskTip ?? BonusLevelTab.Instance?.dayTaskTip;
+        if (tip != null) tip.SetActive(DayTasks.AnyClaimable(SavedData.Instance));
     }
 
     private Button? Btn(int t) => t switch { 1 => task1Btn, 2 => task2Btn, 3 => task3Btn, _ => task4Btn };
