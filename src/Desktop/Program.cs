@@ -25,7 +25,7 @@ public static class Program
                                       every shot takes --quality low|high (default high)
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
-                           [--ui [--revive] [--shop] [--ads complete|fail] [--remote-config FILE] [--reset-level]]
+                           [--ui [--revive] [--shop] [--ads complete|fail] [--remote-config FILE] [--reset-level] [--daily]]
                            [--fps N] [--frame-jitter [F]] [--drive-out FILE]
                                       play levels headless with a bot, a line per level and a summary;
                                       --fps/--frame-jitter: other frame times (physics keeps its step);

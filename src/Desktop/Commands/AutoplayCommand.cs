@@ -6,7 +6,7 @@ namespace Skyrail.Desktop.Commands;
 internal sealed class AutoplayCommand : ICommand
 {
     public static readonly string[] Valued = { "levels", "cohort", "seed", "bot", "prefs", "content-overlay", "ads", "remote-config", "fps", "frame-jitter", "drive-out" };
-    public static readonly string[] Flags = { "json", "profile", "ui", "revive", "reset-level", "shop" };
+    public static readonly string[] Flags = { "json", "profile", "ui", "revive", "reset-level", "shop", "daily" };
 
     public int Run(string[] raw)
     {
@@ -102,6 +102,7 @@ internal sealed class AutoplayCommand : ICommand
         o.Revive = args.Has("revive");
         o.Shop = args.Has("shop");
         o.ResetLevel = args.Has("reset-level");
+        o.Daily = args.Has("daily");
         o.AdsComplete = args.Get("ads") switch
         {
             null or "complete" => true,

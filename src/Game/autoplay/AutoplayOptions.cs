@@ -26,6 +26,8 @@ public sealed class AutoplayOptions
     public Func<IPublisherSdk>? Publisher;
     /// <summary>--ui: start at the first level even when the preference folder holds a player's progress.</summary>
     public bool ResetLevel;
+    /// <summary>--ui: the page bot also takes the daily rewards (the finished daily tasks among them).</summary>
+    public bool Daily;
     /// <summary>How the scripted ads proxy answers rewarded videos in a --ui run.</summary>
     public bool AdsComplete = true;
     /// <summary>Measure each frame's cost and allocations.</summary>

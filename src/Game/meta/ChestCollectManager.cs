@@ -30,6 +30,10 @@ public class ChestCollectManager : Behaviour
     [NoClone] private bool subscribed;
     // One chest at most per built level: the first chest object of a level draws, the others are refused.
     [NoClone] private LevelLoadedInfo? askedFor;
+    [NoClone] private bool placedForAsked;
+
+    /// <summary>Whether a chest was placed in the given built level.</summary>
+    public bool WasPlaced(LevelLoadedInfo? info) => info != null && ReferenceEquals(info, askedFor) && placedForAsked;
 
     /// <summary>The display index of the level where the last chest was placed (pace mode) or collected.</summary>
     public static int LastChestLevel
@@ -89,9 +93,11 @@ public class ChestCollectManager : Behaviour
         if (info == null || cohort == null) return false;
         if (ReferenceEquals(info, askedFor)) return false;
         askedFor = info;
+        placedForAsked = false;
         var pace = RemoteConfigsLoader.ChestCollectConfig;
         bool placed = Decide(cohort.metaFeaturesSettings, pace, info.displayIndex, LastChestLevel, info.isBossLevel, Draw);
         if (placed && pace.EnableShowChestAtPace) LastChestLevel = info.displayIndex;
+        placedForAsked = placed;
         return placed;
     }
 
