@@ -15,7 +15,7 @@ public static class Program
           skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME] [--cohort NAME]
                                       the game scene in a hidden window at the moment a page is seen
                                       in a run, saved as a picture: --page main (default)|ingame|win|
-                                      gameover|store|balloons|polestore|achievement; at least N frames (default 60)
+                                      gameover|store|balloons|polestore|achievement|tasks|chest; at least N frames (default 60)
           skyrail shot --demo --out FILE.png [--frames N] [--size WxH] [--font FILE]
                                       the renderer's demonstration scene instead of the game
           skyrail shot --level N --at SECONDS --out FILE.png [--size WxH] [--cohort NAME] [--seed N]

@@ -11,7 +11,7 @@ TASKS = [
 
 
 def task_row(name, caption, method, reward, y):
-    return node(name, rect((0.5, 1), (0, y), (600, 150)), image("RoundedRect", "#EEF2FF", 30, raycast=False), children=[
+    return node(name, rect((0.5, 1), (0, y), (600, 140)), image("RoundedRect", "#EEF2FF", 30, raycast=False), children=[
         label("Name", rect((0, 0.5), (30, 26), (330, 50), pivot=(0, 0.5)), caption, 34, color=INK, align="MiddleLeft"),
         label("Progress", rect((0, 0.5), (30, -28), (120, 44), pivot=(0, 0.5)), "0 / 2", 30, color=INK_SOFT, align="MiddleLeft"),
         node("RewardIcon", rect((0, 0.5), (170, -28), (36, 36)), image("Diamond", DIAMOND, raycast=False)),
@@ -31,10 +31,10 @@ def day_task_page():
         refs["task%dDes" % i] = {"$ref": L + n + "/Progress"}
         refs["task%dBtn" % i] = {"$ref": L + n + "/Button"}
         refs["task%dTip" % i] = {"$ref": L + n + "/Button/Tip"}
-    rows = [task_row(n, c, m, r, -90 - 170 * i) for i, (n, c, m, r) in enumerate(TASKS)]
+    rows = [task_row(n, c, m, r, -130 - 155 * i) for i, (n, c, m, r) in enumerate(TASKS)]
     return node("DayTaskPage", stretch(), refs, children=[
         backdrop(SHADE),
-        card("Card", rect((0.5, 0.5), (0, 0), (660, 940)), children=[
+        card("Card", rect((0.5, 0.5), (0, 0), (660, 760)), children=[
             ribbon("Title", rect((0.5, 1), (0, 10), (560, 110)), "每日任务", GREEN, GREEN_LIP, 56),
             node("List", stretch(), children=rows),
             node("Reward", stretch(), active=False, children=[
@@ -46,7 +46,7 @@ def day_task_page():
                 button("Ok", rect((0.5, 0), (0, 100), (360, 110)), "确定", GREEN, GREEN_LIP, [action("DayTaskPage", "RewardContentClosed")], 46),
             ]),
         ]),
-        node("Close", rect((0.5, 0.5), (290, 440), (84, 84)), {"type": "Button", "PressedScale": 0.9}, action("DayTaskPage", "OnCloseClick"),
+        node("Close", rect((0.5, 0.5), (290, 350), (84, 84)), {"type": "Button", "PressedScale": 0.9}, action("DayTaskPage", "OnCloseClick"),
              children=[node("Face", rect(size=(84, 84)), image("Circle", RED)),
                        label("X", rect(size=(84, 84)), "×", 56, outline=3, outline_color="#C8304B")]),
     ])
@@ -76,7 +76,7 @@ def chest_popup():
     return node(v, stretch(), {"type": v, "NoThanksButton": {"$ref": "./NoThanks"}, "Title": {"$ref": "./Title"},
                                "Quantity": {"$ref": "./Quantity"}, "ClosedLook": {"$ref": "./Chest/Closed"},
                                "OpenLook": {"$ref": "./Chest/Open"}, "OpenButton": {"$ref": "./Open"}}, children=[
-        backdrop(SHADE),
+        backdrop("#0B1130E8"),
         ribbon("Title", top(300, (600, 130)), "发现宝箱!", ORANGE, ORANGE_LIP, 62),
         node("Chest", rect((0.5, 0.5), (0, 120), (300, 300)), children=chest()),
         label("Quantity", rect((0.5, 0.5), (0, -90), (500, 100)), "", 84, color=GOLD, outline=6, outline_color="#C2410C"),
