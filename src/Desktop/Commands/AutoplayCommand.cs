@@ -109,8 +109,8 @@ internal sealed class AutoplayCommand : ICommand
             "fail" => false,
             var a => throw new UsageException($"--ads must be complete or fail, not '{a}'"),
         };
-        if (!o.Ui && (o.Revive || o.ResetLevel || o.Shop || args.Get("ads") != null || args.Get("remote-config") != null))
-            throw new UsageException("--revive, --reset-level, --shop, --ads and --remote-config go with --ui");
+        if (!o.Ui && (o.Revive || o.ResetLevel || o.Shop || o.Daily || args.Get("ads") != null || args.Get("remote-config") != null))
+            throw new UsageException("--revive, --reset-level, --shop, --daily, --ads and --remote-config go with --ui");
         (o.FirstLevel, o.LastLevel) = LevelRange(args.Get("levels") ?? throw new UsageException("autoplay needs --levels A-B"));
         o.Bot = args.Get("bot") switch
         {
