@@ -22,8 +22,8 @@ public class ChestCollectManager : Behaviour
     [NoClone] public bool IsCollected;
     /// <summary>The chest popup was shown after the current run.</summary>
     [NoClone] public bool DidPopupShow;
-    /// <summary>The draw in [0, 1] (tests pin it); the game's seeded random source by default.</summary>
-    [NoClone] public Func<float> Draw = static () => Engine.Random.Value;
+    /// <summary>The draw in [0, 1] for a level; by default <see cref="LevelDraw"/> (tests pin it).</summary>
+    [NoClone] public Func<int, int, float> Draw = LevelDraw;
 
     [NoClone] private Action? onCollect;
     [NoClone] private Action? onStart;
@@ -95,10 +95,24 @@ public class ChestCollectManager : Behaviour
         askedFor = info;
         placedForAsked = false;
         var pace = RemoteConfigsLoader.ChestCollectConfig;
-        bool placed = Decide(cohort.metaFeaturesSettings, pace, info.displayIndex, LastChestLevel, info.isBossLevel, Draw);
+        int last = LastChestLevel, d = info.displayIndex;
+        bool placed = Decide(cohort.metaFeaturesSettings, pace, d, last, info.isBossLevel, () => Draw(d, last));
         if (placed && pace.EnableShowChestAtPace) LastChestLevel = info.displayIndex;
         placedForAsked = placed;
         return placed;
+    }
+
+    /// <summary>
+    /// A uniform draw in [0, 1] seeded by the level and the last chest level. It takes nothing from the game's
+    /// random stream, so a level is laid out and played the same with or without a chest manager in the scene.
+    /// </summary>
+    public static float LevelDraw(int displayIndex, int last)
+    {
+        ulong z = ((ulong)(uint)displayIndex << 32 | (uint)last) + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        z ^= z >> 31;
+        return (z >> 40) * (1f / 16777215f);
     }
 
     /// <summary>The placement rule; the draw is taken only when every other rule allows a chest.</summary>

@@ -47,17 +47,16 @@ public class ChestCollectTests
     }
 
     [Fact]
-    public void SeededPacing_PlacesAChestEveryFewLevels_NeverCloserThanTheRule()
+    public void ShippedPacing_PlacesAChestEveryFewLevels_NeverCloserThanTheRule()
     {
         // The shipped cohorts: more than 2 levels apart from level 4 on, with a chance per candidate level.
         using var env = new GameTestEnv();
         DesignData.CohortSettings.LoadCohort("mainCohort");
         var meta = DesignData.LoadedCohort!.metaFeaturesSettings;
-        Engine.Random.InitState(7);
         int last = 0;
         var levels = new List<int>();
         for (int d = 1; d <= 60; d++)
-            if (ChestCollectManager.Decide(meta, Pace(false), d, last, false, () => Engine.Random.Value)) levels.Add(last = d);
+            if (ChestCollectManager.Decide(meta, Pace(false), d, last, false, () => ChestCollectManager.LevelDraw(d, last))) levels.Add(last = d);
         Assert.InRange(levels.Count, 8, 20);
         for (int i = 1; i < levels.Count; i++) Assert.True(levels[i] - levels[i - 1] > meta.LevelBetweenChestCollect);
         Assert.True(levels[0] >= meta.MinLevelForChestCollect);
@@ -160,7 +159,7 @@ public class ChestCollectTests
     {
         using var g = new GameSceneEnv(levelIndex: 20);
         var manager = ChestCollectManager.Instance!;
-        manager.Draw = static () => 0f;
+        manager.Draw = static (_, _) => 0f;
         ChestCollectManager.LastChestLevel = 0;
         GameManager.Instance!.LoadLevel();
         g.Host.Step();
