@@ -19,7 +19,8 @@ GENERATORS = [
         "folders": ["Settings/Cohorts", "Materials/Poles"],
         "files": ["Settings/GameSettings", "Settings/CohortSettings", "Settings/LevelSettingsOrig", "Settings/ArtSettings",
                   "Settings/CameraSettings", "Settings/VibrationSettings", "Settings/AiSettings",
-                  "Settings/StoreSettings", "Settings/ReferencesSettings"],
+                  "Settings/StoreSettings", "Settings/ReferencesSettings",
+                  "Settings/DailyRewardSettings"],
     }),
     ("tools/make_characters.py", {
         "folders": ["Templates/Characters", "Materials/Characters", "Animators"],

@@ -350,6 +350,13 @@ def vib(name, light):
             "enableRailsHaptic": True, "railsHapticPace": 0.25 if not light else 0.4, "railsHaptic": "Selection"}
 write("VibrationSettings", {"vibration": [vib("DefaultVibration", False), vib("SoftVibration", True)]})
 write("AiSettings", {"aiDesign": [{"aiName": "DefaultRunners"}]})
+# The daily sign-in's seven steps and the daily wheel's six segments (caption and coins paid are separate values).
+write("DailyRewardSettings", {
+    "signInRewards": [300, 500, 600, 800, 1000, 1200, 1500],
+    "wheelSegments": [{"weight": w, "extraDegrees": 60 * i, "label": l, "coins": c} for i, (w, l, c) in enumerate(
+        [(50, "X300", 300), (40, "X1000", 400), (30, "X400", 500), (20, "X3000", 800), (10, "X500", 1000), (5, "X800", 1500)])],
+    "videoSpinsPerDay": 5, "spinSeconds": 3, "spinStartAngle": 60, "minTurns": 3, "maxTurns": 5,
+})
 
 chars = [("Runner", "Common"), ("Sprinter", "Common"), ("Climber", "Common"), ("Skater", "Common"),
          ("Surfer", "Common"), ("Farmer", "Common"),

@@ -15,7 +15,8 @@ public static class Program
           skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME] [--cohort NAME]
                                       the game scene in a hidden window at the moment a page is seen
                                       in a run, saved as a picture: --page main (default)|ingame|win|
-                                      gameover|store|balloons|polestore|achievement|tasks|chest; at least N frames (default 60)
+                                      gameover|store|balloons|polestore|achievement|signin|wheel|tasks|chest;
+                                      at least N frames (default 60)
           skyrail shot --demo --out FILE.png [--frames N] [--size WxH] [--font FILE]
                                       the renderer's demonstration scene instead of the game
           skyrail shot --level N --at SECONDS --out FILE.png [--size WxH] [--cohort NAME] [--seed N]
@@ -25,7 +26,8 @@ public static class Program
                                       every shot takes --quality low|high (default high)
           skyrail autoplay --levels A-B [--cohort NAME] [--seed N] [--bot good|random|idle]
                            [--prefs DIR] [--content-overlay DIR] [--json] [--profile]
-                           [--ui [--revive] [--shop] [--ads complete|fail] [--remote-config FILE] [--reset-level] [--daily]]
+                           [--ui [--revive] [--shop] [--daily] [--ads complete|fail] [--remote-config FILE]
+                                 [--reset-level]]
                            [--fps N] [--frame-jitter [F]] [--drive-out FILE]
                                       play levels headless with a bot, a line per level and a summary;
                                       --fps/--frame-jitter: other frame times (physics keeps its step);
@@ -35,6 +37,7 @@ public static class Program
                                       the remote configuration offers it); it starts at level A only
                                       in a fresh --prefs folder, else at the saved level, unless
                                       --reset-level sets the saved level to A
+                                      --daily: also claims the daily sign-in and wheel when their dots show
                                       exit 74: progress not saved; 75: --prefs folder in use
           skyrail bench render [--frames N] [--font FILE] [--no-shadows] [--quality low|high]
                                       frame times of a heavy scene at 540x960

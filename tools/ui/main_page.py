@@ -129,6 +129,7 @@ def build():
     page = node("MainPage", stretch(),
                 {"type": "MainPage", "pageTabsContainer": {"$ref": "Tabs"}, "pageTutorialContainers": {"$ref": "Tutorials"},
                  "debugButton": {"$ref": "DebugButton"}, "tryUsePage": {"$ref": "TryUsePage"},
+                 "signInPage": {"$ref": "SignInPage"}, "wheelPage": {"$ref": "WheelPage"},
                  "dayTaskPage": {"$ref": "DayTaskPage"}},
                 active=False,
                 children=[
@@ -141,6 +142,8 @@ def build():
                              node("Icon", rect(size=(46, 46)), image("Gear", "#FFFFFFAA", raycast=False)),
                          ]),
                     try_skin_panel(),
+                    nested("SignInPage", "Templates/UI/Panels/DailySignIn", active=False),
+                    nested("WheelPage", "Templates/UI/Panels/DailyWheel", active=False),
                     nested("DayTaskPage", "Templates/UI/Popups/DayTaskPage", active=False),
                 ])
     write("Pages/MainPage", page)

@@ -101,8 +101,8 @@ internal sealed class AutoplayCommand : ICommand
         o.Ui = args.Has("ui");
         o.Revive = args.Has("revive");
         o.Shop = args.Has("shop");
-        o.ResetLevel = args.Has("reset-level");
         o.Daily = args.Has("daily");
+        o.ResetLevel = args.Has("reset-level");
         o.AdsComplete = args.Get("ads") switch
         {
             null or "complete" => true,

@@ -10,7 +10,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class PageScript
 {
-    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "tasks", "chest" };
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "tasks", "chest" };
 
     private readonly List<(float At, Action Do)> steps = new();
     private int next;
@@ -86,10 +86,20 @@ internal sealed class PageScript
                 s.At(covered + 0.5f, OpenFirstLockedPole);
                 s.Duration = covered + 1.1f;
                 break;
+            case "signin":
+                s.At(covered, () => MainPage()?.ShowsignInPage());
+                s.Duration = covered + 0.8f;
+                break;
+            case "wheel":
+                // Mid-turn: the free spin pressed, a second and a half into its three seconds.
+                s.At(covered, () => MainPage()?.ShowWheelPage());
+                s.At(covered + 0.4f, () => MainPage()?.wheelPage?.FreeWheelRun());
+                s.Duration = covered + 1.9f;
+                break;
             case "tasks":
                 // Two levels passed today: the first task waits to be collected.
                 s.At(covered, () => SavedData.Instance.CurrentLevelIndex += 2);
-                s.At(covered + 0.1f, () => (UIManager.Instance?.mainPage as MainPage)?.ShowTaskPage());
+                s.At(covered + 0.1f, () => MainPage()?.ShowTaskPage());
                 s.Duration = covered + 0.8f;
                 break;
             case "chest":
@@ -140,6 +150,8 @@ internal sealed class PageScript
         if (at != null) play.SendOnPlayerHitCoin(at, true, false);
         Log.Info("shot: score " + scoring.currentScore.ToString(CultureInfo.InvariantCulture));
     }
+
+    private static MainPage? MainPage() => UIManager.Instance?.mainPage as MainPage;
 
     private static StoreLayout? StoreLayout()
     {

@@ -53,6 +53,8 @@ public static class AutoplayJson
         w.WriteNumber("savedIndex", r.savedIndex);
         w.WriteNumber("bestScore", r.bestScore);
         w.WriteNumber("revives", r.revives);
+        w.WriteNumber("signInDay", r.signInDay);
+        w.WriteNumber("wheelSpins", r.wheelSpins);
         WritePoles(w, r);
         w.WriteNumber("skinsOwned", r.skinsOwned);
         w.WriteString("selectedSkin", r.selectedSkin);
@@ -120,6 +122,7 @@ public static class AutoplayJson
         {
             sb.Append(CultureInfo.InvariantCulture, $"  index {r.savedIndex}  best {r.bestScore}");
             if (r.revives > 0) sb.Append(CultureInfo.InvariantCulture, $"  revives {r.revives}");
+            sb.Append(CultureInfo.InvariantCulture, $"  signInDay {r.signInDay}  wheelSpins {r.wheelSpins}");
             if (r.polesOwned != null)
                 sb.Append(CultureInfo.InvariantCulture, $"  poles {r.polesOwned.Count} [{r.selectedPole} wore {r.poleMaterial}]  achievements {r.achievements?.Count ?? 0}");
             if (r.tasksClaimed > 0) sb.Append(CultureInfo.InvariantCulture, $"  tasks claimed {r.tasksClaimed}");

@@ -19,6 +19,8 @@ public sealed class AutoplayOptions
     public bool Revive;
     /// <summary>--ui: the page bot also shops between levels: after a win it buys a skin when the coins pay for one and wears it, and in the pole store claims what is met and selects what it got.</summary>
     public bool Shop;
+    /// <summary>--ui: on the main page the bot opens the daily panels whose red dots show (the task panel among them) and claims what it can.</summary>
+    public bool Daily;
     /// <summary>
     /// Makes the publisher SDK whose remote configuration a --ui run plays with (the revive among it), once the
     /// run's engine is up; none keeps the SDK in place.
@@ -26,8 +28,6 @@ public sealed class AutoplayOptions
     public Func<IPublisherSdk>? Publisher;
     /// <summary>--ui: start at the first level even when the preference folder holds a player's progress.</summary>
     public bool ResetLevel;
-    /// <summary>--ui: the page bot also takes the daily rewards (the finished daily tasks among them).</summary>
-    public bool Daily;
     /// <summary>How the scripted ads proxy answers rewarded videos in a --ui run.</summary>
     public bool AdsComplete = true;
     /// <summary>Measure each frame's cost and allocations.</summary>

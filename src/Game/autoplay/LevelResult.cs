@@ -36,6 +36,9 @@ public sealed class LevelResult
     public int savedIndex;
     public int bestScore;
     public int revives;
+    /// <summary>The daily sign-in steps collected in the cycle, and the wheel spins used today, after the try.</summary>
+    public int signInDay;
+    public int wheelSpins;
     // The skins: how many are owned, the one selected and the template the run spawned; --shop: those bought before this try.
     public int skinsOwned;
     public string? selectedSkin;

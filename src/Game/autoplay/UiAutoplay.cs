@@ -37,7 +37,8 @@ public sealed class UiAutoplay : IDisposable
         this.bot = bot;
         this.stepFrame = stepFrame;
         shop = options.Shop ? new ShopBot() : null;
-        pages = new PageBot(options.Revive, shop, options.Shop, options.AdsComplete) { Tasks = options.Daily ? new TaskBot() : null };
+        pages = new PageBot(options.Revive, shop, options.Shop, options.AdsComplete, options.Daily ? new DailyBot() : null)
+            { Tasks = options.Daily ? new TaskBot() : null };
         hLoad = () => bot.LevelLoaded(finger);
         hRevive = () =>
         {
@@ -183,6 +184,8 @@ public sealed class UiAutoplay : IDisposable
             savedIndex = saved.CurrentLevelIndex,
             bestScore = saved.BestScore,
             revives = revives,
+            signInDay = DailyBot.SignInDay,
+            wheelSpins = DailyBot.WheelSpins,
             polesOwned = new List<string>(saved.unlockPoles),
             selectedPole = saved.SelectedPole,
             achievements = UnlockedAchievements(),

@@ -59,13 +59,19 @@ public class AppManager : MonoSingleton<AppManager>
         return userId;
     }
 
+    // Only a later local day resets: a clock set back keeps the recorded (later) day, so neither the earlier
+    // day nor the return to the real one counts as new. A record that is no date counts as none.
     private static void DateChange()
     {
         string today = LocalNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
-        if (today == PlayerPrefs.GetString(RecordDateKey, "")) return;
+        string recorded = PlayerPrefs.GetString(RecordDateKey, "");
+        if (IsDay(recorded) && string.CompareOrdinal(today, recorded) <= 0) return;
         DailyInit();
         PlayerPrefs.SetString(RecordDateKey, today);
     }
+
+    private static bool IsDay(string s)
+        => s.Length == 8 && DateTime.TryParseExact(s, "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
 
     private static void DailyInit()
     {

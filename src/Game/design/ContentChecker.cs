@@ -32,6 +32,7 @@ public sealed class ContentChecker
         ["Settings/VibrationSettings"] = typeof(VibrationSettings),
         ["Settings/ReferencesSettings"] = typeof(ReferencesSettings),
         ["Settings/AiSettings"] = typeof(AiSettings),
+        ["Settings/DailyRewardSettings"] = typeof(DailyRewardSettings),
     };
 
     /// <summary>The design type a content path holds, or null for a file that is no design data.</summary>

@@ -21,6 +21,7 @@ public static class DesignData
         internal VibrationSettings? vibrationSettings;
         internal ReferencesSettings? referencesSettings;
         internal AiSettings? aiSettings;
+        internal DailyRewardSettings? dailyRewards;
     }
 
     private static State S => EngineHost.Current.Local<State>();
@@ -37,6 +38,7 @@ public static class DesignData
     public static VibrationSettings VibrationSettings => Get(ref S.vibrationSettings, "Settings/VibrationSettings");
     public static ReferencesSettings ReferencesSettings => Get(ref S.referencesSettings, "Settings/ReferencesSettings");
     public static AiSettings AiSettings => Get(ref S.aiSettings, "Settings/AiSettings");
+    public static DailyRewardSettings DailyRewards => Get(ref S.dailyRewards, "Settings/DailyRewardSettings");
 
     public static CohortDesign? LoadedCohort => CohortSettings.loadedCohort;
 
@@ -54,6 +56,7 @@ public static class DesignData
         s.vibrationSettings = null;
         s.referencesSettings = null;
         s.aiSettings = null;
+        s.dailyRewards = null;
         DesignAssets.Reset();
     }
 

@@ -28,15 +28,17 @@ public sealed class PageBot
     private readonly PoleShopBot? poleShop;
     private readonly ShopBot? shop;
     private readonly Func<Button?, bool> press;
+    private readonly DailyBot? daily;
     private bool chestTried;
 
     /// <summary>--daily: collects the finished daily tasks from the main page.</summary>
     public TaskBot? Tasks { get; init; }
 
-    public PageBot(bool revive, ShopBot? shop = null, bool poleShop = false, bool watchVideos = true)
+    public PageBot(bool revive, ShopBot? shop = null, bool poleShop = false, bool watchVideos = true, DailyBot? daily = null)
     {
         this.revive = revive;
         this.shop = shop;
+        this.daily = daily;
         press = PressWhenReady;
         if (poleShop) this.poleShop = new PoleShopBot(watchVideos);
     }
@@ -110,6 +112,7 @@ public sealed class PageBot
                            ?? news.Transform.Find("Card/Locked/CloseX")?.GameObject.GetComponent<Button>());
             return;
         }
+        if (daily != null && daily.OnMain(main, press)) return;
         if (Tasks != null && Tasks.OnMain(main, press)) return;
         if (poleShop != null && poleShop.OnMain(main, press)) return;
         if (shop?.StoreButtonToPress(main) is { } storeButton)

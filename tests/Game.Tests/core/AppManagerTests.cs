@@ -50,6 +50,22 @@ public class AppManagerTests
         Assert.Equal(1, PlayerPrefs.GetInt("KQIsSigned"));
     }
 
+    [Theory]
+    [InlineData("20260309", true)]
+    [InlineData("20260310", false)]
+    [InlineData("20260311", false)] // the clock went back a day: no new day
+    [InlineData("not a day", true)]
+    [InlineData("", true)]
+    public void OnlyALaterDayThanTheRecordedOne_ResetsTheDailyKeys(string recorded, bool resets)
+    {
+        using var env = new GameTestEnv();
+        PlayerPrefs.SetString("KQRecordDate", recorded);
+        PlayerPrefs.SetInt("KQIsSigned", 1);
+        AppManager.Instance.Init();
+        Assert.Equal(resets ? 0 : 1, PlayerPrefs.GetInt("KQIsSigned"));
+        Assert.Equal(resets ? "20260310" : recorded, PlayerPrefs.GetString("KQRecordDate"));
+    }
+
     [Fact]
     public void Md5_IsLowerHexOfUtf8()
     {
