@@ -217,7 +217,7 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
             "UseEndPopup": True,
             "FirstLevel": 3,
             "MinLevelToWait": 2,
-            "PercentToAppear": 35,
+            "PercentToAppear": 0.35,  # a chance in [0, 1]
             "ShowInBonusLevels": False,
             "EndNoThanksTimer": 2,
             "StartNoThanksTimer": 2,
@@ -225,8 +225,8 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
         "metaFeaturesSettings": {
             "UseChestCollect": True,
             "MinLevelForChestCollect": 4,
-            "LevelBetweenChestCollect": 3,
-            "PercentToAppearChestCollect": 50,
+            "LevelBetweenChestCollect": 2,
+            "PercentToAppearChestCollect": 0.6,
             "NoThanksTimerChestCollect": 2,
             "MoneyGivenChestCollect": [100, 150, 200, 300, 500],
         },

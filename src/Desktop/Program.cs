@@ -17,7 +17,8 @@ public static class Program
                                       the game scene in a hidden window at the moment a page is seen
                                       in a run, saved as a picture: --page main (default)|ingame|win|
                                       gameover|store|balloons|polestore|achievement|signin|wheel|skinprogress|
-                                      skinunlock|skinkeep|skintry|lightshop|gembubbles|offline|powerstore;
+                                      skinunlock|skinkeep|skintry|lightshop|gembubbles|offline|powerstore|
+                                      tasks|chest;
                                       at least N frames (default 60)
           skyrail shot --demo --out FILE.png [--frames N] [--size WxH] [--font FILE]
                                       the renderer's demonstration scene instead of the game

@@ -11,19 +11,19 @@ EASY, MID, HARD, WIDE = 3.2, 3.7, 4.2, 4.8
 def start_layers():
     out = {}
     a = LayerBuilder("Start01")
-    a.ground(22, [(4, "Level/ReleaseTutorial", 0), (10, "Level/FlagPop", 0)])
+    a.ground(22, [(4, "Level/ReleaseTutorial", 0), (10, "Level/FlagPop", 0), (16, "Level/Chest", 0)])
     a.coins(12, 5)
     a.decor(4)
     out["Start01"] = a.build("Start")
 
     b = LayerBuilder("Start02")
-    b.ground(20, [(6, "Level/ReleaseTutorial", 0), (14, "Level/ScoreHoop", 0)])
+    b.ground(20, [(6, "Level/ReleaseTutorial", 0), (11, "Level/Chest", 0), (14, "Level/ScoreHoop", 0)])
     b.coins(8, 4, x=-1.5)
     b.decor(4)
     out["Start02"] = b.build("Start")
 
     c = LayerBuilder("Start03")
-    c.ground(24, [(5, "Level/ReleaseTutorial", 0), (12, "Level/Fireworks", 0), (18, "Level/PolePickup", 0)])
+    c.ground(24, [(5, "Level/ReleaseTutorial", 0), (9, "Level/Chest", 0), (12, "Level/Fireworks", 0), (18, "Level/PolePickup", 0)])
     c.decor(5)
     out["Start03"] = c.build("Start")
     # A start gate beside the track.

@@ -132,7 +132,8 @@ def build():
                  "debugButton": {"$ref": "DebugButton"}, "tryUsePage": {"$ref": "TryUsePage"},
                  "signInPage": {"$ref": "SignInPage"}, "wheelPage": {"$ref": "WheelPage"},
                  "startGamePreviewSkinView": {"$ref": "PreviewSkin"},
-                 "offlineEarningsPopup": {"$ref": "OfflineEarningsPopup"}},
+                 "offlineEarningsPopup": {"$ref": "OfflineEarningsPopup"},
+                 "dayTaskPage": {"$ref": "DayTaskPage"}},
                 active=False,
                 children=[
                     node("Tabs", stretch(), children=[bonus_tab(), plain_tab()]),
@@ -146,6 +147,7 @@ def build():
                     try_skin_panel(),
                     nested("SignInPage", "Templates/UI/Panels/DailySignIn", active=False),
                     nested("WheelPage", "Templates/UI/Panels/DailyWheel", active=False),
+                    nested("DayTaskPage", "Templates/UI/Popups/DayTaskPage", active=False),
                     preview_popup(),
                     offline_popup(),
                 ])

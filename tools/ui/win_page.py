@@ -165,13 +165,16 @@ def type3_tab():
                  "multiplierBtn": {"$ref": m + "Multiply"}, "collectNumber": {"$ref": m + "Multiply/CollectNumber"},
                  "nextButton2": {"$ref": m + "Next2"}, "GemBubblePrefab": "Templates/UI/Widgets/GemBubble",
                  "lightSkinShop": {"$ref": "./LightShop"}, "skinProgressionView": {"$ref": "./SkinProgress"},
-                 "skinRVUnlockPopup": {"$ref": "./SkinUnlock"}, "skinPreviewKeepView": {"$ref": "./SkinKeep"}},
+                 "skinRVUnlockPopup": {"$ref": "./SkinUnlock"}, "skinPreviewKeepView": {"$ref": "./SkinKeep"},
+                 "chestCollectView": {"$ref": "ChestCollectView"}},
                 active=False, children=[main, light_shop(), skin_progress(), skin_keep(), skin_unlock()])
 
 
 def build():
-    page = node("WinPage", stretch(), {"type": "WinPage", "pageTabsContainer": {"$ref": "Tabs"}}, active=False, children=[
+    page = node("WinPage", stretch(), {"type": "WinPage", "pageTabsContainer": {"$ref": "Tabs"},
+                                       "chestCollectView": {"$ref": "ChestCollectView"}}, active=False, children=[
         backdrop("#0B113080"),
         node("Tabs", stretch(), children=[plain_tab(), type2_tab(), type3_tab()]),
+        nested("ChestCollectView", "Templates/UI/Popups/ChestCollectView", active=False),
     ])
     write("Pages/WinPage", page)

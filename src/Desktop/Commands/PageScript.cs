@@ -10,7 +10,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class PageScript
 {
-    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles", "offline", "powerstore" };
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles", "offline", "powerstore", "tasks", "chest" };
 
     private readonly List<(float At, Action Do)> steps = new();
     private int next;
@@ -107,6 +107,20 @@ internal sealed class PageScript
                 s.At(covered, Upgrades);
                 s.At(covered + 0.1f, () => UIManager.Instance?.mainPage?.OpenPage());
                 s.Duration = covered + 0.7f;
+                break;
+            case "tasks":
+                // Two levels passed today: the first task waits to be collected.
+                s.At(covered, () => SavedData.Instance.CurrentLevelIndex += 2);
+                s.At(covered + 0.1f, () => MainPage()?.ShowTaskPage());
+                s.Duration = covered + 0.8f;
+                break;
+            case "chest":
+                // A run that picked up the chest, won: the chest popup opens over the win page.
+                s.At(covered, StartRun);
+                s.At(covered + 0.3f, () => ActionsController.Instance.gameplayEvents.SendonCollectChestInGame());
+                s.At(covered + 0.5f, () => Score(36, 6));
+                s.At(covered + 0.8f, Win);
+                s.Duration = covered + 0.8f + Cohort().winPageDelay + 1.0f;
                 break;
             case "achievement":
                 // An achievement completes during a run; back on the main page its popup tells of the new skin.

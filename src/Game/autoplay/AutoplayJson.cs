@@ -69,6 +69,8 @@ public static class AutoplayJson
             foreach (var b in r.skinsBought) w.WriteStringValue(b);
             w.WriteEndArray();
         }
+        w.WriteNumber("tasksClaimed", r.tasksClaimed);
+        w.WriteString("chest", r.chest);
         w.WriteStartArray("pages");
         foreach (var p in r.pages!) w.WriteStringValue(p);
         w.WriteEndArray();
@@ -127,6 +129,8 @@ public static class AutoplayJson
             sb.Append(CultureInfo.InvariantCulture, $"  signInDay {r.signInDay}  wheelSpins {r.wheelSpins}");
             if (r.polesOwned != null)
                 sb.Append(CultureInfo.InvariantCulture, $"  poles {r.polesOwned.Count} [{r.selectedPole} wore {r.poleMaterial}]  achievements {r.achievements?.Count ?? 0}");
+            if (r.tasksClaimed > 0) sb.Append(CultureInfo.InvariantCulture, $"  tasks claimed {r.tasksClaimed}");
+            if (r.chest != null) sb.Append("  chest ").Append(r.chest);
             sb.Append("  pages ").Append(string.Join(">", r.pages));
             if (r.ads is { Count: > 0 }) sb.Append("  ads ").Append(string.Join(",", r.ads.Select(a => (a.Placement ?? a.Kind.ToString()) + ":" + a.Answer)));
         }

@@ -19,7 +19,7 @@ public sealed class AutoplayOptions
     public bool Revive;
     /// <summary>--ui: the page bot also shops between levels: after a win it buys a skin when the coins pay for one and wears it, and in the pole store claims what is met and selects what it got.</summary>
     public bool Shop;
-    /// <summary>--ui: on the main page the bot opens the daily panels whose red dots show and claims what it can.</summary>
+    /// <summary>--ui: on the main page the bot opens the daily panels whose red dots show (the task panel among them) and claims what it can.</summary>
     public bool Daily;
     /// <summary>
     /// Makes the publisher SDK whose remote configuration a --ui run plays with (the revive among it), once the

@@ -58,5 +58,9 @@ public sealed class LevelResult
     public List<string>? achievements;
     public string? poleMaterial;
 
+    // Daily tasks claimed before this try (--daily), and the level's chest: "offered" (placed, not taken to the popup), "opened", "declined", or none.
+    public int tasksClaimed;
+    public string? chest;
+
     public bool Won => result == "win";
 }

@@ -27,6 +27,7 @@ public sealed class UiAutoplay : IDisposable
     private int revives;
     private double endTime;
     private int scoreAtEnd, coinsAtEnd;
+    private bool chestPlaced;
 
     private readonly int firstLevel;
 
@@ -37,7 +38,8 @@ public sealed class UiAutoplay : IDisposable
         this.bot = bot;
         this.stepFrame = stepFrame;
         shop = options.Shop ? new ShopBot() : null;
-        pages = new PageBot(options.Revive, shop, options.Shop, options.AdsComplete, options.Daily ? new DailyBot() : null);
+        pages = new PageBot(options.Revive, shop, options.Shop, options.AdsComplete, options.Daily ? new DailyBot() : null)
+            { Tasks = options.Daily ? new TaskBot() : null };
         // Runs across days play the offline-earnings upgrade as a player would; others leave the coins alone.
         offline = new OfflineBot(options.Days > 0 || options.ClockTimes != null, options.AdsComplete);
         hLoad = () => bot.LevelLoaded(finger);
@@ -62,6 +64,19 @@ public sealed class UiAutoplay : IDisposable
         // The main page resets the run's counts when it builds the next level: read them now.
         scoreAtEnd = RunView.Scoring.currentScore;
         coinsAtEnd = RunView.Scoring.currentCoins;
+        chestPlaced = ChestCollectManager.Instance?.WasPlaced(LevelManager.Instance?.loadedLevelInfo) ?? false;
+    }
+
+    // The chest of the try just played: what became of it, or null when the level had none.
+    private string? ChestOutcome()
+    {
+        var manager = ChestCollectManager.Instance;
+        if (manager != null && manager.DidPopupShow)
+        {
+            var view = UIManager.Instance?.levelwinPage is WinPage win ? win.chestCollectView : null;
+            return view != null && view.paid > 0 ? "opened" : "declined";
+        }
+        return chestPlaced ? "offered" : null;
     }
 
     /// <summary>The scene with its pages; the saved level index set to the first level of the run, unless the folder already holds progress.</summary>
@@ -118,6 +133,7 @@ public sealed class UiAutoplay : IDisposable
         var clockAtStart = SavedData.Clock.Now;
         watch.Reset();
         outcome = null;
+        chestPlaced = false;
         dieType = null;
         revives = 0;
         int display = RunView.DisplayIndex;
@@ -208,6 +224,8 @@ public sealed class UiAutoplay : IDisposable
             selectedSkin = saved.SelectedCharacter,
             characterTemplate = spawned,
             skinsBought = shop == null ? null : shop.Bought.GetRange(boughtBefore, shop.Bought.Count - boughtBefore),
+            tasksClaimed = pages.Tasks?.TakeClaimed() ?? 0,
+            chest = ChestOutcome(),
         };
         if (npcRecord is { } npc)
         {

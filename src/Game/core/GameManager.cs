@@ -64,6 +64,7 @@ public sealed class GameManager : Behaviour
 
         DesignData.CohortSettings.LoadCohort("");
         achManager = GameObject.AddComponent<AchievementManager>();
+        if (ChestCollectManager.Instance == null) GameObject.AddComponent<ChestCollectManager>();
 
         var ui = UIManager.Instance;
         if (ui != null && ui.loadignScreen != null) ui.loadignScreen.ShowLoadingScreen();

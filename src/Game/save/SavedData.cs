@@ -186,7 +186,8 @@ public sealed partial class SavedData
     /// </summary>
     public static bool IsNewDay(string? stored, string today)
     {
-        if (stored is not { Length: 8 } || !stored.All(char.IsAsciiDigit)) return true;
+        if (stored is not { Length: 8 } || !DateTime.TryParseExact(stored, "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+            return true;
         return string.CompareOrdinal(today, stored) > 0;
     }
 

@@ -59,6 +59,8 @@ public class BonusLevelTab : PageTab
 
         if (dayTaskTip != null)
         {
+            // Goals met since the panel was last open count as waiting too.
+            DayTasks.MarkWaiting(saved);
             bool tip = AnyTaskRewardWaiting(saved);
             if (saved.DayTaskHaveClicked == 0) tip = true;
             if (AllTasksComplete(saved)) tip = false;

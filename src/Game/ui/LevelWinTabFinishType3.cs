@@ -257,7 +257,7 @@ public class LevelWinTabFinishType3 : PageTab, IGemBubblePage
         return !chestOrKeep || !SkinProgressionManager.NextIsUnlock() || AdsFacade.IsRewardedVideoAvailable;
     }
 
-    private bool ChestPopupShown() => chestPopupShown?.Invoke() ?? false;
+    private bool ChestPopupShown() => chestPopupShown?.Invoke() ?? ChestCollectManager.Instance?.DidPopupShow ?? false;
 
     public void OnSkinProgressEnded(bool openUnlockView, StoreCharacterDesign? skin)
     {

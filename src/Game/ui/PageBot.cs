@@ -30,6 +30,10 @@ public sealed class PageBot
     private readonly Func<Button?, bool> press;
     private Action<MenuPage>? onPageOpened;
     private readonly DailyBot? daily;
+    private bool chestTried;
+
+    /// <summary>--daily: collects the finished daily tasks from the main page.</summary>
+    public TaskBot? Tasks { get; init; }
 
     public PageBot(bool revive, ShopBot? shop = null, bool poleShop = false, bool watchVideos = true, DailyBot? daily = null)
     {
@@ -76,6 +80,8 @@ public sealed class PageBot
         Pages.Clear();
         Ads.Clear();
         revivedThisLevel = false;
+        chestTried = false;
+        Tasks?.BeginLevel();
         if (ui?.currentPage != null) Pages.Add(ui.currentPage.GameObject.Name);
     }
 
@@ -126,6 +132,7 @@ public sealed class PageBot
             return;
         }
         if (daily != null && daily.OnMain(main, press)) return;
+        if (Tasks != null && Tasks.OnMain(main, press)) return;
         if (poleShop != null && poleShop.OnMain(main, press)) return;
         if (shop?.StoreButtonToPress(main) is { } storeButton)
         {
@@ -173,6 +180,14 @@ public sealed class PageBot
     {
         poleShop?.OnWin();
         shop?.OnWin();
+        if (page.chestCollectView is { IsShowing: true } chest)
+        {
+            // Open the chest with a video; when the video fails, decline once "no thanks" shows.
+            if (!chestTried && chest.OpenButton != null && chest.OpenButton.ActiveSelf && !chest.done)
+                chestTried = PressWhenReady(chest.OpenButton.GetComponent<Button>());
+            else PressWhenReady(chest.NoThanksButton?.GetComponent<Button>());
+            return;
+        }
         var tab = page.ActiveTab;
         if (tab == null) return;
         if (tab.GetComponent<LevelWinTab>() is { } plain) PressFirst(plain.balloonButton, plain.nextButton);

@@ -24,7 +24,10 @@ public class UiAutoplayTests
         {
             Assert.Equal(index + 1, r.level);
             // Balloons after a boss level add their own coins on top.
-            if (!r.pages!.Contains("CollectBallonsPage")) Assert.Equal(soft + r.coins, r.softCurrency);
+            // An opened chest pays one of the cohort's chest amounts on top.
+            int chest = r.chest == "opened" ? r.softCurrency - soft - r.coins : 0;
+            if (chest != 0) Assert.Contains(chest, DesignData.LoadedCohort!.metaFeaturesSettings.MoneyGivenChestCollect);
+            if (!r.pages!.Contains("CollectBallonsPage")) Assert.Equal(soft + r.coins + chest, r.softCurrency);
             soft = r.softCurrency;
             Assert.Contains(r.result, new[] { "win", "die" });
             if (r.result == "win") index++;
@@ -57,6 +60,21 @@ public class UiAutoplayTests
         Assert.True(results[1].clock > results[0].clock!.Value.AddHours(23));
         Assert.All(results, r => Assert.Equal(0, r.exceptions));
         Assert.All(results, r => Assert.Single(r.pages!, p => p == "InGamePage"));
+    }
+
+    [Fact]
+    public void Daily_CollectsTheTwoLevelTaskOnce_AndTheChestIsOpenedAfterTheWin()
+    {
+        var results = Run(new AutoplayOptions { FirstLevel = 1, LastLevel = 8, Ui = true, Daily = true, Bot = BotKind.Good, Seed = 1 });
+        Assert.All(results, r => Assert.Equal(0, r.exceptions));
+        // Only the level task gets done by playing: it is collected once, after the second win.
+        Assert.Equal(1, results.Sum(r => r.tasksClaimed));
+        int i = results.FindIndex(r => r.tasksClaimed > 0);
+        Assert.True(i > 0);
+        Assert.NotEqual("opened", results[i].chest);
+        Assert.Equal(1000, results[i].softCurrency - results[i - 1].softCurrency - results[i].coins);
+        Assert.Contains(results, r => r.chest == "opened");
+        Assert.All(results.Where(r => r.chest == "opened"), r => Assert.Equal("win", r.result));
     }
 
     [Fact]

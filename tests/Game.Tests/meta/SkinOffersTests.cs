@@ -220,7 +220,7 @@ public class SkinOffersTests
     [InlineData("1", 0, 4, true, false)] // a boss level
     public void StartPreview_ShowsByChance_Spacing_Level_AndVideo(string percent, int lastShown, int levelIndex, bool video, bool shows)
     {
-        using var g = Scene(levelIndex, patches: ("\"PercentToAppear\": 35", "\"PercentToAppear\": " + percent),
+        using var g = Scene(levelIndex, patches: ("\"PercentToAppear\": 0.35", "\"PercentToAppear\": " + percent),
             before: _ => PlayerPrefs.SetInt(StartGamePreviewSkinView.LAST_LEVEL_SHOWN_SAVE, lastShown));
         g.Publisher.RewardedVideoAvailable = video;
         // The page asked as it opened, before the video's availability was set: ask again.
@@ -236,7 +236,7 @@ public class SkinOffersTests
     [Fact]
     public void StartPreview_LendsTheSkinForOneRun_AndTheRunAfterTheWinIsInTheOwnedSkinAgain()
     {
-        using var g = Scene(patches: [("\"PercentToAppear\": 35", "\"PercentToAppear\": 1"), ("\"UseEndPopup\": true", "\"UseEndPopup\": false")]);
+        using var g = Scene(patches: [("\"PercentToAppear\": 0.35", "\"PercentToAppear\": 1"), ("\"UseEndPopup\": true", "\"UseEndPopup\": false")]);
         string owned = Owned;
         // Offered as the main page first opens on a level that allows it.
         var view = g.Find<StartGamePreviewSkinView>();
@@ -258,7 +258,7 @@ public class SkinOffersTests
     [Fact]
     public void WithEveryStoreSkinOwned_NoMomentPushesASkin()
     {
-        using var g = Scene(patches: ("\"PercentToAppear\": 35", "\"PercentToAppear\": 1"));
+        using var g = Scene(patches: ("\"PercentToAppear\": 0.35", "\"PercentToAppear\": 1"));
         UnlockEveryStoreSkin();
         RemoteConfigsLoader.LightSkinShopConfig.UseLightSkinShop = true;
         SavedData.Instance.SoftCurrency = 100000;

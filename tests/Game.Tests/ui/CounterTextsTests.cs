@@ -1,5 +1,4 @@
 using System.Globalization;
-using Skyrail.Game.UI;
 
 namespace Skyrail.Game.Tests.UI;
 
