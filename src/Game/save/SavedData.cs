@@ -169,18 +169,6 @@ public sealed partial class SavedData
     }
 
     /// <summary>
-    /// A clock set back before the stored pause: the hours count again from now, so the hours already paid
-    /// are not paid twice and a corrected clock does not lock the player out. True when it moved the pause.
-    /// </summary>
-    public bool RestartOfflineIfClockWentBack()
-    {
-        long now = clock.Now.Ticks;
-        if (!DidOfflineStarted || now >= lastPause) return false;
-        LastPause = now;
-        return true;
-    }
-
-    /// <summary>
     /// Whether <paramref name="today"/> ("yyyyMMdd") starts a new day after the stored day: only a later date
     /// does, so a clock set back repeats no daily reset; an empty or unreadable stored day counts as long ago.
     /// </summary>

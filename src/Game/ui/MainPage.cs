@@ -31,7 +31,8 @@ public class MainPage : MenuPage
         AdsFacade.ShowBanner();
 
         var saved = SavedData.Instance;
-        saved.RestartOfflineIfClockWentBack();
+        // A clock set back before the stored pause earns nothing until it passes that pause again: moving the
+        // pause back would pay the hours between twice once the clock is put forward.
         int h = saved.PassedHours;
         if (cohort != null && cohort.enableOfflineEarnings && saved.IdleCoinsLevel >= 0 && saved.DidOfflineStarted
             && AdsFacade.IsRewardedVideoAvailable && h >= cohort.offlineEarningsAfterHour && offlineEarningsPopup != null)

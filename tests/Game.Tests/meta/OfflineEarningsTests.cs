@@ -87,14 +87,21 @@ public class OfflineEarningsTests
     }
 
     [Fact]
-    public void AClockSetBack_RestartsTheCountFromNow_SoTheHoursBeforeItAreNotPaidTwice()
+    public void AClockSetBack_EarnsNothingUntilItPassesTheStoredPause_SoNoHourIsPaidTwice()
     {
-        // Collected at 09:00 with the clock 100 hours ahead, then the clock put right.
+        // Collected with the clock 100 hours ahead, then the clock put right: the pause stays where it was.
         using var g = Away(2, -100);
-        Assert.Equal(g.Env.Clock.Now.Ticks, SavedData.Instance.LastPause);
+        long pause = SavedData.Instance.LastPause;
+        Assert.True(pause > g.Env.Clock.Now.Ticks);
         g.Env.Clock.Now = g.Env.Clock.Now.AddHours(3);
         g.UI.mainPage!.OpenPage();
         var popup = g.Find<OfflineEarningsPopup>();
+        Assert.False(popup.IsOpen);
+        Assert.Equal(pause, SavedData.Instance.LastPause);
+        // Three hours past the stored pause pays those three hours only.
+        popup.GameObject.SetActive(false);
+        g.Env.Clock.Now = new DateTime(pause).AddHours(3);
+        g.UI.mainPage!.OpenPage();
         Assert.True(popup.IsOpen);
         Assert.Equal(3 * DesignData.LoadedCohort!.powerStore.GetCoinsPerHour(2), popup.earnings);
     }
