@@ -27,21 +27,15 @@ public class PlayerMoveMech4Jump : PlayerMoveMech
     public Layer? actualGround;
 
     [NoClone] private Transform? homeParent;
-    [NoClone] private Action? hLevelStart, hTap, hHold, hRelease, hQuitGround;
+    [NoClone] private Action? hQuitGround;
     [NoClone] private Action<Layer>? hTouchGround;
-    [NoClone] private bool variantSubscribed;
 
     protected override void Start()
     {
         base.Start();
-        if (!variantSubscribed)
+        if (SubscribeVariantInput())
         {
-            variantSubscribed = true;
-            ActionsController.Instance.gameStateEvents.onLevelStart += hLevelStart ??= OnLevelStart;
             var e = ActionsController.Instance.gameplayEvents;
-            e.onTap += hTap ??= OnTap;
-            e.onHold += hHold ??= OnHold;
-            e.onRelease += hRelease ??= OnRelease;
             e.onTouchGround += hTouchGround ??= OnTouchGround;
             e.onQuitGround += hQuitGround ??= OnQuitGround;
         }
@@ -61,27 +55,21 @@ public class PlayerMoveMech4Jump : PlayerMoveMech
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (!variantSubscribed) return;
-        variantSubscribed = false;
-        ActionsController.Instance.gameStateEvents.onLevelStart -= hLevelStart;
+        // Only this character's own delegates come off, and none were added when it never started.
         var e = ActionsController.Instance.gameplayEvents;
-        e.onTap -= hTap;
-        e.onHold -= hHold;
-        e.onRelease -= hRelease;
         e.onTouchGround -= hTouchGround;
         e.onQuitGround -= hQuitGround;
     }
 
-    public virtual void OnLevelStart()
+    public override void OnLevelStart()
     {
-        ResetRunCounts();
-        OnTap();
+        base.OnLevelStart();
         var s = LoadedSpeed;
         jumpGroundForce = s?.jumpGroundForce ?? 0f;
         jumpRailForce = s?.jumpRailForce ?? 0f;
     }
 
-    public virtual void OnHold()
+    public override void OnHold()
     {
         var c = Cohort;
         ReadLateralFromPointer(IsGrounded ? c.moveSensitivity : c.airMoveSensitivity);

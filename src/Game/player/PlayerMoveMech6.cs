@@ -14,22 +14,12 @@ public class PlayerMoveMech6 : PlayerMoveMech
     protected float currentLateralVel;
     protected RailCheckController? railCheck;
 
-    [NoClone] private Action? hLevelStart, hTap, hHold, hRelease;
     [NoClone] private Action<Layer>? hTouchGround;
-    [NoClone] private bool variantSubscribed;
 
     protected override void Start()
     {
-        if (!variantSubscribed)
-        {
-            variantSubscribed = true;
-            ActionsController.Instance.gameStateEvents.onLevelStart += hLevelStart ??= OnLevelStart;
-            var e = ActionsController.Instance.gameplayEvents;
-            e.onTap += hTap ??= OnTap;
-            e.onHold += hHold ??= OnHold;
-            e.onRelease += hRelease ??= OnRelease;
-            e.onTouchGround += hTouchGround ??= OnTouchGround;
-        }
+        // Its input comes before the base's subscriptions.
+        if (SubscribeVariantInput()) ActionsController.Instance.gameplayEvents.onTouchGround += hTouchGround ??= OnTouchGround;
         base.Start();
         SetIsGrounded(true);
         railCheck = GetComponent<RailCheckController>();
@@ -39,25 +29,10 @@ public class PlayerMoveMech6 : PlayerMoveMech
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (!variantSubscribed) return;
-        variantSubscribed = false;
-        ActionsController.Instance.gameStateEvents.onLevelStart -= hLevelStart;
-        var e = ActionsController.Instance.gameplayEvents;
-        e.onTap -= hTap;
-        e.onHold -= hHold;
-        e.onRelease -= hRelease;
-        e.onTouchGround -= hTouchGround;
+        ActionsController.Instance.gameplayEvents.onTouchGround -= hTouchGround;
     }
 
     private RailCheckController? RailCheck => railCheck ??= GetComponent<RailCheckController>();
-
-    public virtual void OnLevelStart()
-    {
-        ResetRunCounts();
-        OnTap();
-    }
-
-    public virtual void OnHold() => ReadLateralFromPointer(GetSensitivity());
 
     public override void OnRelease()
     {
