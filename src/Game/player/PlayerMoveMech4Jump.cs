@@ -7,7 +7,7 @@ namespace Skyrail.Game.Player;
 /// Jump on release: from the ground (when the cohort allows it) or off the rails. On baked spline rails the
 /// character rides as the child of a rail container that follows the spline; in the air a drag turns it.
 /// </summary>
-public class PlayerMoveMech4Jump : PlayerMoveMech
+public class PlayerMoveMech4Jump : JumpRailMech
 {
     public const string ContainerName = "RailCharacterContainer";
     /// <summary>Where the character hangs in the rail container: a little below and behind the spline.</summary>
@@ -17,7 +17,6 @@ public class PlayerMoveMech4Jump : PlayerMoveMech
     protected float currentRotVel;
     // Its own lateral speed: the corner turn's sideways step (the base's) stays 0.
     protected new float currentLateral;
-    protected float currentLateralVel;
     public float jumpGroundForce;
     public float jumpRailForce;
     public BakeRail? actualRail;
@@ -86,25 +85,8 @@ public class PlayerMoveMech4Jump : PlayerMoveMech
         else if (IsGrounded && Cohort.enableJumpOnGroundM4Jump) Launch(jumpGroundForce);
     }
 
-    protected override void UpdateTimedRamps()
-    {
-        if (inExitRailAnimation) UpdatePushDownDec();
-        base.UpdateTimedRamps();
-    }
-
-    // Smoothed in the physics step, where it is used, so the result does not follow the frame rate.
-    protected override void FixedUpdate()
-    {
-        if (Playing)
-            currentLateral = Mathf.SmoothDamp(currentLateral, lateralMoveSpeed.X, ref currentLateralVel, Cohort.m1_2MoveMechSmoothSpeed, float.PositiveInfinity, Time.FixedDeltaTime);
-        base.FixedUpdate();
-    }
-
-    public override void SetIsGrounded(bool _isGrounded)
-    {
-        RaiseGroundEvents(_isGrounded);
-        base.SetIsGrounded(_isGrounded);
-    }
+    // Its own lateral speed, not the base's: the corner turn's sideways step stays 0.
+    protected override float SteerLateral { get => currentLateral; set => currentLateral = value; }
 
     public void OnTouchGround(Layer layer)
     {

@@ -7,11 +7,10 @@ namespace Skyrail.Game.Player;
 /// Jump on release from the ground or off the rails; on baked spline rails the body is carried along the
 /// spline with gravity off. A pole too short for the rails stops rail checks until the ground is touched.
 /// </summary>
-public class PlayerMoveMech6 : PlayerMoveMech
+public class PlayerMoveMech6 : JumpRailMech
 {
     public BakeRail? actualRail;
     public float actualRailPosition;
-    protected float currentLateralVel;
     protected RailCheckController? railCheck;
 
     [NoClone] private Action<Layer>? hTouchGround;
@@ -48,25 +47,8 @@ public class PlayerMoveMech6 : PlayerMoveMech
         }
     }
 
-    protected override void UpdateTimedRamps()
-    {
-        if (inExitRailAnimation) UpdatePushDownDec();
-        base.UpdateTimedRamps();
-    }
-
-    // Smoothed in the physics step, where it is used, so the result does not follow the frame rate.
-    protected override void FixedUpdate()
-    {
-        if (Playing)
-            currentLateral = Mathf.SmoothDamp(currentLateral, lateralMoveSpeed.X, ref currentLateralVel, Cohort.m1_2MoveMechSmoothSpeed, float.PositiveInfinity, Time.FixedDeltaTime);
-        base.FixedUpdate();
-    }
-
-    public override void SetIsGrounded(bool _isGrounded)
-    {
-        RaiseGroundEvents(_isGrounded);
-        base.SetIsGrounded(_isGrounded);
-    }
+    // The base's lateral speed, so the corner turn steps sideways with it.
+    protected override float SteerLateral { get => currentLateral; set => currentLateral = value; }
 
     public void OnTouchGround(Layer layer)
     {
