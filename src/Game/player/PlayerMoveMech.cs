@@ -139,9 +139,14 @@ public partial class PlayerMoveMech : Behaviour
         CreateRunEffects();
         DisableRagdoll();
         Subscribe();
+        if (SubscribesVariantInput) StartVariantInput();
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        UnsubscribeVariantInput();
+    }
 
     private void Subscribe()
     {

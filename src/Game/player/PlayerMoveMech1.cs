@@ -12,32 +12,7 @@ public class PlayerMoveMech1 : PlayerMoveMech
     protected float currentRotation;
     protected float currentRotVel;
 
-    [NoClone] private VariantInputHooks? hooks;
-
-    protected override void Start()
-    {
-        base.Start();
-        hooks ??= new VariantInputHooks(OnLevelStart, OnTap, OnHold, OnRelease);
-        if (hooks.Subscribed) return;
-        hooks.Subscribe();
-        // A revived character starts a frame after the level start it was created for.
-        if (Playing) OnLevelStart();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        hooks?.Unsubscribe();
-    }
-
-    public virtual void OnLevelStart()
-    {
-        ResetRunCounts();
-        OnTap();
-    }
-
-    /// <summary>Every hold step, finger down or not: the pointer's travel since the last one.</summary>
-    public virtual void OnHold() => ReadLateralFromPointer(GetSensitivity());
+    protected override bool SubscribesVariantInput => true;
 
     protected override void Update()
     {

@@ -13,44 +13,9 @@ public class PlayerMoveMech1_2 : PlayerMoveMech
     protected float currentRotVel;
     protected float currentLateralVel;
 
-    [NoClone] private Action? hLevelStart, hTap, hHold, hRelease;
-    [NoClone] private bool variantSubscribed;
+    protected override bool SubscribesVariantInput => true;
 
-    protected override void Start()
-    {
-        base.Start();
-        if (variantSubscribed) return;
-        variantSubscribed = true;
-        ActionsController.Instance.gameStateEvents.onLevelStart += hLevelStart ??= OnLevelStart;
-        var e = ActionsController.Instance.gameplayEvents;
-        e.onTap += hTap ??= OnTap;
-        e.onHold += hHold ??= OnHold;
-        e.onRelease += hRelease ??= OnRelease;
-        // A revived character starts a frame after the level start it was created for: run now, as the
-        // level start would have made it.
-        if (Playing) OnLevelStart();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (!variantSubscribed) return;
-        variantSubscribed = false;
-        ActionsController.Instance.gameStateEvents.onLevelStart -= hLevelStart;
-        var e = ActionsController.Instance.gameplayEvents;
-        e.onTap -= hTap;
-        e.onHold -= hHold;
-        e.onRelease -= hRelease;
-    }
-
-    /// <summary>The run starts at level start without a touch.</summary>
-    public virtual void OnLevelStart()
-    {
-        ResetRunCounts();
-        OnTap();
-    }
-
-    public virtual void OnHold()
+    public override void OnHold()
     {
         if (!IsHolding) return;
         ReadLateralFromPointer(GetSensitivity());

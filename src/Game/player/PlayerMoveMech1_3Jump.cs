@@ -13,30 +13,7 @@ public class PlayerMoveMech1_3Jump : PlayerMoveMech
     protected float currentRotVel;
     protected float currentLateralVel;
 
-    [NoClone] private VariantInputHooks? hooks;
-
-    protected override void Start()
-    {
-        base.Start();
-        hooks ??= new VariantInputHooks(OnLevelStart, OnTap, OnHold, OnRelease);
-        if (hooks.Subscribed) return;
-        hooks.Subscribe();
-        if (Playing) OnLevelStart();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        hooks?.Unsubscribe();
-    }
-
-    public virtual void OnLevelStart()
-    {
-        ResetRunCounts();
-        OnTap();
-    }
-
-    public virtual void OnHold() => ReadLateralFromPointer(GetSensitivity());
+    protected override bool SubscribesVariantInput => true;
 
     /// <summary>Lean and the lateral easing at frame time; then the rail-exit and shared ramps.</summary>
     protected override void Update()

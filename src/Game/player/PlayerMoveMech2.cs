@@ -10,30 +10,9 @@ namespace Skyrail.Game.Player;
 /// </summary>
 public class PlayerMoveMech2 : PlayerMoveMech
 {
-    [NoClone] private VariantInputHooks? hooks;
+    protected override bool SubscribesVariantInput => true;
 
-    protected override void Start()
-    {
-        base.Start();
-        hooks ??= new VariantInputHooks(OnLevelStart, OnTap, OnHold, OnRelease);
-        if (hooks.Subscribed) return;
-        hooks.Subscribe();
-        if (Playing) OnLevelStart();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        hooks?.Unsubscribe();
-    }
-
-    public virtual void OnLevelStart()
-    {
-        ResetRunCounts();
-        OnTap();
-    }
-
-    public virtual void OnHold()
+    public override void OnHold()
     {
         currentMousePosition = MousePosition;
         if (currentMousePosition == prevMousePosition)

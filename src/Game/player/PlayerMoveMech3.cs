@@ -14,22 +14,7 @@ public class PlayerMoveMech3 : PlayerMoveMech
     protected new float currentLateral;
     protected float currentLateralVel;
 
-    [NoClone] private VariantInputHooks? hooks;
-
-    protected override void Start()
-    {
-        base.Start();
-        hooks ??= new VariantInputHooks(OnLevelStart, OnTap, OnHold, OnRelease);
-        if (hooks.Subscribed) return;
-        hooks.Subscribe();
-        if (Playing) OnLevelStart();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        hooks?.Unsubscribe();
-    }
+    protected override bool SubscribesVariantInput => true;
 
     /// <summary>The extra downward speed of a dive; 0 when not diving.</summary>
     public float DownThrust => downThrust;
@@ -39,14 +24,6 @@ public class PlayerMoveMech3 : PlayerMoveMech
     /// <summary>Seconds left of the trampoline jump in flight (0 when none), and its angle above forward.</summary>
     public float JumpTimeLeft => inJump && jumpInfo != null ? MathF.Max(0f, jumpStartTime + jumpInfo.jumpTime - Now) : 0f;
     public float JumpAngle => inJump && jumpInfo != null ? jumpInfo.jumpAngle : 0f;
-
-    public virtual void OnLevelStart()
-    {
-        ResetRunCounts();
-        OnTap();
-    }
-
-    public virtual void OnHold() => ReadLateralFromPointer(GetSensitivity());
 
     public override void OnTap()
     {

@@ -7,7 +7,7 @@ namespace Skyrail.Game.Player;
 /// Jump on release: from the ground (when the cohort allows it) or off the rails. On baked spline rails the
 /// character rides as the child of a rail container that follows the spline; in the air a drag turns it.
 /// </summary>
-public class PlayerMoveMech4Jump : PlayerMoveMech
+public class PlayerMoveMech4Jump : JumpRailMech
 {
     public const string ContainerName = "RailCharacterContainer";
     /// <summary>Where the character hangs in the rail container: a little below and behind the spline.</summary>
@@ -17,7 +17,6 @@ public class PlayerMoveMech4Jump : PlayerMoveMech
     protected float currentRotVel;
     // Its own lateral speed: the corner turn's sideways step (the base's) stays 0.
     protected new float currentLateral;
-    protected float currentLateralVel;
     public float jumpGroundForce;
     public float jumpRailForce;
     public BakeRail? actualRail;
@@ -27,21 +26,15 @@ public class PlayerMoveMech4Jump : PlayerMoveMech
     public Layer? actualGround;
 
     [NoClone] private Transform? homeParent;
-    [NoClone] private Action? hLevelStart, hTap, hHold, hRelease, hQuitGround;
+    [NoClone] private Action? hQuitGround;
     [NoClone] private Action<Layer>? hTouchGround;
-    [NoClone] private bool variantSubscribed;
 
     protected override void Start()
     {
         base.Start();
-        if (!variantSubscribed)
+        if (SubscribeVariantInput())
         {
-            variantSubscribed = true;
-            ActionsController.Instance.gameStateEvents.onLevelStart += hLevelStart ??= OnLevelStart;
             var e = ActionsController.Instance.gameplayEvents;
-            e.onTap += hTap ??= OnTap;
-            e.onHold += hHold ??= OnHold;
-            e.onRelease += hRelease ??= OnRelease;
             e.onTouchGround += hTouchGround ??= OnTouchGround;
             e.onQuitGround += hQuitGround ??= OnQuitGround;
         }
@@ -61,27 +54,21 @@ public class PlayerMoveMech4Jump : PlayerMoveMech
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (!variantSubscribed) return;
-        variantSubscribed = false;
-        ActionsController.Instance.gameStateEvents.onLevelStart -= hLevelStart;
+        // Only this character's own delegates come off, and none were added when it never started.
         var e = ActionsController.Instance.gameplayEvents;
-        e.onTap -= hTap;
-        e.onHold -= hHold;
-        e.onRelease -= hRelease;
         e.onTouchGround -= hTouchGround;
         e.onQuitGround -= hQuitGround;
     }
 
-    public virtual void OnLevelStart()
+    public override void OnLevelStart()
     {
-        ResetRunCounts();
-        OnTap();
+        base.OnLevelStart();
         var s = LoadedSpeed;
         jumpGroundForce = s?.jumpGroundForce ?? 0f;
         jumpRailForce = s?.jumpRailForce ?? 0f;
     }
 
-    public virtual void OnHold()
+    public override void OnHold()
     {
         var c = Cohort;
         ReadLateralFromPointer(IsGrounded ? c.moveSensitivity : c.airMoveSensitivity);
@@ -98,25 +85,8 @@ public class PlayerMoveMech4Jump : PlayerMoveMech
         else if (IsGrounded && Cohort.enableJumpOnGroundM4Jump) Launch(jumpGroundForce);
     }
 
-    protected override void UpdateTimedRamps()
-    {
-        if (inExitRailAnimation) UpdatePushDownDec();
-        base.UpdateTimedRamps();
-    }
-
-    // Smoothed in the physics step, where it is used, so the result does not follow the frame rate.
-    protected override void FixedUpdate()
-    {
-        if (Playing)
-            currentLateral = Mathf.SmoothDamp(currentLateral, lateralMoveSpeed.X, ref currentLateralVel, Cohort.m1_2MoveMechSmoothSpeed, float.PositiveInfinity, Time.FixedDeltaTime);
-        base.FixedUpdate();
-    }
-
-    public override void SetIsGrounded(bool _isGrounded)
-    {
-        RaiseGroundEvents(_isGrounded);
-        base.SetIsGrounded(_isGrounded);
-    }
+    // Its own lateral speed, not the base's: the corner turn's sideways step stays 0.
+    protected override float SteerLateral { get => currentLateral; set => currentLateral = value; }
 
     public void OnTouchGround(Layer layer)
     {

@@ -7,29 +7,18 @@ namespace Skyrail.Game.Player;
 /// Jump on release from the ground or off the rails; on baked spline rails the body is carried along the
 /// spline with gravity off. A pole too short for the rails stops rail checks until the ground is touched.
 /// </summary>
-public class PlayerMoveMech6 : PlayerMoveMech
+public class PlayerMoveMech6 : JumpRailMech
 {
     public BakeRail? actualRail;
     public float actualRailPosition;
-    protected float currentLateralVel;
     protected RailCheckController? railCheck;
 
-    [NoClone] private Action? hLevelStart, hTap, hHold, hRelease;
     [NoClone] private Action<Layer>? hTouchGround;
-    [NoClone] private bool variantSubscribed;
 
     protected override void Start()
     {
-        if (!variantSubscribed)
-        {
-            variantSubscribed = true;
-            ActionsController.Instance.gameStateEvents.onLevelStart += hLevelStart ??= OnLevelStart;
-            var e = ActionsController.Instance.gameplayEvents;
-            e.onTap += hTap ??= OnTap;
-            e.onHold += hHold ??= OnHold;
-            e.onRelease += hRelease ??= OnRelease;
-            e.onTouchGround += hTouchGround ??= OnTouchGround;
-        }
+        // Its input comes before the base's subscriptions.
+        if (SubscribeVariantInput()) ActionsController.Instance.gameplayEvents.onTouchGround += hTouchGround ??= OnTouchGround;
         base.Start();
         SetIsGrounded(true);
         railCheck = GetComponent<RailCheckController>();
@@ -39,25 +28,10 @@ public class PlayerMoveMech6 : PlayerMoveMech
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (!variantSubscribed) return;
-        variantSubscribed = false;
-        ActionsController.Instance.gameStateEvents.onLevelStart -= hLevelStart;
-        var e = ActionsController.Instance.gameplayEvents;
-        e.onTap -= hTap;
-        e.onHold -= hHold;
-        e.onRelease -= hRelease;
-        e.onTouchGround -= hTouchGround;
+        ActionsController.Instance.gameplayEvents.onTouchGround -= hTouchGround;
     }
 
     private RailCheckController? RailCheck => railCheck ??= GetComponent<RailCheckController>();
-
-    public virtual void OnLevelStart()
-    {
-        ResetRunCounts();
-        OnTap();
-    }
-
-    public virtual void OnHold() => ReadLateralFromPointer(GetSensitivity());
 
     public override void OnRelease()
     {
@@ -73,25 +47,8 @@ public class PlayerMoveMech6 : PlayerMoveMech
         }
     }
 
-    protected override void UpdateTimedRamps()
-    {
-        if (inExitRailAnimation) UpdatePushDownDec();
-        base.UpdateTimedRamps();
-    }
-
-    // Smoothed in the physics step, where it is used, so the result does not follow the frame rate.
-    protected override void FixedUpdate()
-    {
-        if (Playing)
-            currentLateral = Mathf.SmoothDamp(currentLateral, lateralMoveSpeed.X, ref currentLateralVel, Cohort.m1_2MoveMechSmoothSpeed, float.PositiveInfinity, Time.FixedDeltaTime);
-        base.FixedUpdate();
-    }
-
-    public override void SetIsGrounded(bool _isGrounded)
-    {
-        RaiseGroundEvents(_isGrounded);
-        base.SetIsGrounded(_isGrounded);
-    }
+    // The base's lateral speed, so the corner turn steps sideways with it.
+    protected override float SteerLateral { get => currentLateral; set => currentLateral = value; }
 
     public void OnTouchGround(Layer layer)
     {
