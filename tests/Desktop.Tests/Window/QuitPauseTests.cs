@@ -52,7 +52,10 @@ public sealed class QuitPauseTests(ITestOutputHelper output)
                 output.WriteLine("Skipped: no window could be opened.");
                 return;
             }
-            Assert.False(game.HasExited, "the game ended by itself");
+            // Say why, when it does: the exit code and the end of its log.
+            Assert.False(game.HasExited, game.HasExited
+                ? $"the game ended by itself (exit {game.ExitCode}): {Tail(ReadShared(log))}"
+                : "");
             Assert.Contains("Loaded Cohort", ReadShared(log));
             using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!) kill.WaitForExit();
             Assert.True(game.WaitForExit(20_000), "the game did not end on SIGTERM");
@@ -76,4 +79,6 @@ public sealed class QuitPauseTests(ITestOutputHelper output)
         using var r = new StreamReader(f);
         return r.ReadToEnd();
     }
+
+    private static string Tail(string text) => text.Length <= 1500 ? text : text[^1500..];
 }
