@@ -58,8 +58,6 @@ public class LevelWinTabFinishType3 : PageTab, IGemBubblePage
     /// <summary>The popups still to show after "next", first one first.</summary>
     public IEnumerable<LevelWinPopupInterface> PendingPopups => _potentialPopupsToShow;
 
-    /// <summary>Whether the chest popup of this screen was shown; the chest owner answers it.</summary>
-    [NoClone] public Func<bool>? chestPopupShown;
 
     protected override void Start()
     {
@@ -257,7 +255,7 @@ public class LevelWinTabFinishType3 : PageTab, IGemBubblePage
         return !chestOrKeep || !SkinProgressionManager.NextIsUnlock() || AdsFacade.IsRewardedVideoAvailable;
     }
 
-    private bool ChestPopupShown() => chestPopupShown?.Invoke() ?? ChestCollectManager.Instance?.DidPopupShow ?? false;
+    private static bool ChestPopupShown() => ChestCollectManager.Instance?.DidPopupShow ?? false;
 
     public void OnSkinProgressEnded(bool openUnlockView, StoreCharacterDesign? skin)
     {
