@@ -57,7 +57,7 @@ public sealed class OfflineBot
     {
         var button = BonusLevelTab.Instance?.offlineEarningsButton;
         var c = DesignData.LoadedCohort;
-        if (button == null || c == null || !button.GameObject.ActiveInHierarchy || OfflineEarningsButton.AtMax(c)) return false;
+        if (button == null || c == null || !button.GameObject.ActiveInHierarchy || button.AtMax(c)) return false;
         button.Setup();
         var saved = SavedData.Instance;
         if (!saved.HasCoins(button.UpCost)) return false;
