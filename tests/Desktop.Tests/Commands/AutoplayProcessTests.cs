@@ -76,9 +76,21 @@ public sealed class AutoplayProcessTests : IDisposable
 
         Assert.True(parent.WaitForExit(20_000), "the started process did not end");
         Assert.True(Gone(worker, TimeSpan.FromSeconds(20)), $"worker {worker} still runs after SIG{signal} to its starter");
-        using var store = new PrefsStore(dir.FullName);
-        Assert.True(store.IsDurable);
-        Assert.Null(store.SaveProblem);
+        // The lock goes with the last descriptor, which a loaded machine may close a moment after the process
+        // reads as gone: the folder must be free within a few seconds, and say why when it is not.
+        var store = new PrefsStore(dir.FullName);
+        var sw = Stopwatch.StartNew();
+        while (!store.IsDurable && sw.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            store.Dispose();
+            Thread.Sleep(100);
+            store = new PrefsStore(dir.FullName);
+        }
+        using (store)
+        {
+            Assert.True(store.IsDurable, store.SaveProblem);
+            Assert.Null(store.SaveProblem);
+        }
     }
 
     [Fact]
