@@ -1,0 +1,33 @@
+using Skyrail.Engine;
+
+namespace Skyrail.Game.Save;
+
+/// <summary>
+/// The player's options that sit beside the game's own switches (<see cref="SavedData.IsSoundOn"/>,
+/// <see cref="SavedData.IsVibrationOn"/>). Read straight from the store, so readers may poll them every frame
+/// and a settings page needs to tell no one when it changes one.
+/// </summary>
+public static class PlayerSettings
+{
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string SoundVolumeKey = "SoundVolume";
+
+    public const float DefaultMusicVolume = 0.6f;
+    public const float DefaultSoundVolume = 1f;
+
+    /// <summary>Background music volume, 0 to 1.</summary>
+    public static float MusicVolume
+    {
+        get => Clamp01(PlayerPrefs.GetFloat(MusicVolumeKey, DefaultMusicVolume));
+        set => PlayerPrefs.SetFloat(MusicVolumeKey, Clamp01(value));
+    }
+
+    /// <summary>Sound effects volume, 0 to 1; multiplies the master volume of every effect.</summary>
+    public static float SoundVolume
+    {
+        get => Clamp01(PlayerPrefs.GetFloat(SoundVolumeKey, DefaultSoundVolume));
+        set => PlayerPrefs.SetFloat(SoundVolumeKey, Clamp01(value));
+    }
+
+    private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
+}
