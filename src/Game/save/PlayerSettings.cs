@@ -12,6 +12,8 @@ public static class PlayerSettings
     public const string MusicVolumeKey = "MusicVolume";
     public const string SoundVolumeKey = "SoundVolume";
 
+    public const string LanguageKey = "Language";
+
     public const float DefaultMusicVolume = 0.6f;
     public const float DefaultSoundVolume = 1f;
 
@@ -27,6 +29,13 @@ public static class PlayerSettings
     {
         get => Clamp01(PlayerPrefs.GetFloat(SoundVolumeKey, DefaultSoundVolume));
         set => PlayerPrefs.SetFloat(SoundVolumeKey, Clamp01(value));
+    }
+
+    /// <summary>The chosen language code ("zh", "en"); empty until the player or the first start picks one.</summary>
+    public static string Language
+    {
+        get => PlayerPrefs.GetString(LanguageKey, "");
+        set => PlayerPrefs.SetString(LanguageKey, value ?? "");
     }
 
     private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
