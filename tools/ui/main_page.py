@@ -6,7 +6,7 @@ from skin_popups import preview_popup
 
 
 def settings_menu():
-    # The gear opens a card with the sound and vibration switches and the privacy settings.
+    # The gear opens a card with the sound and vibration switches, the way to every other setting and the privacy settings.
     def switch(name, comp, on_name, off_name, on_shape, off_shape, on_method, off_method, caption, y):
         return node(name, rect((0.5, 1), (0, y), (150, 150)), {"type": comp, on_name: {"$ref": "./On"}, off_name: {"$ref": "./Off"}},
                     children=[
@@ -15,12 +15,14 @@ def settings_menu():
                     ])
     return node("ChinaSettings", top(86, (104, 104), 78, 0), {"type": "UISettingsElement", "menuContainer": {"$ref": "./Menu"}},
                 children=[
-                    node("Menu", rect((0.5, 1), (0, -70), (170, 540), pivot=(0.5, 1)), active=False, children=[
+                    node("Menu", rect((0.5, 1), (0, -70), (170, 620), pivot=(0.5, 1)), active=False, children=[
                         node("Card", stretch(), image("RoundedRect", "#FFFFFFEE", 40)),
-                        switch("Sound", "UISoundButton", "soundOn", "soundOff", "SoundOn", "SoundOff", "OnSoundOn", "OnSoundOff", "声音", -110),
+                        switch("Sound", "UISoundButton", "soundOn", "soundOff", "SoundOn", "SoundOff", "OnSoundOn", "OnSoundOff", "声音", -100),
                         switch("Vibration", "UIVibrationButton", "vibrationOn", "vibrationOff", "Vibration", "Vibration", "OnVibrationOn",
-                               "OnVibrationOff", "震动", -270),
-                        round_button("Privacy", rect((0.5, 1), (0, -430), (104, 104)), "Lock", "隐私", BLUE, BLUE_LIP,
+                               "OnVibrationOff", "震动", -245),
+                        round_button("More", rect((0.5, 1), (0, -390), (104, 104)), "Gear", "更多设置", ORANGE, ORANGE_LIP,
+                                     [action("UISettingsElement", "OnMoreButton")]),
+                        round_button("Privacy", rect((0.5, 1), (0, -535), (104, 104)), "Lock", "隐私", BLUE, BLUE_LIP,
                                      [action("UISettingsElement", "OnPrivacyButton")]),
                     ]),
                     round_button("Gear", rect(size=(104, 104)), "Gear", "设置", "#7C87A8", "#545E7E",

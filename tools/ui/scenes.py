@@ -50,12 +50,14 @@ def game_canvas():
                  "thumbTracking": {"$ref": "UIRoot/ThumbTracking"}, "cameraFlash": {"$ref": "UIRoot/CameraFlash"},
                  # The pole store and the achievement popups (over whichever page is open).
                  "poleStorePage": {"$ref": "UIRoot/PoleStorePage"}, "unlockAchPopup": {"$ref": "UIRoot/UnlockAchPopup"},
-                 "unlockPoleAchPopup": {"$ref": "UIRoot/UnlockPolePopup"}},
+                 "unlockPoleAchPopup": {"$ref": "UIRoot/UnlockPolePopup"}, "settingsPage": {"$ref": "UIRoot/SettingsPage"}},
                 children=[node("UIRoot", stretch(), children=[
                     *[nested(p, "Templates/UI/Pages/" + p) for p in pages],
                     nested("PoleStorePage", "Templates/UI/Pages/PoleStorePage"),
                     nested("UnlockPolePopup", "Templates/UI/Popups/UnlockPolePopup", active=False),
                     nested("UnlockAchPopup", "Templates/UI/Popups/UnlockAchPopup", active=False),
+                    # Over whichever page is open, which stays open under it.
+                    nested("SettingsPage", "Templates/UI/Pages/SettingsPage", active=False),
                     nested("LoadingCover", "Templates/UI/LoadingCover"),
                     # Over everything, inactive until flashed; it never takes a click.
                     node("CameraFlash", stretch(), image("Rect", "#FFFFFF00", raycast=False),

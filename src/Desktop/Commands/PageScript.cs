@@ -10,7 +10,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class PageScript
 {
-    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles", "offline", "powerstore", "tasks", "chest" };
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles", "offline", "powerstore", "tasks", "chest", "settings" };
 
     private readonly List<(float At, Action Do)> steps = new();
     private int next;
@@ -150,6 +150,10 @@ internal sealed class PageScript
                 }
                 s.At(onTab, NextOnWinTab);
                 s.Duration = onTab + (page == "skinunlock" ? 2.8f : page == "skinkeep" ? 0.8f : 1.2f);
+                break;
+            case "settings":
+                s.At(covered, () => UIManager.Instance?.OpenSettingsPage());
+                s.Duration = covered + 0.6f;
                 break;
             case "skintry":
                 // The main page opening on level 6 (not a boss level): the try-on offer comes up.

@@ -5,7 +5,8 @@ namespace Skyrail.Engine.UI;
 /// <summary>
 /// A horizontal value picker: pressing the track jumps to the pressed place and dragging follows the finger;
 /// the last slider pressed also steps by <see cref="KeyStep"/> while <see cref="DecreaseKey"/> or
-/// <see cref="IncreaseKey"/> goes down. <see cref="FillRect"/> grows from the left edge and
+/// <see cref="IncreaseKey"/> goes down. <see cref="FillRect"/> grows from the left edge of its parent (the area the
+/// value spans; the slider itself when they are its children) and
 /// <see cref="HandleRect"/> sits at the value; both are placed through their anchors, so they follow any size.
 /// </summary>
 public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
@@ -108,7 +109,8 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
 
     private void FollowPointer(Vector2 screen)
     {
-        var track = RectTransform;
+        // The range spans the area the fill and handle move in, so the handle's centre lands under the finger.
+        var track = FillRect?.Parent ?? HandleRect?.Parent ?? RectTransform;
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(track, screen, out var local)) return;
         var r = track.Rect;
         if (r.Width <= 0f) return;

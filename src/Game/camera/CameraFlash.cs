@@ -11,13 +11,19 @@ public class CameraFlash : Behaviour
     [NoClone] private bool isFlashing;
     [NoClone] private float flashStartTime;
     [NoClone] private float flashAnimTime;
+    [NoClone] private float startAlpha = 1f;
 
     public bool IsFlashing => isFlashing;
+
+    /// <summary>The strongest a flash may start when the player asked for less motion.</summary>
+    public const float ReducedMotionAlpha = 0.25f;
 
     public void Flash(float _flashDuration, Color _color)
     {
         GameObject.SetActive(true);
+        if (PlayerSettings.ReduceMotion) _color = _color.WithAlpha(MathF.Min(_color.a, ReducedMotionAlpha));
         if (flash != null) flash.Color = _color;
+        startAlpha = PlayerSettings.ReduceMotion ? _color.a : 1f;
         flashAnimTime = _flashDuration;
         flashStartTime = Time.GameTime;
         isFlashing = true;
@@ -27,7 +33,7 @@ public class CameraFlash : Behaviour
     {
         if (!isFlashing) return;
         float t = LinearRamp.Progress(Time.GameTime, flashStartTime, flashAnimTime);
-        if (flash != null) flash.Color = flash.Color.WithAlpha(1f - Math.Clamp(t, 0f, 1f));
+        if (flash != null) flash.Color = flash.Color.WithAlpha(startAlpha * (1f - Math.Clamp(t, 0f, 1f)));
         if (t < 1f) return;
         isFlashing = false;
         GameObject.SetActive(false);

@@ -22,9 +22,14 @@ public class CameraShake : Behaviour
 
     public int ActiveShakes => shakes.Count;
 
+    /// <summary>How much of a shake is left when the player asked for less motion.</summary>
+    public const float ReducedMotionShare = 0.2f;
+
     /// <summary>Starts one shake: offsets up to <paramref name="amount"/> × distance, fading with time constant <paramref name="decay"/>.</summary>
     public void ShakeOnce(Vector3 amount, Vector3 rotationAmount, float speed, float distance, float decay)
     {
+        // Scaled rather than skipped, so the random draws below stay the same either way.
+        if (PlayerSettings.ReduceMotion) distance *= ReducedMotionShare;
         shakes.Add(new Shake
         {
             Amount = amount,

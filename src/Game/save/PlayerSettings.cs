@@ -13,6 +13,8 @@ public static class PlayerSettings
     public const string SoundVolumeKey = "SoundVolume";
 
     public const string LanguageKey = "Language";
+    public const string ShowFrameTimeKey = "ShowFrameTime";
+    public const string ReduceMotionKey = "ReduceMotion";
 
     public const float DefaultMusicVolume = 0.6f;
     public const float DefaultSoundVolume = 1f;
@@ -36,6 +38,20 @@ public static class PlayerSettings
     {
         get => PlayerPrefs.GetString(LanguageKey, "");
         set => PlayerPrefs.SetString(LanguageKey, value ?? "");
+    }
+
+    /// <summary>The frame-time counter in a corner of the screen.</summary>
+    public static bool ShowFrameTime
+    {
+        get => PlayerPrefs.GetInt(ShowFrameTimeKey, 0) != 0;
+        set => PlayerPrefs.SetInt(ShowFrameTimeKey, value ? 1 : 0);
+    }
+
+    /// <summary>Gentler camera shakes and full-screen flashes, for players who feel unwell from them.</summary>
+    public static bool ReduceMotion
+    {
+        get => PlayerPrefs.GetInt(ReduceMotionKey, 0) != 0;
+        set => PlayerPrefs.SetInt(ReduceMotionKey, value ? 1 : 0);
     }
 
     private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);

@@ -28,6 +28,7 @@ public class UIManager : Behaviour
     public UnlockAchChPopup? unlockAchPopup;
     public UnlockPoleAchChPopup? unlockPoleAchPopup;
     public LoadingScreen? loadignScreen;
+    public SettingsPage? settingsPage;
 
     /// <summary>The object that carries everything the UI draws; the UI counts as enabled while it is active.</summary>
     public GameObject? uiCamera;
@@ -37,6 +38,9 @@ public class UIManager : Behaviour
     /// <summary>Raised after a page has opened (run traces and tools).</summary>
     public event Action<MenuPage>? PageOpened;
 
+    /// <summary>Raised with the new code ("zh", "en") when the player picks another language.</summary>
+    public event Action<string>? LanguageChanged;
+
     protected override void Awake()
     {
         if (Instance != null && Instance != this)
@@ -45,6 +49,7 @@ public class UIManager : Behaviour
             return;
         }
         Instance = this;
+        if (PlayerSettings.ShowFrameTime) DesignData.Settings.showFPS = true;
     }
 
     protected override void OnDestroy()
@@ -95,6 +100,17 @@ public class UIManager : Behaviour
     {
         if (mainPage != null) mainPage.OpenPage();
     }
+
+    /// <summary>Opens the settings over the page that is open now, which stays as it is and shows again when they close.</summary>
+    public void OpenSettingsPage()
+    {
+        if (settingsPage != null && !settingsPage.IsOpen) settingsPage.Open();
+    }
+
+    public bool IsSettingsPageOpen => settingsPage != null && settingsPage.IsOpen;
+
+    /// <summary>Asks every text on screen to follow the language just chosen.</summary>
+    public void RefreshLanguage(string code) => LanguageChanged?.Invoke(code);
 
     internal void NotifyPageOpened(MenuPage page) => PageOpened?.Invoke(page);
 }

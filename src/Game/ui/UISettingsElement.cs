@@ -4,7 +4,7 @@ using Skyrail.Engine.UI;
 
 namespace Skyrail.Game.UI;
 
-/// <summary>The settings menu: a gear that opens a small panel with sound, vibration and privacy.</summary>
+/// <summary>The settings menu: a gear that opens a small panel with sound, vibration, the settings page and privacy.</summary>
 public sealed class UISettingsElement : Behaviour
 {
     public GameObject? menuContainer;
@@ -42,6 +42,13 @@ public sealed class UISettingsElement : Behaviour
     public void HideMenuContainer()
     {
         if (!isOpen && menuContainer != null) menuContainer.SetActive(false);
+    }
+
+    /// <summary>Every other setting: the card folds away and the settings page opens over this page.</summary>
+    public void OnMoreButton()
+    {
+        if (isOpen) OnSettingsButton();
+        UIManager.Instance?.OpenSettingsPage();
     }
 
     public void OnPrivacyButton()
