@@ -43,6 +43,7 @@ internal sealed class PlayCommand : ICommand
         startup.WatchScenes();
         var profile = args.Has("profile") ? new WindowFrameProfile() : null;
         if (settings.Fullscreen || args.Has("fullscreen")) rt.Window.SetFullscreen(true);
+        Skyrail.Game.Services.GameWindowSlot.Current = new DesktopGameWindow(rt, settings, dataFolder);
         Application.PersistentDataPath = dataFolder;
         // Ctrl+C or a polite kill ends the loop like closing the window does, so the game shuts down properly.
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);

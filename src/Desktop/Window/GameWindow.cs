@@ -115,6 +115,23 @@ internal sealed class GameWindow : IDisposable
         if (!on) Raylib.SetWindowSize(windowedWidth, windowedHeight);
     }
 
+    /// <summary>The size the window has, or goes back to from fullscreen.</summary>
+    public (int Width, int Height) WindowedSize
+        => Fullscreen ? (windowedWidth, windowedHeight) : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>A new window size (kept for later while fullscreen); one taller than the screen is scaled down to fit.</summary>
+    public void SetWindowedSize(int width, int height)
+    {
+        windowedWidth = width;
+        windowedHeight = height;
+        if (Fullscreen) return;
+        Raylib.SetWindowSize(width, height);
+        FitOnMonitor(ref width, ref height);
+        windowedWidth = width;
+        windowedHeight = height;
+        UpdateGameArea();
+    }
+
     /// <summary>The window's size and fullscreen state now, with the other choices of <paramref name="saved"/> kept.</summary>
     public WindowSettings CurrentSettings(WindowSettings saved)
     {
