@@ -34,6 +34,7 @@ public sealed class SettingsPage : Behaviour
     [NoClone] private Action? closed;
     [NoClone] private bool hostedTried;
     [NoClone] private Action<float>? onMusic, onSound;
+    [NoClone] private bool shownFullscreen;
 
     public bool IsOpen => GameObject.ActiveSelf;
 
@@ -80,13 +81,20 @@ public sealed class SettingsPage : Behaviour
         musicVolume?.SetValueWithoutNotify(PlayerSettings.MusicVolume);
         soundVolume?.SetValueWithoutNotify(PlayerSettings.SoundVolume);
         var window = GameWindowSlot.Current;
-        ShowSwitch(fullscreenSwitch, window.Fullscreen);
+        shownFullscreen = window.Fullscreen;
+        ShowSwitch(fullscreenSwitch, shownFullscreen);
         ShowSwitch(vsyncSwitch, window.Vsync);
         ShowSwitch(frameTimeSwitch, PlayerSettings.ShowFrameTime);
         ShowSwitch(reduceMotionSwitch, PlayerSettings.ReduceMotion);
         ShowChoice(languageChoices, CurrentLanguage);
         ShowChoice(sizeChoices, SizeName(window.Width, window.Height));
         ShowChoice(qualityChoices, window.Quality);
+    }
+
+    // The window's own key (F11) may switch fullscreen while the page is open.
+    protected override void Update()
+    {
+        if (GameWindowSlot.Current.Fullscreen != shownFullscreen) Refresh();
     }
 
     public void OnCloseButton() => Close();

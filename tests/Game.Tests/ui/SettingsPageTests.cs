@@ -105,6 +105,9 @@ public class SettingsPageTests
                 Assert.True(g.Shown(Rows + "WindowSize/Choices/720x1280/Selected"));
                 Assert.False(g.Shown(Rows + "WindowSize/Choices/540x960/Selected"));
                 Assert.True(g.Shown(Rows + "Fullscreen/Switch/On"));
+                window.Fullscreen = false; // the window's own key, while the page is open
+                g.Host.Step();
+                Assert.True(g.Shown(Rows + "Fullscreen/Switch/Off"));
                 PlayerPrefs.ResetToMemory();
             }
             using (var g = new GameSceneEnv(before: _ => PlayerPrefs.Open(dir.FullName)))
