@@ -1,5 +1,4 @@
 using Skyrail.Engine;
-using Skyrail.Game.Services;
 
 namespace Skyrail.Desktop.Window;
 
