@@ -113,8 +113,8 @@ def ingame_debug_panel(rt):
     return node("DebugPanel", rt, {"type": "InGameDebugPanel", "levelSpeed": {"$ref": "./Speed"}, "fov": {"$ref": "./Fov"}},
                 active=False, children=[
                     node("Back", stretch(), image("RoundedRect", "#1A224799", 12, raycast=False)),
-                    label("Speed", rect((0, 1), (110, -24), (200, 36)), "Speed: 0.0", 26, align="MiddleLeft", outline=2, outline_color="#00000080"),
-                    label("Fov", rect((0, 1), (110, -62), (200, 36)), "Fov: 0.0", 26, align="MiddleLeft", outline=2, outline_color="#00000080"),
+                    label("Speed", rect((0, 1), (105, -24), (180, 36)), "Speed: 0.0", 26, align="MiddleLeft", outline=2, outline_color="#00000080"),
+                    label("Fov", rect((0, 1), (105, -62), (180, 36)), "Fov: 0.0", 26, align="MiddleLeft", outline=2, outline_color="#00000080"),
                 ])
 
 

@@ -66,7 +66,7 @@ def build():
                     release_tutorial(),
                     *ingame_offers(),
                     multi_tap(),
-                    ingame_debug_panel(rect((0, 0), (140, 80), (240, 96))),
+                    ingame_debug_panel(rect((0, 0), (120, 240), (200, 96))),
                     pause_cover(),
                 ])
     write("Pages/InGamePage", page)

@@ -6,7 +6,7 @@ namespace Skyrail.Game.Design;
 public class GameSettings : DesignAsset
 {
     public string mainCohort = "";
-    public bool showDebug;
+    public bool showDebug = true;
     public bool showFPS;
     public bool useDebugNotch;
     public float notchOffset;
