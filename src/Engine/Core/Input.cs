@@ -55,4 +55,7 @@ public static class Input
     public static int TypedCharCount => S.TypedCharCount;
 
     public static char GetTypedChar(int index) => S.GetTypedChar(index);
+
+    /// <summary>A text field has the keyboard: keys are text now, not game controls.</summary>
+    public static bool TextEntryActive { get => S.TextEntryActive; set => S.TextEntryActive = value; }
 }

@@ -64,6 +64,8 @@ internal sealed class InputState
     public bool GetKey(int key) => keysDown.Contains(key);
     public bool GetKeyDown(int key) => keysPressed.Contains(key);
 
+    public bool TextEntryActive { get; set; }
+
     public void PushTypedChar(char c) => typed.Add(c);
     public int TypedCharCount => typed.Count;
     public char GetTypedChar(int index) => typed[index];

@@ -72,6 +72,7 @@ public class InputField : Selectable, IPointerClickHandler
     {
         if (focused) return;
         focused = true;
+        Input.TextEntryActive = true;
         valueAtFocus = value;
         focusTime = Time.UnscaledTime;
         caretShown = true;
@@ -140,6 +141,7 @@ public class InputField : Selectable, IPointerClickHandler
     private void EndEdit(bool submitted)
     {
         focused = false;
+        Input.TextEntryActive = false;
         Show();
         if (submitted || value != valueAtFocus) onEndEdit.Invoke(value);
     }

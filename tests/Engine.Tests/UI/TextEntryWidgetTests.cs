@@ -37,12 +37,14 @@ public class TextEntryWidgetTests : UITestBase
 
         UITestDriver.Tap(Host, new Vector2(375, 667));
         Assert.True(f.IsFocused);
+        Assert.True(Input.TextEntryActive);
         Assert.False(f.Placeholder!.Enabled);
         Type("4x5\b\b6");
         Assert.Equal("46", f.Value);
         Assert.StartsWith("46", f.TextComponent!.Value);
         Type("\n");
         Assert.False(f.IsFocused);
+        Assert.False(Input.TextEntryActive);
         Assert.Equal("46", f.TextComponent.Value);
         Assert.Equal(new[] { "end 46" }, log);
         // Typing after the edit ended changes nothing.
