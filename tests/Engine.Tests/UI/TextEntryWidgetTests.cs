@@ -144,6 +144,20 @@ public class TextEntryWidgetTests : UITestBase
     }
 
     [Fact]
+    public void OpenList_EscapesTheMaskAroundTheDropdown()
+    {
+        // The mask ends at the drop-down's bottom edge; the rows below it still draw.
+        var mask = Centered<RectMask2D>(root, "mask", 0, 200, 600, 80);
+        mask.GameObject.AddComponent<Image>();
+        var d = NewDropdown(200, "alpha", "beta");
+        d.Transform.SetParent(mask.Transform, false);
+        d.RectTransform.AnchoredPosition = Vector2.Zero;
+        d.Show();
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(new[] { "alpha", "beta" }, Items(UIDrawKind.Text).Select(t => t.Text).Where(t => t != "").ToArray());
+    }
+
+    [Fact]
     public void Dropdown_ClearingOptions_LeavesNoChoice_AndOutOfRangeValuesMeanNone()
     {
         var d = NewDropdown(0, "a", "b");

@@ -221,4 +221,23 @@ public class DebugPanelTests
         Assert.Equal("Speed: -1.5", speed.Of(-1.5f));
         Assert.Same(speed.Of(60.01f), speed.Of(60.04f));
     }
+
+    [Fact]
+    public void Labels_AllocateNothing_OnceTheirValuesHaveBeenSeen()
+    {
+        using var env = new GameTestEnv();
+        var counter = new GameObject("fps").AddComponent<FPSCounter>();
+        var speed = new DecimalTexts("Speed: ");
+        for (int round = 0; round < 2; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                counter.TextFor(0.016f + i * 1e-4f);
+                speed.Of(i * 0.1f);
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round == 1) Assert.Equal(0, allocated);
+        }
+    }
 }
