@@ -229,7 +229,12 @@ public class UIDebugPanel : Behaviour
     /// <summary>Plays the offline substitute ad, which no flow of the game shows by itself.</summary>
     public void OnShowSubstituteAd() => FlightModeController.Instance?.ShowAds(NoOp);
 
-    public void OnClose() => GameObject.SetActive(false);
+    /// <summary>Closes as the main page's debug button does, so the cross-promotion comes back with it.</summary>
+    public void OnClose()
+    {
+        if (UIManager.Instance?.mainPage is MainPage main && main.debugPanel == GameObject && GameObject.ActiveSelf) main.OnDebugButton();
+        else GameObject.SetActive(false);
+    }
 
     private static void NoOp() { }
 

@@ -173,6 +173,10 @@ public class DebugPanelTests
         Enter(panel.cameraBgColor, "#3366FF");
         Assert.Equal("#3366FF", SavedData.Instance.debugCameraHexColor);
 
+        panel.OnClose();
+        Assert.False(g.Shown(Panel));
+        panel = Open(g);
+
         DesignData.Settings.showFPS = true;
         panel.OnHideUI();
         Assert.False(g.UI.IsUIEnabled);
