@@ -20,7 +20,7 @@ def write(path, data):
 
 write("GameSettings", {
     "mainCohort": "mainCohort",
-    "showDebug": True,
+    "showDebug": False,
     "showFPS": False,
     "useDebugNotch": False,
     "notchOffset": 40,

@@ -2,6 +2,7 @@
 from kit import *
 from common import *
 from powerups_ui import ingame_offers
+from debug_panel import ingame_debug_panel
 
 
 def ingame_tab():
@@ -65,7 +66,7 @@ def build():
                     release_tutorial(),
                     *ingame_offers(),
                     multi_tap(),
-                    node("DebugPanel", bottom(160, (10, 10), 62, 0)),
+                    ingame_debug_panel(rect((0, 0), (120, 240), (200, 96))),
                     pause_cover(),
                 ])
     write("Pages/InGamePage", page)

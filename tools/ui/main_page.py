@@ -3,6 +3,7 @@ from kit import *
 from common import *
 from powerups_ui import power_pole, start_boost, offline_button, offline_popup
 from skin_popups import preview_popup
+from debug_panel import debug_panel
 
 
 def settings_menu():
@@ -131,7 +132,7 @@ def try_skin_panel():
 def build():
     page = node("MainPage", stretch(),
                 {"type": "MainPage", "pageTabsContainer": {"$ref": "Tabs"}, "pageTutorialContainers": {"$ref": "Tutorials"},
-                 "debugButton": {"$ref": "DebugButton"}, "tryUsePage": {"$ref": "TryUsePage"},
+                 "debugButton": {"$ref": "DebugButton"}, "debugPanel": {"$ref": "DebugPanel"}, "tryUsePage": {"$ref": "TryUsePage"},
                  "signInPage": {"$ref": "SignInPage"}, "wheelPage": {"$ref": "WheelPage"},
                  "startGamePreviewSkinView": {"$ref": "PreviewSkin"},
                  "offlineEarningsPopup": {"$ref": "OfflineEarningsPopup"},
@@ -152,5 +153,6 @@ def build():
                     nested("DayTaskPage", "Templates/UI/Popups/DayTaskPage", active=False),
                     preview_popup(),
                     offline_popup(),
+                    debug_panel(),
                 ])
     write("Pages/MainPage", page)

@@ -1,5 +1,6 @@
 """The game scene's canvas with every page, the covers, and the consent and loading scenes."""
 from kit import *
+from debug_panel import fps_counter, debug_restore
 from common import *
 
 
@@ -63,7 +64,9 @@ def game_canvas():
                     node("CameraFlash", stretch(), image("Rect", "#FFFFFF00", raycast=False),
                          {"type": "CameraFlash", "flash": {"$ref": "UIRoot/CameraFlash"}}, active=False),
                     node("ThumbTracking", rect(size=(60, 60)), image("Ring", "#FF4B5CCC", raycast=False, Thickness=6), active=False),
-                ])])
+                ]),
+                    # Outside the UI the debug panel can hide.
+                    debug_restore(), fps_counter()])
     return root
 
 

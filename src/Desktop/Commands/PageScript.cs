@@ -10,7 +10,10 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class PageScript
 {
-    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles", "offline", "powerstore", "tasks", "chest", "settings" };
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles", "offline", "powerstore", "tasks", "chest", "settings", "debug", "ingame-debug" };
+
+    /// <summary>Pages of the testers' tools, shot in a start with them on.</summary>
+    public static bool NeedsDebugTools(string page) => page is "debug" or "ingame-debug";
 
     private readonly List<(float At, Action Do)> steps = new();
     private int next;
@@ -32,6 +35,11 @@ internal sealed class PageScript
             case "main":
                 s.Duration = covered + 0.6f;
                 break;
+            case "debug":
+                s.At(covered, () => MainPage()?.OnDebugButton());
+                s.Duration = covered + 0.6f;
+                break;
+            case "ingame-debug":
             case "ingame":
                 s.At(covered, StartRun);
                 s.At(covered + 0.3f, () => Score(14, 3));

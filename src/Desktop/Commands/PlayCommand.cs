@@ -7,7 +7,7 @@ namespace Skyrail.Desktop.Commands;
 internal sealed class PlayCommand : ICommand
 {
     public static readonly string[] Valued = { "font", "prefs", "size", "remote-config", QualityOption.Name, ClockOption.Name };
-    public static readonly string[] Flags = { "fullscreen", "profile" };
+    public static readonly string[] Flags = { "fullscreen", "profile", "debug" };
 
     private static volatile bool signalled;
 
@@ -45,6 +45,7 @@ internal sealed class PlayCommand : ICommand
         if (settings.Fullscreen || args.Has("fullscreen")) rt.Window.SetFullscreen(true);
         Skyrail.Game.Services.GameWindowSlot.Current = new DesktopGameWindow(rt, settings, dataFolder);
         Application.PersistentDataPath = dataFolder;
+        Application.DebugTools = args.Has("debug");
         // Ctrl+C or a polite kill ends the loop like closing the window does, so the game shuts down properly.
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);

@@ -58,6 +58,7 @@ internal sealed class ShotCommand : ICommand
         {
             // A fresh profile in memory, no remote file: the page as a new player first sees it.
             GameStartup.Install(Path.Combine(Path.GetTempPath(), "skyrail-shot-none"), null);
+            Application.DebugTools = PageScript.NeedsDebugTools(pageName);
             GameStartup.LoadGameScene(rt.Step);
             // As the debug panel switches cohorts: the cohort's own tabs and finish.
             if (cohortName != null) Skyrail.Game.Core.GameManager.Instance?.SetCohortId(cohortName);

@@ -181,7 +181,16 @@ internal sealed class GameWindow : IDisposable
         UpdateGameArea();
         FeedPointer();
         foreach (var k in FedKeys) Input.SetKey((int)k, Raylib.IsKeyDown(k) && !(k == KeyboardKey.Enter && toggledFullscreen));
+        FeedTypedText(toggledFullscreen);
         return !Raylib.WindowShouldClose();
+    }
+
+    private static void FeedTypedText(bool toggledFullscreen)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000 && !char.IsControl((char)c)) Input.PushTypedChar((char)c);
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Input.PushTypedChar(Input.BackspaceChar);
+        if (!toggledFullscreen && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))) Input.PushTypedChar(Input.SubmitChar);
     }
 
     private void UpdateGameArea()

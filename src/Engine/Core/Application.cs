@@ -28,6 +28,9 @@ public static class Application
     public static bool QuitRequested => S.quitRequested;
     public static bool IsHeadless { get => Settings.isHeadless; set => Settings.isHeadless = value; }
 
+    /// <summary>A testers' start: the game may show its debugging tools.</summary>
+    public static bool DebugTools { get => Settings.debugTools; set => Settings.debugTools = value; }
+
     /// <summary>The desktop build takes the mobile (Android) path of platform-dependent features.</summary>
     public static RuntimePlatform Platform { get => Settings.platform; set => Settings.platform = value; }
 

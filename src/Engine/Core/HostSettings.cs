@@ -15,6 +15,7 @@ internal sealed class HostSettings
     internal float screenDpi = 96f;
     internal bool fullScreen;
     internal bool isHeadless = true;
+    internal bool debugTools;
     internal RuntimePlatform platform = RuntimePlatform.Android;
     internal string version = "1.0.0";
     internal string persistentDataPath = "";

@@ -38,4 +38,24 @@ public static class Input
 
     public static bool GetKey(int key) => S.GetKey(key);
     public static bool GetKeyDown(int key) => S.GetKeyDown(key);
+
+    /// <summary>Backspace as typed text; a text field deletes the character before the caret.</summary>
+    public const char BackspaceChar = '\b';
+
+    /// <summary>Enter as typed text; a text field ends its edit.</summary>
+    public const char SubmitChar = '\n';
+
+    /// <summary>
+    /// Host side: a character the keyboard typed this frame (layout and shift applied), or
+    /// <see cref="BackspaceChar"/> / <see cref="SubmitChar"/>, repeats included.
+    /// </summary>
+    public static void PushTypedChar(char c) => S.PushTypedChar(c);
+
+    /// <summary>How many characters were typed this frame, in order.</summary>
+    public static int TypedCharCount => S.TypedCharCount;
+
+    public static char GetTypedChar(int index) => S.GetTypedChar(index);
+
+    /// <summary>A text field has the keyboard: keys are text now, not game controls.</summary>
+    public static bool TextEntryActive { get => S.TextEntryActive; set => S.TextEntryActive = value; }
 }

@@ -14,6 +14,7 @@ internal sealed class InputState
     private Vector2 lastPos;
     private readonly HashSet<int> keysDown = new();
     private readonly HashSet<int> keysPressed = new();
+    private readonly List<char> typed = new();
 
     /// <summary>Tells whether a screen position is over a UI element that takes touches. Set by the UI canvas.</summary>
     public Func<Vector2, bool>? UIHitTest { get; set; }
@@ -63,6 +64,12 @@ internal sealed class InputState
     public bool GetKey(int key) => keysDown.Contains(key);
     public bool GetKeyDown(int key) => keysPressed.Contains(key);
 
+    public bool TextEntryActive { get; set; }
+
+    public void PushTypedChar(char c) => typed.Add(c);
+    public int TypedCharCount => typed.Count;
+    public char GetTypedChar(int index) => typed[index];
+
     /// <summary>Host side, once per frame before the game runs: derives this frame's touches.</summary>
     internal void BeginFrame()
     {
@@ -90,5 +97,9 @@ internal sealed class InputState
         lastPos = pointerPos;
     }
 
-    internal void EndFrame() => keysPressed.Clear();
+    internal void EndFrame()
+    {
+        keysPressed.Clear();
+        typed.Clear();
+    }
 }

@@ -29,6 +29,12 @@ public sealed partial class RectTransform : Component
     /// <summary>Extra scale from a pressed button's look; multiplies the Transform's scale.</summary>
     [NoClone] internal float visualScale = 1f;
 
+    /// <summary>
+    /// Drawn (and hit) after the rest of its canvas, still placed in its parent, and free of the clips above it:
+    /// an open drop-down list over the controls below it.
+    /// </summary>
+    public bool DrawOnTop { get; set; }
+
     public Vector2 AnchorMin { get => anchorMin; set => anchorMin = value; }
     public Vector2 AnchorMax { get => anchorMax; set => anchorMax = value; }
     public Vector2 Pivot { get => pivot; set => pivot = value; }

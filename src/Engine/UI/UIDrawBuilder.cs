@@ -20,6 +20,8 @@ internal sealed class UIDrawBuilder
     private readonly List<(bool HasTarget, int PendingStart)> scopes = new();
     // Texts of the open selectables that take no touches, each with the hit-list index it would have been added at.
     private readonly List<(RaycastEntry Entry, int Index)> pending = new();
+    // Subtrees that draw over the rest of their canvas, with the parent node they hang from.
+    private readonly List<(RectTransform Rt, UINode Parent)> onTop = new();
 
     public void Build(List<Canvas> canvases, UIDrawList drawList, List<RaycastEntry> hits, int frameIndex, float deltaTime)
     {
@@ -40,6 +42,14 @@ internal sealed class UIDrawBuilder
             c.RootSpace(out var rect, out var world);
             var root = new UINode { Tint = Vector4.One, Alpha = 1f, Interactable = true, Blocks = true, Rect = rect, World = world };
             Visit(c.RectTransform, root, isRoot: true);
+            // Visiting one may find more nested under it; they follow in the order found.
+            for (int k = 0; k < onTop.Count; k++)
+            {
+                var parent = onTop[k].Parent;
+                parent.HasClip = false;
+                Visit(onTop[k].Rt, parent, isRoot: false);
+            }
+            onTop.Clear();
         }
     }
 
@@ -119,7 +129,9 @@ internal sealed class UIDrawBuilder
             var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
             var child = go.GetComponent<RectTransform>();
-            if (child != null) Visit(child, node, isRoot: false);
+            if (child == null) continue;
+            if (child.DrawOnTop) onTop.Add((child, node));
+            else Visit(child, node, isRoot: false);
         }
 
         if (pushed) list.Add().Kind = UIDrawKind.PopClip;

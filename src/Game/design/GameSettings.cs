@@ -1,3 +1,5 @@
+using Skyrail.Engine;
+
 namespace Skyrail.Game.Design;
 
 /// <summary>"Settings/GameSettings": the root settings.</summary>
@@ -20,6 +22,9 @@ public class GameSettings : DesignAsset
     public int androidLoadingScreenWaitTimeAbove7 = 1;
 
     public bool HasNotch => useDebugNotch;
+
+    /// <summary>Whether the testers' panels show: as the data says, or for a start with the debugging tools on.</summary>
+    public bool DebugToolsShown => showDebug || Application.DebugTools;
 
     /// <summary>The far clipping plane: the low one on devices ranked below 3.</summary>
     public float clippingPlane => PublisherSdk.Current.DeviceQualityRank < 3 ? clippingPlaneAndroidLow : clippingPlaneAndroid;

@@ -12,4 +12,6 @@ public class FlightModeController : Behaviour
     }
 
     public virtual void TryStartGame(Action onStart) => onStart();
+
+    public virtual void ShowAds(Action onComplete) => onComplete();
 }

@@ -14,7 +14,7 @@ public class InGamePage : MenuPage
     public override void OpenPage()
     {
         SetTabsAndTutorial(Cohort?.ingamePageTabIndex ?? 0, 0);
-        if (ingameDebugPanel != null) ingameDebugPanel.SetActive(DesignData.Settings.showDebug);
+        if (ingameDebugPanel != null) ingameDebugPanel.SetActive(DesignData.Settings.DebugToolsShown);
         onReleaseTutorial ??= OnReleaseTriggerTutorial;
         ActionsController.Instance.gameplayEvents.onReleaseTriggerTutorial += onReleaseTutorial;
         base.OpenPage();

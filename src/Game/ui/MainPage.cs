@@ -26,7 +26,7 @@ public class MainPage : MenuPage
         if (GameManager.Instance != null) GameManager.Instance.LoadLevel();
         var cohort = Cohort;
         SetTabsAndTutorial(cohort?.mainPageTabIndex ?? 0, cohort?.mainPageTutorialIndex ?? 0);
-        if (debugButton != null) debugButton.SetActive(DesignData.Settings.showDebug);
+        if (debugButton != null) debugButton.SetActive(DesignData.Settings.DebugToolsShown);
         AdsFacade.Publisher.ShowConsentBanner();
         AdsFacade.ShowBanner();
 
