@@ -197,6 +197,10 @@ TEXTS = [
     ("关闭", "Close"),
     ("返回", "Back"),
 
+    # The language choice: each language by its own name
+    ("中文", "中文"),
+    ("English", "English"),
+
     # Desktop: saving, stand-in ads
     ("存档正被另一个游戏进程使用，本次进度不会保存", "The save is in use by another copy of the game; progress of this session will not be saved"),
     ("进度暂时无法保存，游戏会继续重试", "Progress cannot be saved right now; the game keeps trying"),

@@ -24,6 +24,9 @@ public class TextTranslationTests : UITestBase
             Assert.Equal("Start", t.ShownValue);
         }
         Assert.Equal(1, asked);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) _ = t.ShownValue;
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread()); // drawn every frame: no garbage
         Assert.Equal("开始", t.Value);
         t.Layout();
         Assert.Equal("Start", t.GetLine(0));

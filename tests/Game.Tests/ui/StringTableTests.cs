@@ -29,6 +29,17 @@ public class StringTableTests
     public void Translate(string text, string shown) => Assert.Equal(shown, En.Translate(text));
 
     [Fact]
+    public void TextsWithoutAnEntry_CostNoGarbage()
+    {
+        // A counter's new text is looked up each time it changes; most have no entry.
+        var texts = new[] { "得分 12", "Lv.3", "12345", "没有" };
+        foreach (var t in texts) En.Translate(t);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in texts) Assert.Same(t, En.Translate(t));
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void ShippedTables_CoverEveryTextTheCodeSets()
     {
         // Chinese literals in the game's and the desktop's code are shown texts, apart from log lines.
