@@ -103,7 +103,7 @@ internal sealed class DesktopRuntime : IDisposable
     });
 
     /// <summary>Every text in the content files, so their characters are in the first atlas.</summary>
-    private static IEnumerable<string> ContentTexts()
+    internal static IEnumerable<string> ContentTexts()
     {
         var root = Content.Root;
         if (!Directory.Exists(root)) yield break;

@@ -8,13 +8,16 @@ public static class Program
     private const string Usage = """
         usage:
           skyrail [--font FILE] [--prefs DIR] [--size WxH] [--fullscreen] [--remote-config FILE]
-                  [--quality low|high] [--profile] [--clock-offset DURATION] [--debug]
+                  [--quality low|high] [--profile] [--clock-offset DURATION] [--debug] [--lang zh|en]
                                       play (window; F11 or Alt+Enter toggles fullscreen);
                                       --clock-offset: the game's clock moved (2h, -1d, 1d12h, 90m);
                                       --quality: this run only (window.json keeps the choice);
                                       --profile: frame-time percentiles on exit;
                                       --debug: the testers' debug panel and in-game panel
+                                      --lang: this start's language (else the saved one; the
+                                      first start takes the system locale's)
           skyrail shot --out FILE.png [--frames N] [--size WxH] [--font FILE] [--page NAME] [--cohort NAME]
+                       [--lang zh|en]
                                       the game scene in a hidden window at the moment a page is seen
                                       in a run, saved as a picture: --page main (default)|ingame|win|
                                       gameover|store|balloons|polestore|achievement|signin|wheel|skinprogress|

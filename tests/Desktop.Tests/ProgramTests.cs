@@ -17,6 +17,8 @@ public sealed class ProgramTests
     [InlineData("shot", "--out", "a.png", "--level", "0")]
     [InlineData("shot", "--out", "a.png", "--level", "2", "--at", "-1")]
     [InlineData("shot", "--out", "a.png", "--level", "2", "--cohort", "../x")]
+    [InlineData("shot", "--out", "a.png", "--lang", "fr")]
+    [InlineData("--lang", "EN")]
     [InlineData("autoplay")]                               // no --levels
     [InlineData("autoplay", "--levels", "0-3")]
     [InlineData("autoplay", "--levels", "5-2")]

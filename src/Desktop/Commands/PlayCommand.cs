@@ -6,7 +6,7 @@ namespace Skyrail.Desktop.Commands;
 /// <summary>"skyrail": opens the window and runs the game from scene 0.</summary>
 internal sealed class PlayCommand : ICommand
 {
-    public static readonly string[] Valued = { "font", "prefs", "size", "remote-config", QualityOption.Name, ClockOption.Name };
+    public static readonly string[] Valued = { "font", "prefs", "size", "remote-config", QualityOption.Name, ClockOption.Name, LanguageOption.Name };
     public static readonly string[] Flags = { "fullscreen", "profile", "debug" };
 
     private static volatile bool signalled;
@@ -24,6 +24,7 @@ internal sealed class PlayCommand : ICommand
         var args = CommandArgs.Parse(raw, Valued, Flags);
         if (args.Positional.Count > 0) throw new UsageException($"unexpected '{args.Positional[0]}'");
         var clockOffset = ClockOption.Get(args);
+        var language = LanguageOption.Get(args);
         string dataFolder = DataFolder.Resolve(args.Get("prefs"));
         Log.OpenFile(Path.Combine(dataFolder, "skyrail.log"));
         var settings = WindowSettings.Load(dataFolder);
@@ -41,6 +42,7 @@ internal sealed class PlayCommand : ICommand
         if (!rt.Start(w, h, hidden: false, withAudio: true, args.Get("font"), quietLog: true, quality, settings.Vsync, startup.Mark, firstScenesOnly: true))
             return ExitCodes.NoDisplay;
         startup.WatchScenes();
+        Skyrail.Game.UI.GameLanguage.Apply(Skyrail.Game.UI.GameLanguage.Resolve(language));
         var profile = args.Has("profile") ? new WindowFrameProfile() : null;
         if (settings.Fullscreen || args.Has("fullscreen")) rt.Window.SetFullscreen(true);
         Skyrail.Game.Services.GameWindowSlot.Current = new DesktopGameWindow(rt, settings, dataFolder);

@@ -11,7 +11,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class ShotCommand : ICommand
 {
-    public static readonly string[] Valued = { "out", "frames", "size", "font", "page", "cohort", "level", "at", "seed", "skin", "content-overlay", QualityOption.Name };
+    public static readonly string[] Valued = { "out", "frames", "size", "font", "page", "cohort", "level", "at", "seed", "skin", "content-overlay", QualityOption.Name, LanguageOption.Name };
     public static readonly string[] Flags = { "demo" };
 
     public int Run(string[] raw)
@@ -34,6 +34,7 @@ internal sealed class ShotCommand : ICommand
         if (cohortName != null && !AutoplayCommand.IsName(cohortName))
             throw new UsageException("--cohort must be a cohort name (letters, digits, '_' and '-')");
         var (w, h) = args.GetSize("size", 540, 960);
+        var language = LanguageOption.Get(args);
         string full = Path.GetFullPath(output);
         var dir = Path.GetDirectoryName(full);
         if (dir != null && !Directory.Exists(dir)) { Log.Error("The folder for --out does not exist: " + dir); return ExitCodes.Failed; }
@@ -47,6 +48,7 @@ internal sealed class ShotCommand : ICommand
         using var rt = new DesktopRuntime();
         if (!rt.Start(w, h, hidden: true, withAudio: false, args.Get("font"), quietLog: true, QualityOption.Get(args))) return ExitCodes.NoDisplay;
         PlayerPrefs.ResetToMemory();
+        Skyrail.Game.UI.GameLanguage.Apply(Skyrail.Game.UI.GameLanguage.Resolve(language));
         if (level > 0)
         {
             if (!ShootLevel(rt, full, level, at, cohortName, seed, args.Get("skin"))) return ExitCodes.Failed;

@@ -22,6 +22,8 @@ internal sealed class HostSettings
     internal IAudioBackend audioBackend = new NullAudioBackend();
     internal ITextMeasurer textMeasurer = new EstimatedTextMeasurer();
     internal Func<string, System.Numerics.Vector2>? textureSize;
+    internal Func<string, string>? textTranslator;
+    internal int textVersion;
     internal PrefsStore prefs = new();
 
     internal HostSettings Copy() => (HostSettings)MemberwiseClone();

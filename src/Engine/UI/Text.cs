@@ -13,12 +13,36 @@ public class Text : Graphic
     [NoClone] private TextLayout? layout;
     [NoClone] private TextLayout? widthLayout;
     [NoClone] private TextLayout? heightLayout;
+    [NoClone] private string shown = "";
+    [NoClone] private string? shownFrom;
+    [NoClone] private int shownVersion = -1;
 
     /// <summary>The text; "\n" starts a new line.</summary>
     public string Value
     {
         get => value;
         set => this.value = value ?? "";
+    }
+
+    /// <summary>
+    /// The text as drawn and measured: <see cref="Value"/> through <see cref="UIRuntime.TextTranslator"/>,
+    /// asked again only when either changes.
+    /// </summary>
+    public string ShownValue
+    {
+        get
+        {
+            var translate = UIRuntime.TextTranslator;
+            if (translate == null || value.Length == 0) return value;
+            int version = UIRuntime.TextVersion;
+            if (!ReferenceEquals(shownFrom, value) || shownVersion != version)
+            {
+                shown = translate(value) ?? value;
+                shownFrom = value;
+                shownVersion = version;
+            }
+            return shown;
+        }
     }
 
     /// <summary>Font size in layout units.</summary>
@@ -53,7 +77,7 @@ public class Text : Graphic
         get
         {
             var l = widthLayout ??= new TextLayout();
-            l.Update(value, FontSize, 0, 0, false, false, 0, 0, LineSpacing, UIRuntime.TextMeasurer);
+            l.Update(ShownValue, FontSize, 0, 0, false, false, 0, 0, LineSpacing, UIRuntime.TextMeasurer);
             return l.Widest;
         }
     }
@@ -65,7 +89,7 @@ public class Text : Graphic
     public float GetPreferredHeight(float width)
     {
         var l = heightLayout ??= new TextLayout();
-        l.Update(value, FontSize, width, 0, Wrap, false, 0, 0, LineSpacing, UIRuntime.TextMeasurer);
+        l.Update(ShownValue, FontSize, width, 0, Wrap, false, 0, 0, LineSpacing, UIRuntime.TextMeasurer);
         return l.Height;
     }
 
@@ -78,13 +102,28 @@ public class Text : Graphic
     /// <summary>A line's text as last laid out.</summary>
     public string GetLine(int index) => layout != null ? layout.Lines[index].Text : throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <summary>
+    /// Whether another text would spill out of this element's box laid out with its settings (best fit at its
+    /// smallest size): wider than the box, or taller by more than a line's leading. For checking content.
+    /// </summary>
+    public bool Spills(string text, out float neededWidth, out float neededHeight)
+    {
+        var rect = RectTransform.Rect;
+        var l = new TextLayout();
+        l.Update(text, FontSize, rect.Width, rect.Height, Wrap, BestFit, MinSize, MaxSize, LineSpacing, UIRuntime.TextMeasurer);
+        neededWidth = l.Widest;
+        neededHeight = l.Height;
+        float leading = l.LineHeight - l.FontSize;
+        return l.Widest > rect.Width + 0.5f || l.Height - leading > rect.Height + 0.5f;
+    }
+
     /// <summary>Lays the text out for its current box now (normally done when drawn).</summary>
     public void Layout() => LayoutFor(RectTransform.Rect);
 
     private TextLayout LayoutFor(in UIRect rect)
     {
         var l = layout ??= new TextLayout();
-        l.Update(value, FontSize, rect.Width, rect.Height, Wrap, BestFit, MinSize, MaxSize, LineSpacing, UIRuntime.TextMeasurer);
+        l.Update(ShownValue, FontSize, rect.Width, rect.Height, Wrap, BestFit, MinSize, MaxSize, LineSpacing, UIRuntime.TextMeasurer);
         return l;
     }
 

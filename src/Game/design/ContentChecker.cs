@@ -67,6 +67,9 @@ public sealed class ContentChecker
         problems.AddRange(ButtonHitCheck.Run(templates));
         problems.AddRange(RemoteConfigCheck.Run());
         new TemplateReferenceChecker(Add).Check(templates);
+        StringTableCheck.Run(Add);
+        if (Skyrail.Engine.UI.UIRuntime.TextMeasurer is not Skyrail.Engine.UI.EstimatedTextMeasurer)
+            TextFitCheck.Run(StringTableCheck.LoadTables((_, _, _) => { }), Add);
     }
 
     // Rules about what the values mean, each in its own class.

@@ -15,8 +15,8 @@ public class AchPoleStoreLockButton : Behaviour
         string target = _targetToReach.ToString(CultureInfo.InvariantCulture);
         switch (_poleAchievementType)
         {
-            case PoleAchievementType.CompleteLevel: unlockLevel.Value = "第" + target + "关"; break;
-            case PoleAchievementType.WatchVideo: unlockLevel.Value = "看" + target + "次"; break;
+            case PoleAchievementType.CompleteLevel: unlockLevel.Value = string.Format(CultureInfo.InvariantCulture, "第{0}关", target); break;
+            case PoleAchievementType.WatchVideo: unlockLevel.Value = string.Format(CultureInfo.InvariantCulture, "看{0}次", target); break;
             case PoleAchievementType.rvCoinsToGive: unlockLevel.Value = target; break;
         }
     }

@@ -110,7 +110,11 @@ public class UIManager : Behaviour
     public bool IsSettingsPageOpen => settingsPage != null && settingsPage.IsOpen;
 
     /// <summary>Asks every text on screen to follow the language just chosen.</summary>
-    public void RefreshLanguage(string code) => LanguageChanged?.Invoke(code);
+    public void RefreshLanguage(string code)
+    {
+        GameLanguage.Apply(code);
+        LanguageChanged?.Invoke(code);
+    }
 
     internal void NotifyPageOpened(MenuPage page) => PageOpened?.Invoke(page);
 }

@@ -16,6 +16,7 @@ public abstract class UITestBase : IDisposable
         Screen.Width = 540;
         Screen.Height = 960;
         UIRuntime.TextMeasurer = new EstimatedTextMeasurer();
+        UIRuntime.TextTranslator = null;
     }
 
     protected static void SetScreen(int w, int h)
