@@ -96,5 +96,9 @@ public class UIManager : Behaviour
         if (mainPage != null) mainPage.OpenPage();
     }
 
+    public void OpenSettingsPage()
+    {
+    }
+
     internal void NotifyPageOpened(MenuPage page) => PageOpened?.Invoke(page);
 }
