@@ -35,7 +35,7 @@ write("GameSettings", {
     "androidLoadingScreenWaitTimeBelow6_7": 1,
     "androidLoadingScreenWaitTimeAbove7": 1,
     # Keys and the pad's stick slide the virtual finger at this speed (reference pixels per second).
-    "keySteerSpeed": 700,
+    "keySteerSpeed": 450,
     "padDeadZone": 0.25,
 })
 

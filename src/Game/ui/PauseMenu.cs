@@ -40,6 +40,7 @@ public sealed class PauseMenu : Behaviour
         var page = Page;
         if (page == null || IsOpen || !RunIsLive || !GameObject.ActiveInHierarchy) return;
         page.OnPauseGame();
+        Log.Info("Pause menu: open");
         if (focusFirst && continueButton != null) EventSystem.Current.SetFocus(continueButton);
     }
 
@@ -59,7 +60,9 @@ public sealed class PauseMenu : Behaviour
     {
         CloseKeyPanel();
         var page = Page;
-        if (page != null) page.OnResumeGame();
+        if (page == null || !IsOpen) return;
+        page.OnResumeGame();
+        Log.Info("Pause menu: continue");
     }
 
     public void OnRestart() => Leave(restart: true);
@@ -94,6 +97,7 @@ public sealed class PauseMenu : Behaviour
         if (page == null || !IsOpen) return;
         CloseKeyPanel();
         page.OnResumeGame();
+        Log.Info(restart ? "Pause menu: restart the level" : "Pause menu: back to the main page");
         if (RunIsLive) ActionsController.Instance.gameStateEvents.SendOnLevelQuit();
         var ui = UIManager.Instance;
         if (ui != null) ui.OpenMainPage();
