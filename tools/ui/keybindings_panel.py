@@ -6,19 +6,19 @@ ACTIONS = [("SteerLeft", "向左"), ("SteerRight", "向右"), ("Hold", "按住")
 
 
 def key_box(name, x, index):
-    return node(name, rect((0.5, 0.5), (x, 0), (170, 84)), {"type": "Button", "PressedScale": 0.92},
+    return node(name, rect((0.5, 0.5), (x, 0), (150, 80)), {"type": "Button", "PressedScale": 0.92},
                 action("KeyBindingsPanel", "OnSlot", index), children=[
-                    node("Face", rect(size=(170, 84)), image("RoundedRect", "#E3E8F5", 20)),
-                    label("Caption", rect(size=(160, 84)), "—", 40, color=INK),
+                    node("Face", rect(size=(150, 80)), image("RoundedRect", "#E3E8F5", 20)),
+                    label("Caption", rect(size=(140, 80)), "—", 36, color=INK),
                 ])
 
 
 def row(i, name, caption):
-    y = 190 - i * 110
+    y = 160 - i * 105
     return node(name, rect((0.5, 0.5), (0, y), (580, 96)), children=[
-        label("Label", rect((0.5, 0.5), (-190, 0), (190, 84)), caption, 42, color=INK, align="MiddleLeft"),
-        key_box("Slot0", 40, i * 2),
-        key_box("Slot1", 210, i * 2 + 1),
+        label("Label", rect((0.5, 0.5), (-195, 0), (170, 84)), caption, 42, color=INK, align="MiddleLeft"),
+        key_box("Slot0", 10, i * 2),
+        key_box("Slot1", 180, i * 2 + 1),
     ])
 
 
@@ -28,7 +28,7 @@ def build():
         card("Card", rect(size=(640, 860)), children=[
             label("Title", rect((0.5, 0.5), (0, 350), (560, 90)), "按键设置", 56, color=INK),
             node("Rows", rect(size=(600, 600)), children=[row(i, n, c) for i, (n, c) in enumerate(ACTIONS)]),
-            label("Hint", rect((0.5, 0.5), (0, -190), (580, 70)), "点一下按键框，再按下新的按键", 30, color=INK_SOFT),
+            label("Hint", rect((0.5, 0.5), (0, -225), (580, 70)), "点一下按键框，再按下新的按键", 30, color=INK_SOFT),
             button("Defaults", rect((0.5, 0.5), (-140, -320), (260, 100)), "恢复默认", GREY, GREY_LIP,
                    [action("KeyBindingsPanel", "OnResetDefaults")], 42),
             button("Close", rect((0.5, 0.5), (140, -320), (260, 100)), "关闭", GREEN, GREEN_LIP,

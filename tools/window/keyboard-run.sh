@@ -104,6 +104,24 @@ sleep 1
 shot 09-restarted.png
 if grep -qF "DiePoint" "$log"; then fail "leaving from the pause counted as a death"; fi
 
+# The key bindings panel from the pause menu, by keys alone; Esc closes it, Esc again goes on with the run.
+press Escape 0.1
+wait_log "Pause menu: open" 2 5
+for _ in 1 2 3 4; do press Down 0.1; done
+shot 10-pause-keys-focused.png
+press Return 0.1
+shot 11-key-bindings.png
+# Rebind "right" to W by keys: Enter on the focused first box (left), Right to its neighbour... then back to the defaults.
+press Down 0.1
+press Return 0.1
+shot 12-key-waiting.png
+press w 0.1
+shot 13-key-rebound.png
+press Escape 0.1
+shot 14-pause-again.png
+press Escape 0.1
+wait_log "Pause menu: continue" 1 5
+
 # LANGUAGE STEP (completed at merge, once the settings page and the string tables are in): from the pause
 # menu open the settings, switch to English, take a shot of the settings page and of the pause menu in
 # English, and switch back to Chinese. Skipped here.

@@ -145,7 +145,9 @@ internal sealed class UIDrawBuilder
         if (!added) return;
         float k = node.PixelScale;
         it.Shape = SpriteShape.RoundedRect;
-        it.CornerRadius = MathF.Min(ring.Width, ring.Height) * 0.5f * k;
+        // Round for round buttons, softly rounded for wide ones.
+        float shortSide = MathF.Min(ring.Width, ring.Height), longSide = MathF.Max(ring.Width, ring.Height);
+        it.CornerRadius = (longSide <= shortSide * 1.2f ? shortSide * 0.5f : MathF.Min(shortSide * 0.5f, 44f)) * k;
         it.Thickness = events.FocusRingThickness * k;
         it.FillAmount = 1f;
     }

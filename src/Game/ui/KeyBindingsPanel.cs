@@ -25,6 +25,9 @@ public sealed class KeyBindingsPanel : Behaviour
     /// <summary>Which slot waits for a key (action index × 2 + slot), or -1.</summary>
     public int CapturingSlot => capturing;
 
+    /// <summary>The first key box, for the keyboard focus.</summary>
+    public Button? FirstSlot => Transform.Find("Card/Rows/" + KeyBindings.Actions[0] + "/Slot0")?.GameObject.GetComponent<Button>();
+
     /// <summary>A new panel under <paramref name="parent"/>, or null when its template is missing.</summary>
     public static KeyBindingsPanel? Create(Transform parent)
     {

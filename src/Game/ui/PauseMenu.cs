@@ -83,7 +83,9 @@ public sealed class PauseMenu : Behaviour
         }
         if (keyPanel == null) return;
         keyPanel.GameObject.SetActive(true);
-        EventSystem.Current.SetFocus(null);
+        // A player on the keys goes on with the keys: the focus moves into the panel; a mouse player sees no ring.
+        var events = EventSystem.Current;
+        events.SetFocus(events.Focused != null ? keyPanel.FirstSlot : null);
     }
 
     private void CloseKeyPanel()
