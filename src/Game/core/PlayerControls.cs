@@ -60,7 +60,14 @@ public sealed class PlayerControls : Behaviour
             Input.SetVirtualFinger(false, Vector2.Zero);
             return;
         }
-        bool tap = !paused && !waitForRelease && submitHeld && (Input.VirtualFingerDown || events.Focused == null && CanTapMainPage(events));
+        bool canTap = submitHeld && !paused && CanTapMainPage(events);
+        // Elsewhere Enter with nothing focused shows where the focus is, so the next Enter presses something.
+        if (!waitForRelease && !canTap && events.Focused == null && SubmitWentDown())
+        {
+            events.MoveFocus(NavigationDirection.Next);
+            waitForRelease = true;
+        }
+        bool tap = canTap && !waitForRelease && submitHeld && (Input.VirtualFingerDown || events.Focused == null);
         Input.SetVirtualFinger(tap, Vector2.Zero);
     }
 

@@ -103,4 +103,52 @@ public class PlayerControlsTests
         Assert.True(Input.VirtualFingerDown);
         Assert.True(Input.MousePosition.X > x0);
     }
+
+    [Fact]
+    public void OnAPageWithoutATap_EnterFirstShowsTheFocus_ThenPressesIt()
+    {
+        using var g = MainPage();
+        g.Press("UIRoot/MainPage/Tabs/BonusLevelTab/Right/Store");
+        Assert.Same(g.UI.storePage, g.UI.currentPage);
+        g.Host.Step(30);
+        Key(g.Host, KeyCode.Enter, true);
+        Key(g.Host, KeyCode.Enter, false);
+        var focused = EventSystem.Current.Focused;
+        Assert.NotNull(focused);
+        Assert.Same(g.UI.storePage, g.UI.currentPage);
+        bool clicked = false;
+        ((Button)focused!).OnClick.AddListener(() => clicked = true);
+        Key(g.Host, KeyCode.Enter, true);
+        Key(g.Host, KeyCode.Enter, false);
+        Assert.True(clicked);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.625f, 0.5f)] // halfway between the dead zone and the end: half the speed
+    [InlineData(0.2f, 0f)]     // inside the dead zone: the finger stays up
+    public void ThePadsAStarts_ItsStickSteersByHowFarItIsPushed_AndStartPauses(float stick, float share)
+    {
+        using var g = MainPage();
+        Input.SetGamepad(true, System.Numerics.Vector2.Zero, GamepadButtons.South);
+        g.Host.Step(3);
+        Input.SetGamepad(true, System.Numerics.Vector2.Zero, GamepadButtons.None);
+        g.Host.Step(3);
+        Assert.Equal(PlayerState.Playing, PlayerController.Instance!.state);
+
+        Input.SetGamepad(true, new System.Numerics.Vector2(stick, 0f), GamepadButtons.None);
+        g.Host.Step(2);
+        float x0 = Input.MousePosition.X;
+        g.Host.Step(30);
+        float perSecond = (Input.MousePosition.X - x0) / (30 * Time.UnscaledDeltaTime);
+        float full = DesignData.Settings.keySteerSpeed * Screen.Height / PlayerController.ReferenceScreenHeight;
+        Assert.InRange(perSecond, full * share - 1f, full * share + 1f);
+        Assert.Equal(share > 0f, Input.VirtualFingerDown);
+
+        Input.SetGamepad(true, System.Numerics.Vector2.Zero, GamepadButtons.Start);
+        g.Host.Step();
+        Input.SetGamepad(true, System.Numerics.Vector2.Zero, GamepadButtons.None);
+        g.Host.Step();
+        Assert.True(g.Find<PauseMenu>().IsOpen);
+    }
 }
