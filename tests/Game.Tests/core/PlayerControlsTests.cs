@@ -105,6 +105,22 @@ public class PlayerControlsTests
     }
 
     [Fact]
+    public void SpaceTapsTheQuickTapFinish_OnceItTakesTaps()
+    {
+        using var g = MainPage();
+        ActionsController.Instance.gameplayEvents.SendOnTap();
+        g.Host.Step(2);
+        var page = g.Find<MultiTapFinishPage>();
+        page.OnOpen();
+        Key(g.Host, KeyCode.Space, true);
+        Key(g.Host, KeyCode.Space, false);
+        Assert.Equal(0f, page.m_CurrentTapValue); // still fading in
+        g.Host.Step(30);
+        Key(g.Host, KeyCode.Space, true);
+        Assert.True(page.m_CurrentTapValue > 0f);
+    }
+
+    [Fact]
     public void OnAPageWithoutATap_EnterFirstShowsTheFocus_ThenPressesIt()
     {
         using var g = MainPage();
