@@ -5,6 +5,7 @@ set -euo pipefail
 
 packages=(
   xvfb xauth          # a virtual display for the window tests and screenshots
+  openbox xdotool imagemagick  # the keyboard window test: a window manager, synthetic keys, screenshots
   libgl1 libgl1-mesa-dri  # OpenGL 3.3 in software (llvmpipe)
   libx11-6            # the window asks the X server for a connection before opening
   fonts-noto-cjk      # Chinese, Latin and digits in one font

@@ -34,6 +34,9 @@ write("GameSettings", {
     "androidLoadingScreenWaitTimeBelow6": 1,
     "androidLoadingScreenWaitTimeBelow6_7": 1,
     "androidLoadingScreenWaitTimeAbove7": 1,
+    # Keys and the pad's stick slide the virtual finger at this speed (reference pixels per second).
+    "keySteerSpeed": 450,
+    "padDeadZone": 0.25,
 })
 
 COHORTS = ["mainCohort", "landingCohort", "lavaBridgeCohort"]

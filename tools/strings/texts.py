@@ -250,4 +250,13 @@ TEXTS = [
     ("amount, Enter", "amount, Enter"),
     ("type a name, Enter", "type a name, Enter"),
     ("{0}-based, Enter", "{0}-based, Enter"),
+    # Pause menu and key bindings
+    ("重新开始", "Restart"),
+    ("返回主页", "Main page"),
+    ("向左", "Left"),
+    ("向右", "Right"),
+    ("按住", "Hold"),
+    ("恢复默认", "Defaults"),
+    ("点一下按键框，再按下新的按键", "Click a key box, then press the new key"),
+    ("请按下新的按键（Esc 取消，退格键清除）", "Press the new key (Esc cancels, Backspace clears)"),
 ]

@@ -17,16 +17,35 @@ def ingame_tab():
                         level_bar("Level", top(100, (560, 90))),
                         coins_pill("Coins", top(196, (200, 66), -124, 1), pulse=True),
                         node("Score", top(206, (360, 110)), text("0", 96, outline=7, shadow=True), clip("Pulse", 0.22, 0.18)),
+                        pause_button(),
                     ]),
                 ])
 
 
 def pause_cover():
+    """The pause menu over the frozen run; the key bindings panel goes into KeyBindingsSlot when asked for."""
+    def entry(name, y, caption, color, lip, method, icon=None):
+        return button(name, rect((0.5, 0.5), (0, y), (440, 104)), caption, color, lip, [action("PauseMenu", method)], 50, icon=icon)
     return node("Pause", stretch(), active=False, children=[
         backdrop(SHADE),
-        ribbon("Title", rect((0.5, 0.5), (0, 180), (520, 120)), "暂停", BLUE, BLUE_LIP, 64),
-        button("Resume", rect((0.5, 0.5), (0, -40), (420, 130)), "继续", GREEN, GREEN_LIP, [action("InGamePage", "OnResumeGame")], 60, icon="Play"),
+        ribbon("Title", rect((0.5, 0.5), (0, 350), (520, 120)), "暂停", BLUE, BLUE_LIP, 64),
+        button("Resume", rect((0.5, 0.5), (0, 170), (440, 120)), "继续", GREEN, GREEN_LIP, [action("PauseMenu", "OnContinue")], 58, icon="Play"),
+        entry("Restart", 30, "重新开始", ORANGE, ORANGE_LIP, "OnRestart"),
+        entry("Home", -100, "返回主页", BLUE, BLUE_LIP, "OnMainPage"),
+        entry("Settings", -230, "设置", GREY, GREY_LIP, "OnSettings", icon="Gear"),
+        entry("Keys", -360, "按键设置", GREY, GREY_LIP, "OnKeyBindings"),
+        node("KeyBindingsSlot", stretch()),
     ])
+
+
+def pause_button():
+    """The round pause button at the top left of the run."""
+    return node("PauseButton", top(196, (84, 84), 70, 0), {"type": "Button", "PressedScale": 0.9}, action("PauseMenu", "OnPauseButton"),
+                children=[
+                    node("Face", rect(size=(84, 84)), image("Circle", PILL)),
+                    node("BarL", rect((0.5, 0.5), (-11, 0), (12, 38)), image("RoundedRect", WHITE, 4, raycast=False)),
+                    node("BarR", rect((0.5, 0.5), (11, 0), (12, 38)), image("RoundedRect", WHITE, 4, raycast=False)),
+                ])
 
 
 def release_tutorial():
@@ -60,6 +79,7 @@ def build():
     page = node("InGamePage", stretch(),
                 {"type": "InGamePage", "pageTabsContainer": {"$ref": "Tabs"}, "pauseContainer": {"$ref": "Pause"},
                  "ingameDebugPanel": {"$ref": "DebugPanel"}, "releaseTriggerTutorial": {"$ref": "ReleaseTutorial"}},
+                {"type": "PauseMenu", "continueButton": {"$ref": "Pause/Resume"}, "keyBindingsSlot": {"$ref": "Pause/KeyBindingsSlot"}},
                 active=False,
                 children=[
                     node("Tabs", stretch(), children=[ingame_tab()]),

@@ -112,7 +112,7 @@ def build():
                  "frameTimeSwitch": {"$ref": P + "FrameTime/Switch"}, "reduceMotionSwitch": {"$ref": P + "ReduceMotion/Switch"},
                  "languageChoices": {"$ref": P + "Language/Choices"}, "sizeChoices": {"$ref": P + "WindowSize/Choices"},
                  "qualityChoices": {"$ref": P + "Quality/Choices"},
-                 "keyBindingsPanel": "Templates/UI/KeyBindingsPanel", "keyBindingsRow": {"$ref": P + "KeyBindings"},
+                 "keyBindingsPanel": "Templates/UI/Panels/KeyBindingsPanel", "keyBindingsRow": {"$ref": P + "KeyBindings"},
                  "keyBindingsOverlay": {"$ref": "./KeyBindings"}, "keyBindingsHost": {"$ref": "./KeyBindings/Host"}},
                 active=False,
                 children=[

@@ -12,13 +12,12 @@ namespace Skyrail.Desktop.Window;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    private static readonly KeyboardKey[] FedKeys =
-    {
-        KeyboardKey.Escape, KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
-        KeyboardKey.A, KeyboardKey.D, KeyboardKey.W, KeyboardKey.S, KeyboardKey.P, KeyboardKey.R, KeyboardKey.Backspace,
-        KeyboardKey.F1, KeyboardKey.F2, KeyboardKey.F3, KeyboardKey.F4, KeyboardKey.F5,
-    };
+    // Every key the player may bind; the Android-only ones and F11 (fullscreen, the window's own) are left out.
+    private static readonly KeyboardKey[] FedKeys = Enum.GetValues<KeyboardKey>()
+        .Where(k => k is not (KeyboardKey.Null or KeyboardKey.Back or KeyboardKey.Menu or KeyboardKey.VolumeUp or KeyboardKey.VolumeDown or KeyboardKey.F11))
+        .Distinct().ToArray();
 
+    private readonly HashSet<int> quickKeys = new();
     private bool pointerHeld;
     private X11ClickWatcher? quickClicks;
     private bool wasFocused = true;
@@ -180,8 +179,13 @@ internal sealed class GameWindow : IDisposable
         }
         UpdateGameArea();
         FeedPointer();
-        foreach (var k in FedKeys) Input.SetKey((int)k, Raylib.IsKeyDown(k) && !(k == KeyboardKey.Enter && toggledFullscreen));
+        // A key pressed and let go between two frames is only in raylib's queue: down for this frame, up the next.
+        quickKeys.Clear();
+        for (int q = Raylib.GetKeyPressed(); q != 0; q = Raylib.GetKeyPressed()) quickKeys.Add(q);
+        foreach (var k in FedKeys)
+            Input.SetKey((int)k, (Raylib.IsKeyDown(k) || quickKeys.Contains((int)k)) && !(k == KeyboardKey.Enter && toggledFullscreen));
         FeedTypedText(toggledFullscreen);
+        FeedGamepad();
         return !Raylib.WindowShouldClose();
     }
 
@@ -191,6 +195,29 @@ internal sealed class GameWindow : IDisposable
             if (c < 0x10000 && !char.IsControl((char)c)) Input.PushTypedChar((char)c);
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Input.PushTypedChar(Input.BackspaceChar);
         if (!toggledFullscreen && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))) Input.PushTypedChar(Input.SubmitChar);
+    }
+
+    /// <summary>The first gamepad: left stick (y up), face buttons, Start/Back and the d-pad.</summary>
+    private static void FeedGamepad()
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            Input.SetGamepad(false, Vector2.Zero, GamepadButtons.None);
+            return;
+        }
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        var b = GamepadButtons.None;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown)) b |= GamepadButtons.South;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight)) b |= GamepadButtons.East;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft)) b |= GamepadButtons.West;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp)) b |= GamepadButtons.North;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)) b |= GamepadButtons.Start;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft)) b |= GamepadButtons.Back;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp)) b |= GamepadButtons.DpadUp;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown)) b |= GamepadButtons.DpadDown;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)) b |= GamepadButtons.DpadLeft;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)) b |= GamepadButtons.DpadRight;
+        Input.SetGamepad(true, stick, b);
     }
 
     private void UpdateGameArea()

@@ -36,7 +36,10 @@ public static class Input
 
     public static void SetKey(int key, bool down) => S.SetKey(key, down);
 
+    /// <summary>Whether a key (a <see cref="KeyCode"/>) is held.</summary>
     public static bool GetKey(int key) => S.GetKey(key);
+
+    /// <summary>Whether a key went down this frame.</summary>
     public static bool GetKeyDown(int key) => S.GetKeyDown(key);
 
     /// <summary>Backspace as typed text; a text field deletes the character before the caret.</summary>
@@ -58,4 +61,36 @@ public static class Input
 
     /// <summary>A text field has the keyboard: keys are text now, not game controls.</summary>
     public static bool TextEntryActive { get => S.TextEntryActive; set => S.TextEntryActive = value; }
+
+    /// <summary>The first key that went down this frame, if any.</summary>
+    public static bool TryGetKeyDown(out int key) => S.TryGetKeyDown(out key);
+
+    /// <summary>While set, one reader owns the keys (a key being rebound); the game's controls leave them alone.</summary>
+    public static bool KeysCaptured => S.KeysCaptured;
+
+    /// <summary>Starts capturing at once; ending it takes effect at the end of the frame.</summary>
+    public static void CaptureKeys(bool on) => S.CaptureKeys(on);
+
+    /// <summary>
+    /// Keys or a stick standing in for a finger: down for the coming frame and slid by <paramref name="move"/>
+    /// screen pixels, or lifted. It becomes the touch only while no real pointer is pressed, and a touch it
+    /// makes never lands on the UI.
+    /// </summary>
+    public static void SetVirtualFinger(bool down, Vector2 move) => S.SetVirtualFinger(down, move);
+
+    public static bool VirtualFingerDown => S.VirtualFingerDown;
+
+    /// <summary>This frame's touch is the virtual finger's.</summary>
+    public static bool TouchIsVirtual => S.TouchIsVirtual;
+
+    public static bool GamepadConnected => S.GamepadConnected;
+
+    /// <summary>The left stick, -1..1 on each axis (y up), zero without a pad.</summary>
+    public static Vector2 GamepadStick => S.GamepadStick;
+
+    public static bool GetGamepadButton(GamepadButtons button) => S.GetGamepadButton(button);
+    public static bool GetGamepadButtonDown(GamepadButtons button) => S.GetGamepadButtonDown(button);
+
+    /// <summary>Host side: the first gamepad's state for the coming frame.</summary>
+    public static void SetGamepad(bool connected, Vector2 stick, GamepadButtons buttons) => S.SetGamepad(connected, stick, buttons);
 }

@@ -14,6 +14,8 @@ public class Button : Selectable, IPointerClickHandler
     }
 
     /// <summary>Clicks from code: fires OnClick if the button is active and interactable. Returns whether it fired.</summary>
+    public override bool OnSubmit() => SimulateClick();
+
     public bool SimulateClick()
     {
         if (!IsInteractable()) return false;

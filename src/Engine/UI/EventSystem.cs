@@ -9,7 +9,7 @@ namespace Skyrail.Engine.UI;
 /// what was last drawn — what the player saw when touching. The same test answers
 /// <see cref="Input.UIHitTest"/> for the game: a touch that began over the UI stays over the UI until it lifts.
 /// </summary>
-public sealed class EventSystem
+public sealed partial class EventSystem
 {
     /// <summary>The current host's event system.</summary>
     public static EventSystem Current => EngineHost.Current.UI.Events;
@@ -90,19 +90,21 @@ public sealed class EventSystem
         var t = Input.GetTouch(0);
         if (t.Phase != TouchPhase.Began || resolvedFrame == Time.FrameCount) return;
         resolvedFrame = Time.FrameCount;
-        touchOverUI = Raycast(t.Position) != null;
+        touchOverUI = !Input.TouchIsVirtual && Raycast(t.Position) != null;
     }
 
     internal void BeginBuild(float height)
     {
         raycasts.Clear();
+        focusables.Clear();
         screenHeight = height;
     }
 
     /// <summary>Sends this frame's pointer events; called by the UI system before it rebuilds.</summary>
     internal void Process()
     {
-        if (Input.TouchCount == 0)
+        // The virtual finger steers the game and never presses the UI.
+        if (Input.TouchCount == 0 || Input.TouchIsVirtual)
         {
             if (pressActive) Release(click: false);
             return;

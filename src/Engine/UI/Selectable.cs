@@ -67,6 +67,9 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
 
     public virtual void OnPointerUp(PointerEventData eventData) => pointerDown = false;
 
+    /// <summary>Pressed from the keyboard or a pad while it has the focus; returns whether it acted.</summary>
+    public virtual bool OnSubmit() => false;
+
     /// <summary>Moves the look toward the current state; called once per frame by the draw walk.</summary>
     internal void Tick(int frame, float dt, bool groupsAllow)
     {

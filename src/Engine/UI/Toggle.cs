@@ -64,6 +64,8 @@ public class Toggle : Selectable, IPointerClickHandler
     }
 
     /// <summary>Clicks from code, as a tap would. Returns whether it was taken.</summary>
+    public override bool OnSubmit() => SimulateClick();
+
     public bool SimulateClick()
     {
         if (!IsInteractable()) return false;

@@ -12,6 +12,7 @@ internal sealed class UIDrawBuilder
 {
     private UIDrawList list = null!;
     private List<RaycastEntry> raycasts = new();
+    private EventSystem? events;
     private UIDrawItem scratch;
     private float screenHeight;
     private int frame;
@@ -23,10 +24,11 @@ internal sealed class UIDrawBuilder
     // Subtrees that draw over the rest of their canvas, with the parent node they hang from.
     private readonly List<(RectTransform Rt, UINode Parent)> onTop = new();
 
-    public void Build(List<Canvas> canvases, UIDrawList drawList, List<RaycastEntry> hits, int frameIndex, float deltaTime)
+    public void Build(List<Canvas> canvases, UIDrawList drawList, EventSystem eventSystem, int frameIndex, float deltaTime)
     {
         list = drawList;
-        raycasts = hits;
+        events = eventSystem;
+        raycasts = eventSystem.raycasts;
         frame = frameIndex;
         dt = deltaTime;
         screenHeight = MathF.Max(1, Screen.Height);
@@ -135,7 +137,31 @@ internal sealed class UIDrawBuilder
         }
 
         if (pushed) list.Add().Kind = UIDrawKind.PopClip;
-        if (scoped) CloseScope();
+        if (scoped)
+        {
+            CloseScope();
+            if (node.Interactable && node.Blocks) AddFocusable(rt.selectable!, node);
+        }
+    }
+
+    /// <summary>Records a selectable that navigation may reach and, when it has the focus, rings it above its own drawing.</summary>
+    private void AddFocusable(Selectable sel, in UINode node)
+    {
+        if (events == null || !Visible(node)) return;
+        var r = node.Rect;
+        events.focusables.Add(new FocusEntry { Selectable = sel, Center = Vector2.Transform(new Vector2((r.XMin + r.XMax) * 0.5f, (r.YMin + r.YMax) * 0.5f), node.World) });
+        if (!events.ShowsRingOn(sel)) return;
+        float gap = events.FocusRingGap;
+        var ring = UIRect.MinMax(r.XMin - gap, r.YMin - gap, r.XMax + gap, r.YMax + gap);
+        ref var it = ref AddItem(node, ring, UIDrawKind.Shape, events.FocusRingColor, out bool added);
+        if (!added) return;
+        float k = node.PixelScale;
+        it.Shape = SpriteShape.RoundedRect;
+        // Round for round buttons, softly rounded for wide ones.
+        float shortSide = MathF.Min(ring.Width, ring.Height), longSide = MathF.Max(ring.Width, ring.Height);
+        it.CornerRadius = (longSide <= shortSide * 1.2f ? shortSide * 0.5f : MathF.Min(shortSide * 0.5f, 44f)) * k;
+        it.Thickness = events.FocusRingThickness * k;
+        it.FillAmount = 1f;
     }
 
     /// <summary>Ends a selectable's walk: with no hit target of its own, its texts become its targets, in draw order.</summary>

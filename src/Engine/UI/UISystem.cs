@@ -46,7 +46,7 @@ internal sealed class UISystem : IEngineSystem
         SortCanvases();
         var events = Events;
         events.BeginBuild(MathF.Max(1, Screen.Height));
-        builder.Build(canvases, DrawList, events.raycasts, Time.FrameCount, Time.UnscaledDeltaTime);
+        builder.Build(canvases, DrawList, events, Time.FrameCount, Time.UnscaledDeltaTime);
     }
 
     private void SortCanvases()

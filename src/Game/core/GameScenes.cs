@@ -77,6 +77,7 @@ public static class GameScenes
         manager.AddComponent<LevelManager>();
         manager.AddComponent<VibrationManager>();
         manager.AddComponent<InputChecker>();
+        manager.AddComponent<PlayerControls>();
         var audio = new GameObject("AudioManager");
         audio.Transform.SetParent(manager.Transform);
         audio.AddComponent<AudioManager>();

@@ -12,6 +12,8 @@ public sealed class GameStateEvents
     public Action? onLevelRevive;
     public Action<DieType>? onLevelDie;
     public Action? onLevelWin;
+    /// <summary>The run was left from the pause menu (restart or main page): it ends with neither a death nor a win.</summary>
+    public Action? onLevelQuit;
     public Action? onContinueGame;
     public Action? onCohortLoaded;
     public Action<string>? onCohortChanged;
@@ -27,6 +29,8 @@ public sealed class GameStateEvents
         EventPoints.Send("victory", EventPoints.LevelIndexText());
         onLevelWin?.Invoke();
     }
+
+    public void SendOnLevelQuit() => onLevelQuit?.Invoke();
 
     public void OnContinueGame() => onContinueGame?.Invoke();
     public void SendOnCohortLoaded() => onCohortLoaded?.Invoke();

@@ -20,6 +20,10 @@ public class GameSettings : DesignAsset
     public int androidLoadingScreenWaitTimeBelow6 = 1;
     public int androidLoadingScreenWaitTimeBelow6_7 = 1;
     public int androidLoadingScreenWaitTimeAbove7 = 1;
+    /// <summary>How fast held steering keys (or the stick pushed all the way) slide the virtual finger, in reference pixels per second.</summary>
+    public float keySteerSpeed = 450f;
+    /// <summary>Stick travel below which the pad's stick counts as centred.</summary>
+    public float padDeadZone = 0.25f;
 
     public bool HasNotch => useDebugNotch;
 

@@ -27,6 +27,7 @@ public class CapHandler : Behaviour
         s.onLevelStart += hStart ??= OnLevelStart;
         s.onLevelDie += hDie ??= OnLevelDie;
         s.onLevelWin += hWin ??= OnLevelEnd;
+        s.onLevelQuit += hWin;
     }
 
     protected override void OnDestroy()
@@ -39,6 +40,7 @@ public class CapHandler : Behaviour
         s.onLevelStart -= hStart;
         s.onLevelDie -= hDie;
         s.onLevelWin -= hWin;
+        s.onLevelQuit -= hWin;
     }
 
     private void OnCreateCharacterDone()

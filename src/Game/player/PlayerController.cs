@@ -30,7 +30,7 @@ public partial class PlayerController : Behaviour
     [NoClone] private Action<Transform, bool, bool>? hCoin;
     [NoClone] private Action<bool>? hFeverActivate, hBlur, hFever;
     [NoClone] private Action<CameraIncrementAnim>? hCameraAdjust;
-    [NoClone] private Action? hPoleScale, hRecreate, hLoad, hStart, hRevive, hWin, hCohort;
+    [NoClone] private Action? hPoleScale, hRecreate, hLoad, hStart, hRevive, hWin, hQuit, hCohort;
     [NoClone] private Action<Checkpoint>? hCheckpoint;
     [NoClone] private Action<DieType>? hDie;
     [NoClone] private Tween? feverScaleTween;
@@ -79,6 +79,7 @@ public partial class PlayerController : Behaviour
         s.onLevelRevive += hRevive ??= OnLevelRevive;
         s.onLevelDie += hDie ??= OnLevelDie;
         s.onLevelWin += hWin ??= OnLevelWin;
+        s.onLevelQuit += hQuit ??= OnLevelQuit;
         s.onCohortLoaded += hCohort ??= OnCohortLoaded;
     }
 
@@ -102,6 +103,7 @@ public partial class PlayerController : Behaviour
         s.onLevelRevive -= hRevive;
         s.onLevelDie -= hDie;
         s.onLevelWin -= hWin;
+        s.onLevelQuit -= hQuit;
         s.onCohortLoaded -= hCohort;
     }
 
@@ -143,6 +145,13 @@ public partial class PlayerController : Behaviour
         scoring.OnLevelWin();
         if (cameraManager != null) cameraManager.OnLevelWin();
         if (character != null) character.OnWin();
+    }
+
+    /// <summary>A run left from the pause menu: it stops, and what it picked up is kept as at a death.</summary>
+    private void OnLevelQuit()
+    {
+        state = PlayerState.AfterPlaying;
+        scoring.OnLevelQuit();
     }
 
     private void OnCheckpointHit(Checkpoint cp) => lastCheckpoint = cp;

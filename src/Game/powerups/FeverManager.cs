@@ -68,6 +68,7 @@ public sealed class FeverManager : Behaviour
         var s = ActionsController.Instance.gameStateEvents;
         s.onLevelStart += hStart ??= OnLevelStart;
         s.onLevelWin += hWin ??= Reset;
+        s.onLevelQuit += hWin;
         s.onLevelDie += hDie ??= _ => Reset();
         s.onCohortLoaded += hCohort ??= OnCohortLoaded;
         var p = ActionsController.Instance.gameplayEvents;
@@ -88,6 +89,7 @@ public sealed class FeverManager : Behaviour
         var s = ActionsController.Instance.gameStateEvents;
         s.onLevelStart -= hStart;
         s.onLevelWin -= hWin;
+        s.onLevelQuit -= hWin;
         s.onLevelDie -= hDie;
         s.onCohortLoaded -= hCohort;
         var p = ActionsController.Instance.gameplayEvents;

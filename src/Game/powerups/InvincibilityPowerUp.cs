@@ -49,6 +49,7 @@ public class InvincibilityPowerUp : Behaviour
         subscribed = true;
         var s = ActionsController.Instance.gameStateEvents;
         s.onLevelWin += hWin ??= OnRunOver;
+        s.onLevelQuit += hWin;
         s.onLevelDie += hDie ??= _ => OnRunOver();
     }
 
@@ -58,6 +59,7 @@ public class InvincibilityPowerUp : Behaviour
         subscribed = false;
         var s = ActionsController.Instance.gameStateEvents;
         s.onLevelWin -= hWin;
+        s.onLevelQuit -= hWin;
         s.onLevelDie -= hDie;
     }
 

@@ -49,6 +49,7 @@ public sealed class InvincibilityPowerUpPage : Behaviour
         p.onRelease += hRelease ??= OnRelease;
         var s = ActionsController.Instance.gameStateEvents;
         s.onLevelWin += hWin ??= ResetPage;
+        s.onLevelQuit += hWin;
         s.onLevelDie += hDie ??= _ => ResetPage();
         getScale = () => Root != null ? Root.LocalScale : Vector3.One;
         setScale = v => { if (Root != null) Root.LocalScale = v; };
@@ -65,6 +66,7 @@ public sealed class InvincibilityPowerUpPage : Behaviour
         p.onRelease -= hRelease;
         var s = ActionsController.Instance.gameStateEvents;
         s.onLevelWin -= hWin;
+        s.onLevelQuit -= hWin;
         s.onLevelDie -= hDie;
     }
 

@@ -114,6 +114,10 @@ public class MultiTapFinishPage : Behaviour
         if (!isOpen) return;
         var s = m_UISettings;
         if (s == null) return;
+        // The keys and the pad tap too: their finger never lands on the tap area.
+        if (m_CanvasGroup != null && m_CanvasGroup.Interactable && !Input.KeysCaptured
+            && (KeyBindings.WentDown(KeyAction.Hold) || Input.GetKeyDown(KeyCode.Enter) || Input.GetGamepadButtonDown(GamepadButtons.South)))
+            OnTap();
         bool fever = s.useFeverMultiTap && m_CurrentTapValue > s.multiTapFeverThreshold;
         m_CurrentTapValue = Mathf.Clamp01(m_CurrentTapValue - (fever ? s.decreaseFeverTapValue : s.decreaseTapValue));
         UpdateView(s, fever);

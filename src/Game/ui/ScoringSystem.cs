@@ -80,6 +80,9 @@ public class ScoringSystem
         SavedData.Instance.CurrentScore = 0;
     }
 
+    /// <summary>The run was left without dying: the same credit as a death, so nothing picked up is lost.</summary>
+    public void OnLevelQuit() => OnLevelDie();
+
     private void CreditCoins()
     {
         int due = _currentCoins - _creditedCoins;

@@ -95,6 +95,10 @@ public sealed class SettingsPage : Behaviour
     protected override void Update()
     {
         if (GameWindowSlot.Current.Fullscreen != shownFullscreen) Refresh();
+        // The hosted panel may close itself (its own close button, Esc): the overlay goes with it.
+        if (keyBindingsOverlay != null && keyBindingsOverlay.ActiveSelf && keyBindingsHost != null
+            && keyBindingsHost.ChildCount > 0 && !keyBindingsHost.GetChild(0).GameObject.ActiveSelf)
+            keyBindingsOverlay.SetActive(false);
     }
 
     public void OnCloseButton() => Close();
@@ -154,7 +158,9 @@ public sealed class SettingsPage : Behaviour
 
     public void OnKeyBindingsButton()
     {
-        if (keyBindingsOverlay != null && keyBindingsHost != null && keyBindingsHost.ChildCount > 0) keyBindingsOverlay.SetActive(true);
+        if (keyBindingsOverlay == null || keyBindingsHost == null || keyBindingsHost.ChildCount == 0) return;
+        keyBindingsHost.GetChild(0).GameObject.SetActive(true);
+        keyBindingsOverlay.SetActive(true);
     }
 
     public void OnKeyBindingsBack()

@@ -15,6 +15,7 @@ public class EventChannelTests
         ("onLevelRevive", Type.EmptyTypes, "SendOnLevelRevive"),
         ("onLevelDie", new[] { typeof(DieType) }, "SendOnLevelDie"),
         ("onLevelWin", Type.EmptyTypes, "SendOnLevelWin"),
+        ("onLevelQuit", Type.EmptyTypes, "SendOnLevelQuit"),
         ("onContinueGame", Type.EmptyTypes, "OnContinueGame"),
         ("onCohortLoaded", Type.EmptyTypes, "SendOnCohortLoaded"),
         ("onCohortChanged", new[] { typeof(string) }, "SendOnCohortChanged"),

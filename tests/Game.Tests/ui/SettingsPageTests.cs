@@ -140,7 +140,7 @@ public class SettingsPageTests
             Assert.False(g.Shown(Rows + "KeyBindings"));
             Assert.DoesNotContain(log.Lines, l => l.Message.Contains("not found", StringComparison.OrdinalIgnoreCase));
         }
-        using (var g = new GameSceneEnv(before: env => env.Write("Templates/UI/KeyBindingsPanel",
+        using (var g = new GameSceneEnv(before: env => env.Write("Templates/UI/Panels/KeyBindingsPanel",
                    """{"name": "Remap", "components": [{"type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [0, 0]}]}""")))
         {
             g.UI.OpenSettingsPage();
@@ -150,6 +150,14 @@ public class SettingsPageTests
             Assert.True(g.Shown(Page + "KeyBindings/Host/Remap"));
             g.Press(Page + "KeyBindings/Back");
             Assert.False(g.Shown(Page + "KeyBindings"));
+
+            // The panel closing itself takes the overlay with it, and the row opens it again.
+            g.Press(Rows + "KeyBindings/Open");
+            g.Object(Page + "KeyBindings/Host/Remap").SetActive(false);
+            g.Host.Step();
+            Assert.False(g.Shown(Page + "KeyBindings"));
+            g.Press(Rows + "KeyBindings/Open");
+            Assert.True(g.Shown(Page + "KeyBindings/Host/Remap"));
         }
     }
 
