@@ -133,7 +133,8 @@ public class SettingsPageTests
     [Fact]
     public void KeyBindingsRow_IsHiddenWithoutThePanel_AndHostsItWhenShipped()
     {
-        using (var g = new GameSceneEnv())
+        using (var g = new GameSceneEnv(before: env => env.Patch("Templates/UI/Pages/SettingsPage",
+                   "Templates/UI/Panels/KeyBindingsPanel", "Templates/UI/Panels/NoSuchPanel")))
         {
             using var log = Log.Capture();
             g.UI.OpenSettingsPage();
