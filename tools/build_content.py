@@ -36,6 +36,9 @@ GENERATORS = [
     ("tools/make_ui.py", {
         "folders": ["Templates/UI"],
     }),
+    ("tools/make_sounds.py", {
+        "folders": ["Sounds"],
+    }),
 ]
 
 # Files under content/ that no generator writes: edited by hand and kept as they are.

@@ -22,13 +22,32 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool IsAvailable => open;
 
-    public static RaylibAudioBackend Open()
+    /// <param name="logLevel">raylib's log level to go back to once the device is open.</param>
+    public static RaylibAudioBackend Open(TraceLogLevel logLevel)
     {
         var b = new RaylibAudioBackend();
-        Raylib.InitAudioDevice();
+        // Without a device the failure is said once, here: raylib's own warning and the sound system's
+        // probing of every ALSA device are held back.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        string native = NativeStderr.Capture(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(logLevel);
         b.open = Raylib.IsAudioDeviceReady();
-        if (!b.open) Log.Info("No sound device; playing silently.");
+        if (!b.open) Log.Info("No sound device; playing silently." + Reason(native));
         return b;
+    }
+
+    /// <summary>The first complaint of the sound system, shortened ("cannot find card '0'").</summary>
+    private static string Reason(string native)
+    {
+        foreach (var raw in native.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0) continue;
+            int close = line.IndexOf(") ", StringComparison.Ordinal);
+            var what = close >= 0 ? line[(close + 2)..] : line;
+            return what.Length > 0 ? " (" + (what.Length > 120 ? what[..120] : what) + ")" : "";
+        }
+        return "";
     }
 
     private ClipSound? SoundOf(AudioClip clip)
