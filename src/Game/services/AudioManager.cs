@@ -37,6 +37,15 @@ public partial class AudioManager : Behaviour
         foreach (var k in SourceNames) playCounts[k] = 0;
     }
 
+    /// <summary>The sounds played since the last reset (those played at least once), and a new count begins.</summary>
+    public SortedDictionary<string, int> TakePlayCounts()
+    {
+        var taken = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (k, n) in playCounts) if (n > 0) taken[k] = n;
+        ResetPlayCounts();
+        return taken;
+    }
+
     protected override void Awake()
     {
         ResetPlayCounts();
