@@ -294,7 +294,7 @@ def win(s):
     if s == 1:
         notes, wave, step = [72, 76, 79, 84], "tri", 0.11  # C E G C
     else:
-        notes, wave, step = [74, 78, 81, 86], "square", 0.1  # D F# A D
+        notes, wave, step = [67, 72, 76, 79], "square", 0.1  # G C E G
     out = silence(step * len(notes) + 1.0)
     for k, m in enumerate(notes):
         mix_into(out, tone(midi(m), midi(m), 0.3, wave, release=3, harmonics=((2, 0.15),)), at=k * step, gain=0.5)

@@ -97,18 +97,26 @@ public partial class AudioManager
     private void OnLevelDie(DieType dieType)
     {
         StopLoops();
-        Play(dieType switch
+        var sound = dieType switch
         {
             DieType.Lava => dieLava,
             DieType.Fall => dieFall,
             _ => dieObstacle,
-        });
+        };
+        Play(sound);
+        DuckMusicUnder(sound);
     }
 
     private void OnLevelWin()
     {
         StopLoops();
         Play(winSound);
+        DuckMusicUnder(winSound);
+    }
+
+    private void DuckMusicUnder(SoundSource? s)
+    {
+        if (music != null && s != null && s.IsPlaying && s.audioSource!.Clip is { } clip) music.Duck(clip.Length);
     }
 
     private void StopLoops()

@@ -12,6 +12,11 @@ public sealed class BackgroundMusic : Behaviour
     /// <summary>The loop's own level as shipped.</summary>
     public float musicVolume = 1f;
     private float applied = -1f;
+    // Held down under the win jingle and the death sounds, then back up smoothly.
+    private float duck = 1f;
+    private float duckUntil;
+    private const float DuckedLevel = 0.3f;
+    private const float DuckPerSecond = 3f;
 
     public static BackgroundMusic Create(Transform parent, SoundLibrary.MusicEntry entry)
     {
@@ -29,6 +34,9 @@ public sealed class BackgroundMusic : Behaviour
 
     public float Volume => musicVolume * PlayerSettings.MusicVolume;
 
+    /// <summary>Lowers the music for this many seconds (real time), so a jingle is heard over it.</summary>
+    public void Duck(float seconds) => duckUntil = Math.Max(duckUntil, Time.UnscaledTime + seconds);
+
     protected override void Update()
     {
         var a = audioSource;
@@ -38,7 +46,10 @@ public sealed class BackgroundMusic : Behaviour
             if (a.IsPlaying) a.Stop();
             return;
         }
-        float v = Volume;
+        float target = Time.UnscaledTime < duckUntil ? DuckedLevel : 1f;
+        float step = DuckPerSecond * Time.UnscaledDeltaTime;
+        duck = duck < target ? Math.Min(target, duck + step) : Math.Max(target, duck - step);
+        float v = Volume * duck;
         if (v != applied)
         {
             applied = v;

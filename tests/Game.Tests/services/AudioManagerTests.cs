@@ -136,15 +136,23 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void A_win_plays_the_jingle_until_the_win_page_closes()
+    public void A_win_plays_the_jingle_over_lowered_music_until_the_win_page_closes()
     {
         using var s = new Scene();
+        var music = s.Audio.music!.audioSource!;
+        s.Env.Host.Step();
+        float full = music.Volume;
         s.Play.SendOnLavaActive(true);
         s.State.SendOnLevelWin();
         Assert.False(s.Audio.lavaSound!.IsPlaying);
         Assert.True(s.Audio.winSound!.IsPlaying);
+        s.Env.Host.RunSeconds(0.5f);
+        Assert.True(music.IsPlaying);
+        Assert.InRange(music.Volume, full * 0.2f, full * 0.4f);
         s.Play.SendOnCloseWinPage();
         Assert.False(s.Audio.winSound.IsPlaying);
+        s.Env.Host.RunSeconds(s.Audio.winSound.audioSource!.Clip!.Length + 0.5f);
+        Assert.Equal(full, music.Volume, 3);
     }
 
     [Fact]
@@ -263,15 +271,19 @@ public class AudioAllocationTests
         play.SendOnRailEnable(true, null);
         play.SendOnRailEnable(false, null);
         play.SendOnLavaActive(true);
-        env.Host.Step(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        // The settings page changes these between frames; the managers poll them.
+        void Frames(int n)
         {
-            // The settings page changes these between frames; the managers poll them.
-            PlayerSettings.SoundVolume = i % 2 == 0 ? 0.8f : 0.9f;
-            PlayerSettings.MusicVolume = i % 3 == 0 ? 0.4f : 0.5f;
-            env.Host.Step();
+            for (int i = 0; i < n; i++)
+            {
+                PlayerSettings.SoundVolume = i % 2 == 0 ? 0.8f : 0.9f;
+                PlayerSettings.MusicVolume = i % 3 == 0 ? 0.4f : 0.5f;
+                env.Host.Step();
+            }
         }
+        Frames(12);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(audio.isFaddingOut && audio.music!.audioSource!.IsPlaying);
         Assert.True(bytes == 0, $"{bytes} bytes in 120 frames");
