@@ -318,7 +318,7 @@ def open_box(s):
 # Sound name (the tag), its recipe, whether it loops, and its authored volume.
 SOUNDS = [
     ("winSound", win, False, 0.9),
-    ("lavaSound", lava, True, 0.7),
+    ("lavaSound", lava, True, 0.5),
     ("railSound", rail, True, 0.6),
     ("collectPole", pole_piece, False, 0.8),
     ("landSound", land, False, 0.9),

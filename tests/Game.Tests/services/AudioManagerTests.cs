@@ -222,12 +222,14 @@ public class AudioManagerTests
         Assert.Equal(music.musicVolume * 0.25f, music.audioSource.Volume, 3);
     }
 
-    [Fact]
-    public void A_played_level_sounds_once_per_event_and_the_win_once()
+    [Theory]
+    [InlineData("mainCohort")]
+    [InlineData("lavaBridgeCohort")]
+    public void A_played_level_sounds_once_per_event_and_the_win_once(string cohort)
     {
         using var env = new GameTestEnv();
         using var session = new AutoplaySession(new GoodBot(), () => env.Host.Step(), seed: 1);
-        session.Boot(null);
+        session.Boot(cohort);
         var events = new Dictionary<string, int>(StringComparer.Ordinal);
         void Count(string k) => events[k] = events.GetValueOrDefault(k) + 1;
         var play = ActionsController.Instance.gameplayEvents;
@@ -236,6 +238,7 @@ public class AudioManagerTests
         play.onPlayCutSound += () => Count("cutSound");
         play.onLand += () => Count("landSound");
         play.onDropPole += () => Count("fallFromRail");
+        play.onLavaActive += on => { if (on) Count("lavaSound"); };
         ActionsController.Instance.gameStateEvents.onLevelWin += () => Count("winSound");
         var audio = GameManager.Instance!.audioManager!;
         for (int level = 1; level <= 2; level++)
