@@ -77,6 +77,24 @@ public class AudioManagerTests
         Assert.True(s.Audio.music.audioSource.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sound_paused_with_the_application_comes_back_on_resume_only_with_the_switch_on(bool soundOn)
+    {
+        using var s = new Scene();
+        var rail = s.Audio.railSound!;
+        s.Play.SendOnRailEnable(true, null);
+        s.Env.Host.Engine.SetPaused(true);
+        Assert.False(rail.IsPlaying);
+        Assert.True(rail.inPause);
+        SavedData.Instance.IsSoundOn = soundOn;
+        s.Env.Host.Engine.SetPaused(false);
+        Assert.Equal(soundOn, rail.IsPlaying);
+        Assert.False(rail.inPause);
+        Assert.False(s.Audio.collectCoin!.IsPlaying);
+    }
+
     private static void HalfSecondFade(GameTestEnv env)
     {
         foreach (var c in new[] { "mainCohort" })
