@@ -39,6 +39,9 @@ GENERATORS = [
     ("tools/make_strings.py", {
         "folders": ["Strings"],
     }),
+    ("tools/make_sounds.py", {
+        "folders": ["Sounds"],
+    }),
 ]
 
 # Files under content/ that no generator writes: edited by hand and kept as they are.

@@ -46,7 +46,7 @@ COHORTS += ["snapSteerCohort", "longJumpCohort", "openFieldCohort", "diveDropCoh
 COHORTS += ["skyHopCohort", "hopDiveCohort", "splineGlideCohort"]
 write("CohortSettings", {"availableCohorts": COHORTS})
 
-def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=None, mech=None):
+def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=None, mech=None, sound_set=1):
     finish = {
         "finishType": finish_type,
         "gameoverPageDelay": 1.5,
@@ -201,7 +201,7 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
             "npcStealValue": 0.5,
             "npcStealRunSpeed": 10,
         },
-        "commonSettings": {"soundIndex": 1, "inLevelProgressLines": "All", "railSoundFadeoutTime": 0.3},
+        "commonSettings": {"soundIndex": sound_set, "inLevelProgressLines": "All", "railSoundFadeoutTime": 0.3},
         "scoring": {"enable3DScoreAnim": True, "enable2DScoreAnim": True, "scoringMaxLevelMultiplier": 5},
         "powerStore": {
             "enableOfflineEarnings": True,
@@ -240,11 +240,13 @@ def cohort(level, finish_type, art, camera, vibration, start_pole, extra_finish=
 write("Cohorts/mainCohort", cohort("MainLevels", "FinishType1", "DefaultArt", "DefaultCamera", "DefaultVibration", 4,
                                    mech={"useStartPowerUp": False, "feverQuantityNeeded": 6, "feverSpeedMultiply": 1.15}))
 write("Cohorts/landingCohort", cohort("LandingLevels", "FinishType2", "JuicyArt", "WideCamera", "DefaultVibration", 5,
-                                      mech={"moveSensitivity": 0.7, "feverQuantityNeeded": 10, "useStartPowerUp": True}))
+                                      mech={"moveSensitivity": 0.7, "feverQuantityNeeded": 10, "useStartPowerUp": True},
+                                      sound_set=2))
 write("Cohorts/lavaBridgeCohort", cohort("LavaLevels", "FinishType3", "JuicyArt", "DefaultCamera", "SoftVibration", 6,
                                          extra_finish={"triggerFinish3OnSpeed": 1.2, "triggerFinish3UnderSpeed": 2.5},
                                          mech={"enableRailEatPole": True, "poleEatSpeed": 3, "useStartPowerUp": False,
-                                               "useManualFever": True, "useReleaseFever": True}))
+                                               "useManualFever": True, "useReleaseFever": True},
+                                         sound_set=2))
 
 # Straight courses: the bumper rig holds the track's centre line and follows only near the edges.
 write("Cohorts/snapSteerCohort", cohort("SnapSteerLevels", "FinishType1", "DefaultArt", "DefaultCamera", "DefaultVibration", 4,

@@ -62,7 +62,7 @@ internal sealed class DesktopRuntime : IDisposable
 
         if (withAudio)
         {
-            audio = RaylibAudioBackend.Open();
+            audio = RaylibAudioBackend.Open(quietLog ? TraceLogLevel.Warning : TraceLogLevel.Info);
             Engine.Audio.Backend = audio;
             mark?.Invoke("audio");
         }

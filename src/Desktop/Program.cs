@@ -58,6 +58,9 @@ public static class Program
           skyrail bench ui            the draw list of a forty-graphic screen
           skyrail bench slice         mesh slicer on a small and a large mesh
           skyrail content check [...] validate every content file
+          skyrail record-audio --out FILE.wav [--seconds S] [--level N] [--cohort NAME] [--seed N] [--bot B]
+                                      S seconds (default 10) of an autoplay run from the main page,
+                                      effects and music mixed in software, and the sounds per level
           skyrail render-probe --out FILE.png [--quality low|high]
                                       a fixed test picture (used by the window test)
           skyrail help                this text
@@ -70,6 +73,7 @@ public static class Program
         ["bench"] = () => new BenchCommand(),
         ["content"] = () => new ContentCommand(),
         ["render-probe"] = () => new ProbeCommand(),
+        ["record-audio"] = () => new RecordAudioCommand(),
     };
 
     public static int Main(string[] args)

@@ -1,6 +1,7 @@
 // Written by tools/fix_namespaces.py; run it again instead of editing.
 global using Skyrail.Desktop.Tests;
 global using Skyrail.Desktop.Tests.Ads;
+global using Skyrail.Desktop.Tests.Audio;
 global using Skyrail.Desktop.Tests.Commands;
 global using Skyrail.Desktop.Tests.Fonts;
 global using Skyrail.Desktop.Tests.Rendering;

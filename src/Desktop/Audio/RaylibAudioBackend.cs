@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skyrail.Engine;
 
@@ -6,13 +7,22 @@ namespace Skyrail.Desktop.Audio;
 
 /// <summary>
 /// Sound through raylib's audio device. Each clip becomes one sound, and each voice an alias of it, so one
-/// clip can play several times at once. Without a device every call is a no-op.
+/// clip can play several times at once. A looping voice is a music stream over the clip as a WAV in memory
+/// instead: the stream wraps round inside its buffer, where a sound restarted once it ended would leave a
+/// frame's silence at every turn. Without a device every call is a no-op.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
-    private sealed class ClipSound { public Sound Sound; public bool Valid; }
+    private sealed class ClipSound
+    {
+        public Sound Sound;
+        public bool Valid;
+        // The clip as a WAV file for music streams, made on the first loop; the streams read it as they play.
+        public byte* Wav;
+        public int WavSize;
+    }
 
-    private struct Voice { public Sound Sound; public bool Loop; public bool Paused; public bool Active; }
+    private struct Voice { public Sound Sound; public Music Music; public bool IsMusic; public bool Loop; public bool Paused; public bool Active; }
 
     private readonly ConditionalWeakTable<AudioClip, ClipSound> sounds = new();
     private readonly List<ClipSound> allSounds = new();
@@ -22,13 +32,32 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool IsAvailable => open;
 
-    public static RaylibAudioBackend Open()
+    /// <param name="logLevel">raylib's log level to go back to once the device is open.</param>
+    public static RaylibAudioBackend Open(TraceLogLevel logLevel)
     {
         var b = new RaylibAudioBackend();
-        Raylib.InitAudioDevice();
+        // Without a device the failure is said once, here: raylib's own warning and the sound system's
+        // probing of every ALSA device are held back.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        string native = NativeStderr.Capture(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(logLevel);
         b.open = Raylib.IsAudioDeviceReady();
-        if (!b.open) Log.Info("No sound device; playing silently.");
+        if (!b.open) Log.Info("No sound device; playing silently." + Reason(native));
         return b;
+    }
+
+    /// <summary>The first complaint of the sound system, shortened ("cannot find card '0'").</summary>
+    private static string Reason(string native)
+    {
+        foreach (var raw in native.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0) continue;
+            int close = line.IndexOf(") ", StringComparison.Ordinal);
+            var what = close >= 0 ? line[(close + 2)..] : line;
+            return what.Length > 0 ? " (" + (what.Length > 120 ? what[..120] : what) + ")" : "";
+        }
+        return "";
     }
 
     private ClipSound? SoundOf(AudioClip clip)
@@ -54,12 +83,34 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!open) return 0;
         var cs = SoundOf(clip);
         if (cs == null) return 0;
+        if (loop) return PlayLoop(clip, cs, volume, pitch);
         int slot = FreeSlot();
         var alias = Raylib.LoadSoundAlias(cs.Sound);
         Raylib.SetSoundVolume(alias, volume);
         Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
         voices[slot] = new Voice { Sound = alias, Loop = loop, Active = true };
+        return Encode(slot);
+    }
+
+    private int PlayLoop(AudioClip clip, ClipSound cs, float volume, float pitch)
+    {
+        if (cs.Wav == null)
+        {
+            var bytes = WavWriter.Encode(clip.Samples, clip.Frequency, clip.Channels);
+            cs.Wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>(cs.Wav, bytes.Length));
+            cs.WavSize = bytes.Length;
+        }
+        Music m;
+        fixed (byte* type = ".wav\0"u8) m = Raylib.LoadMusicStreamFromMemory((sbyte*)type, cs.Wav, cs.WavSize);
+        if (!Raylib.IsMusicValid(m)) return 0;
+        m.Looping = true;
+        Raylib.SetMusicVolume(m, volume);
+        Raylib.SetMusicPitch(m, pitch);
+        Raylib.PlayMusicStream(m);
+        int slot = FreeSlot();
+        voices[slot] = new Voice { Music = m, IsMusic = true, Loop = true, Active = true };
         return Encode(slot);
     }
 
@@ -95,8 +146,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private void Free(int s)
     {
-        Raylib.StopSound(voices[s].Sound);
-        Raylib.UnloadSoundAlias(voices[s].Sound);
+        if (voices[s].IsMusic)
+        {
+            Raylib.StopMusicStream(voices[s].Music);
+            Raylib.UnloadMusicStream(voices[s].Music);
+        }
+        else
+        {
+            Raylib.StopSound(voices[s].Sound);
+            Raylib.UnloadSoundAlias(voices[s].Sound);
+        }
         voices[s] = default;
         if (idOfSlot.Remove(s, out int id)) slotOfId.Remove(id);
     }
@@ -105,20 +164,33 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!TryGet(voice, out int s)) return;
         voices[s].Paused = true;
-        Raylib.PauseSound(voices[s].Sound);
+        if (voices[s].IsMusic) Raylib.PauseMusicStream(voices[s].Music);
+        else Raylib.PauseSound(voices[s].Sound);
     }
 
     public void Resume(int voice)
     {
         if (!TryGet(voice, out int s)) return;
         voices[s].Paused = false;
-        Raylib.ResumeSound(voices[s].Sound);
+        if (voices[s].IsMusic) Raylib.ResumeMusicStream(voices[s].Music);
+        else Raylib.ResumeSound(voices[s].Sound);
     }
 
-    public void SetVolume(int voice, float volume) { if (TryGet(voice, out int s)) Raylib.SetSoundVolume(voices[s].Sound, volume); }
-    public void SetPitch(int voice, float pitch) { if (TryGet(voice, out int s)) Raylib.SetSoundPitch(voices[s].Sound, pitch); }
+    public void SetVolume(int voice, float volume)
+    {
+        if (!TryGet(voice, out int s)) return;
+        if (voices[s].IsMusic) Raylib.SetMusicVolume(voices[s].Music, volume);
+        else Raylib.SetSoundVolume(voices[s].Sound, volume);
+    }
 
-    public bool IsPlaying(int voice) => TryGet(voice, out int s) && (voices[s].Paused || Raylib.IsSoundPlaying(voices[s].Sound));
+    public void SetPitch(int voice, float pitch)
+    {
+        if (!TryGet(voice, out int s)) return;
+        if (voices[s].IsMusic) Raylib.SetMusicPitch(voices[s].Music, pitch);
+        else Raylib.SetSoundPitch(voices[s].Sound, pitch);
+    }
+
+    public bool IsPlaying(int voice) => TryGet(voice, out int s) && (voices[s].Paused || voices[s].IsMusic || Raylib.IsSoundPlaying(voices[s].Sound));
 
     public void Update()
     {
@@ -126,7 +198,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         for (int i = 0; i < voices.Length; i++)
         {
             ref var v = ref voices[i];
-            if (!v.Active || v.Paused || Raylib.IsSoundPlaying(v.Sound)) continue;
+            if (!v.Active || v.Paused) continue;
+            if (v.IsMusic)
+            {
+                Raylib.UpdateMusicStream(v.Music);
+                continue;
+            }
+            if (Raylib.IsSoundPlaying(v.Sound)) continue;
             if (v.Loop) Raylib.PlaySound(v.Sound);
             else Free(i);
         }
@@ -136,7 +214,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!open) return;
         for (int i = 0; i < voices.Length; i++) if (voices[i].Active) Free(i);
-        foreach (var cs in allSounds) if (cs.Valid) Raylib.UnloadSound(cs.Sound);
+        foreach (var cs in allSounds)
+        {
+            if (cs.Valid) Raylib.UnloadSound(cs.Sound);
+            if (cs.Wav != null) NativeMemory.Free(cs.Wav);
+            cs.Wav = null;
+        }
         allSounds.Clear();
         Raylib.CloseAudioDevice();
         open = false;

@@ -34,8 +34,16 @@ public static class AutoplayJson
         w.WriteNumber("invincibleSeconds", Math.Round(r.invincibleSeconds, 2));
         w.WriteNumber("frames", r.frames);
         w.WriteNumber("exceptions", r.exceptions);
+        if (r.sounds != null) WriteCounts(w, "sounds", r.sounds);
         if (r.pages != null) WritePages(w, r);
     });
+
+    private static void WriteCounts(Utf8JsonWriter w, string name, SortedDictionary<string, int> counts)
+    {
+        w.WriteStartObject(name);
+        foreach (var (k, n) in counts) w.WriteNumber(k, n);
+        w.WriteEndObject();
+    }
 
     private static void WritePoles(Utf8JsonWriter w, LevelResult r)
     {

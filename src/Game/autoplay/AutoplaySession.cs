@@ -64,6 +64,7 @@ public sealed class AutoplaySession : IDisposable
         if (main != null) main.OpenPage();
         else gm.LoadLevel();
         Watch.Reset();
+        GameManager.Instance?.audioManager?.ResetPlayCounts();
         Finger.Release();
         bot.LevelLoaded(Finger);
         pages?.BeginLevel();
@@ -185,6 +186,7 @@ public sealed class AutoplaySession : IDisposable
             r.poleStolen = npc.poleStolen;
         }
         r.exceptions = TakeExceptions();
+        r.sounds = GameManager.Instance?.audioManager?.TakePlayCounts();
         return r;
     }
 

@@ -36,6 +36,8 @@ public sealed class LevelResult
     /// <summary>Frames the level ran, and exceptions logged while it did.</summary>
     public int frames;
     public int exceptions;
+    /// <summary>Sounds the audio manager played during the level, by name (those played at least once).</summary>
+    public SortedDictionary<string, int>? sounds;
 
     // Played through the pages (--ui): the pages opened and ads asked for, in order, and where the saved data ended.
     public List<string>? pages;

@@ -132,6 +132,7 @@ public sealed class UiAutoplay : IDisposable
         offline.BeginLevel();
         var clockAtStart = SavedData.Clock.Now;
         watch.Reset();
+        GameManager.Instance?.audioManager?.ResetPlayCounts();
         outcome = null;
         chestPlaced = false;
         dieType = null;
@@ -234,6 +235,7 @@ public sealed class UiAutoplay : IDisposable
             r.poleStolen = npc.poleStolen;
         }
         r.exceptions = TakeExceptions();
+        r.sounds = GameManager.Instance?.audioManager?.TakePlayCounts();
         return r;
     }
 

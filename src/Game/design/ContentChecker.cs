@@ -66,6 +66,8 @@ public sealed class ContentChecker
         foreach (var p in Templates.Validate(templates)) problems.Add(p.ToString());
         problems.AddRange(ButtonHitCheck.Run(templates));
         problems.AddRange(RemoteConfigCheck.Run());
+        problems.AddRange(SoundLibraryCheck.Run(files.Where(f => f.Value.Asset is CohortDesign)
+            .Select(f => (f.Key, ((CohortDesign)f.Value.Asset).commonSettings.soundIndex))));
         new TemplateReferenceChecker(Add).Check(templates);
         StringTableCheck.Run(Add);
         if (Skyrail.Engine.UI.UIRuntime.TextMeasurer is not Skyrail.Engine.UI.EstimatedTextMeasurer)
