@@ -3,6 +3,8 @@ using Skyrail.Desktop.Audio;
 namespace Skyrail.Desktop.Tests.Audio;
 
 /// <summary>What native code writes to standard error while the sound device opens is caught, and the stream comes back.</summary>
+// Descriptor 2 is the process's: a test writing to stderr meanwhile would land in the capture.
+[Collection("Engine")]
 public class NativeStderrTests
 {
     [Fact]
