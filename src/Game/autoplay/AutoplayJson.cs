@@ -34,8 +34,26 @@ public static class AutoplayJson
         w.WriteNumber("invincibleSeconds", Math.Round(r.invincibleSeconds, 2));
         w.WriteNumber("frames", r.frames);
         w.WriteNumber("exceptions", r.exceptions);
+        WriteServices(w, r);
         if (r.pages != null) WritePages(w, r);
     });
+
+    private static void WriteServices(Utf8JsonWriter w, LevelResult r)
+    {
+        w.WriteStartObject("haptics");
+        foreach (var (k, v) in r.haptics ?? new SortedList<string, int>()) w.WriteNumber(k, v);
+        w.WriteEndObject();
+        if (r.points == null) return;
+        w.WriteStartArray("points");
+        foreach (var (evt, par1) in r.points)
+        {
+            w.WriteStartObject();
+            w.WriteString("evt", evt);
+            w.WriteString("par1", par1);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
 
     private static void WritePoles(Utf8JsonWriter w, LevelResult r)
     {

@@ -14,6 +14,7 @@ public sealed class AutoplaySession : IDisposable
     private readonly int seed;
     private readonly LogCapture log;
     private PageBot? pages;
+    private readonly ServiceRecord services = new();
     private int exceptions;
 
     public Finger Finger { get; } = new();
@@ -67,6 +68,7 @@ public sealed class AutoplaySession : IDisposable
         Finger.Release();
         bot.LevelLoaded(Finger);
         pages?.BeginLevel();
+        services.TakeHaptics();
         TakeExceptions();
     }
 
@@ -185,6 +187,7 @@ public sealed class AutoplaySession : IDisposable
             r.poleStolen = npc.poleStolen;
         }
         r.exceptions = TakeExceptions();
+        r.haptics = services.TakeHaptics();
         return r;
     }
 
@@ -199,6 +202,7 @@ public sealed class AutoplaySession : IDisposable
     public void Dispose()
     {
         Watch.Dispose();
+        services.Dispose();
         log.Dispose();
     }
 }

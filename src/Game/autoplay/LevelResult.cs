@@ -36,6 +36,10 @@ public sealed class LevelResult
     /// <summary>Frames the level ran, and exceptions logged while it did.</summary>
     public int frames;
     public int exceptions;
+    /// <summary>Haptic patterns played during the try, by pattern.</summary>
+    public SortedList<string, int>? haptics;
+    /// <summary>--ui: the event points the game sent during the try, in order.</summary>
+    public List<(string Evt, string Par1)>? points;
 
     // Played through the pages (--ui): the pages opened and ads asked for, in order, and where the saved data ended.
     public List<string>? pages;
