@@ -54,7 +54,7 @@ public sealed class SendPointMsg : MonoSingleton<SendPointMsg>, IEventPointSende
     {
         if (queue.Count >= MaxQueued)
         {
-            Log.Warning("error");
+            Log.Error("error");
             return;
         }
         queue.Enqueue(address);
@@ -71,7 +71,7 @@ public sealed class SendPointMsg : MonoSingleton<SendPointMsg>, IEventPointSende
             if (inFlight != null)
             {
                 if (!inFlight.IsDone) return;
-                if (inFlight.Error != null) Log.Warning("error");
+                if (inFlight.Error != null) Log.Error("error");
                 inFlight = null;
             }
             if (queue.Count == 0) return;

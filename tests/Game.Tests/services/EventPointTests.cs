@@ -72,7 +72,7 @@ public class EventPointTests
             }, server.Targets.ToArray());
             // An empty value leaves "par1=" right before "&par2=".
             Assert.Contains("&par1=&par2=", server.Targets.ToArray()[2], StringComparison.Ordinal);
-            Assert.Empty(log.Warnings);
+            Assert.Empty(log.Errors);
             Assert.Contains(log.Lines, l => l.Message == "发送消息：" + app._appName + " " + app._version + " android u&id=1 start_game 3 " + app._benchmarkLevel);
         }
     }
@@ -92,7 +92,7 @@ public class EventPointTests
             // Sending and a frame only queue and poll; the connection attempts run elsewhere.
             Assert.True(frame.Elapsed < TimeSpan.FromSeconds(1), frame.Elapsed.ToString());
             Settle(env, sender);
-            Assert.Equal(5, log.Warnings.Count(w => w == "error"));
+            Assert.Equal(5, log.Errors.Count(w => w == "error"));
         }
 
         using var failing = new LoopbackHttpServer { Status = 500 };
@@ -103,7 +103,7 @@ public class EventPointTests
             EventPoints.Send("victory", "1");
             Settle(env2, sender2);
             Assert.Single(failing.Targets);
-            Assert.Equal(new[] { "error" }, log.Warnings);
+            Assert.Equal(new[] { "error" }, log.Errors);
         }
     }
 
