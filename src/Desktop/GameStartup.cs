@@ -28,7 +28,7 @@ internal static class GameStartup
     {
         SessionEnd.Close(host);
         // The last points of a session (a death just before quitting) get a moment to go out.
-        SendPointMsg.Instance.Drain(TimeSpan.FromSeconds(1));
+        if (EventPoints.Sender is SendPointMsg points) points.Drain(TimeSpan.FromSeconds(1));
         return PlayerPrefs.Store.SaveProblem;
     }
 

@@ -29,11 +29,16 @@ public sealed class GamepadHaptics : IHapticsBackend, IEngineSystem
     {
         var h = new GamepadHaptics(new RaylibRumbleMotor());
         Skyrail.Game.Services.Haptics.Backend = h;
+        // The plain one-buzz vibrator (the vibration switch's goodbye) rumbles the pad too.
+        Handheld.Vibrated += h.Buzz;
         EngineHost.Current.AddSystem(h);
         return h;
     }
 
     public int Pending => count;
+
+    /// <summary>The device's plain vibration: one firm burst.</summary>
+    public void Buzz() => Play(HapticTypes.HeavyImpact);
 
     public void Play(HapticTypes pattern)
     {
