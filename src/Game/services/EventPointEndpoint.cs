@@ -11,6 +11,8 @@ namespace Skyrail.Game.Services;
 public sealed class EventPointEndpoint
 {
     public const string PointPath = "/error";
+    /// <summary>Longer request addresses are refused: servers cut request lines well before this, and the platform's address type stops at 64 k.</summary>
+    public const int MaxAddressLength = 32 * 1024;
 
     private readonly string origin;
 
@@ -40,8 +42,8 @@ public sealed class EventPointEndpoint
     private static bool IsLoopback(Uri uri)
         => uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip));
 
-    /// <summary>The request address: the path and the query built from name=value pairs in order, each value escaped.</summary>
-    public Uri Address(ReadOnlySpan<(string Name, string Value)> query)
+    /// <summary>The request address: the path and the query built from name=value pairs in order, each value escaped; null when it would be too long.</summary>
+    public Uri? Address(ReadOnlySpan<(string Name, string Value)> query)
     {
         var sb = new StringBuilder(origin.Length + 64);
         sb.Append(origin).Append(PointPath).Append('?');
@@ -49,6 +51,7 @@ public sealed class EventPointEndpoint
         {
             if (i > 0) sb.Append('&');
             sb.Append(query[i].Name).Append('=').Append(Uri.EscapeDataString(query[i].Value ?? ""));
+            if (sb.Length > MaxAddressLength) return null;
         }
         return new Uri(sb.ToString());
     }

@@ -5,7 +5,7 @@ namespace Skyrail.Game.Services;
 /// <summary>
 /// Reports event points to the developer's endpoint as HTTP GETs, fire and forget. Requests go out one at a
 /// time in the order the game sent them, from a bounded queue, and are polled on the engine thread each
-/// frame; a failure (or a point that finds the queue full) logs "error" and is dropped. Without an endpoint
+/// frame; a failure (or a point that finds the queue full, or too long for an address) logs "error" and is dropped. Without an endpoint
 /// nothing is sent.
 /// </summary>
 public sealed class SendPointMsg : MonoSingleton<SendPointMsg>, IEventPointSender
@@ -50,9 +50,9 @@ public sealed class SendPointMsg : MonoSingleton<SendPointMsg>, IEventPointSende
         if (endpoint != null) Enqueue(endpoint.Address([("uid", uid), ("evt", evt), ("par1", s1), ("par2", s2)]));
     }
 
-    private void Enqueue(Uri address)
+    private void Enqueue(Uri? address)
     {
-        if (queue.Count >= MaxQueued)
+        if (address == null || queue.Count >= MaxQueued)
         {
             Log.Error("error");
             return;

@@ -104,6 +104,12 @@ public class EventPointTests
             Settle(env2, sender2);
             Assert.Single(failing.Targets);
             Assert.Equal(new[] { "error" }, log.Errors);
+
+            // A value that escapes past the address limit is refused before it is sent.
+            EventPoints.Send("victory", new string('中', 5_000));
+            Settle(env2, sender2);
+            Assert.Single(failing.Targets);
+            Assert.Equal(2, log.Errors.Count());
         }
     }
 
