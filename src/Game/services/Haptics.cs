@@ -20,10 +20,10 @@ public static class Haptics
         remove => PerHost<PlayedSlot, Action<HapticTypes>>.Value -= value;
     }
 
-    /// <summary>Plays a pattern; <see cref="HapticTypes.None"/> plays nothing.</summary>
+    /// <summary>Plays a pattern; <see cref="HapticTypes.None"/> (or a value past it) plays nothing.</summary>
     public static void Play(HapticTypes pattern)
     {
-        if (pattern == HapticTypes.None || !Enum.IsDefined(pattern)) return;
+        if ((uint)pattern >= (uint)HapticTypes.None) return;
         Backend?.Play(pattern);
         PerHost<PlayedSlot, Action<HapticTypes>>.Value?.Invoke(pattern);
     }
