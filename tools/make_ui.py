@@ -4,10 +4,10 @@ import json, os, sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(__file__), "ui"))
 
-import widgets, skin_popups, main_page, ingame_page, gameover_page, win_page, balloon_page, store_page, pole_store_page, daily_panels, scenes, meta_popups, settings_page
+import widgets, skin_popups, main_page, ingame_page, gameover_page, win_page, balloon_page, store_page, pole_store_page, daily_panels, scenes, meta_popups, settings_page, flight_mode
 import keybindings_panel
 
-for part in (meta_popups, widgets, skin_popups, main_page, ingame_page, gameover_page, win_page, balloon_page, store_page, pole_store_page, daily_panels, settings_page, scenes, keybindings_panel):
+for part in (meta_popups, widgets, skin_popups, main_page, ingame_page, gameover_page, win_page, balloon_page, store_page, pole_store_page, daily_panels, settings_page, scenes, keybindings_panel, flight_mode):
     part.build()
 
 # The shared templates the pages use, named in the references settings (other tools own the other keys).

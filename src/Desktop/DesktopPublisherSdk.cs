@@ -35,6 +35,8 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
     public string PlayerCohort { get; private set; } = "";
     public int DeviceQualityRank { get; private set; } = 3;
     public float InitDelay { get; private set; } = DefaultInitDelay;
+    /// <summary>The event-point endpoint the remote configuration names ("eventPointUrl"), if any.</summary>
+    public string? EventPointUrl { get; private set; }
 
     /// <summary>Reads the file when it exists; a missing file means no remote configuration (<see cref="DeliveryFile"/> says so).</summary>
     public DesktopPublisherSdk(string? path)
@@ -96,6 +98,10 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
                 case "initDelay":
                     if (value.IsNumber && value.Number >= 0) InitDelay = (float)value.Number;
                     else Log.Error($"{path}:{value.Line}: initDelay: expected seconds, 0 or more; the default {DefaultInitDelay} s applies");
+                    continue;
+                case "eventPointUrl":
+                    if (value.Kind == DesignNodeKind.String) EventPointUrl = value.Text;
+                    else Log.Error($"{path}:{value.Line}: eventPointUrl: expected a string; ignored");
                     continue;
                 case "ads":
                     // The desktop ads proxy's own settings (DesktopAdsSettings).
@@ -159,6 +165,36 @@ public sealed class DesktopPublisherSdk : IPublisherSdk, IEngineSystem
 
     public RemoteItem? GetRemoteItem(Type configType)
         => items.TryGetValue(configType, out var item) ? item with { Value = DesignCopy.Clone(item.Value) } : null;
+
+    // The SDK counts the games begun; the game reads the count from the same key.
+    public void ReportGameStart(string levelNumber, IReadOnlyDictionary<string, object>? properties)
+    {
+        int count = ZVAnalytics.GetGameCount();
+        if (count < int.MaxValue) PlayerPrefs.SetInt(ZVAnalytics.GameCountKey, count + 1);
+        var p = new Dictionary<string, object> { ["level"] = levelNumber };
+        Copy(properties, p);
+        ZVAnalytics.Sink?.Deliver("sdk_game_start", p);
+    }
+
+    public void ReportGameEnd(bool completed, int score, string levelNumber, IReadOnlyDictionary<string, object>? properties)
+    {
+        var p = new Dictionary<string, object> { ["completed"] = completed, ["score"] = score, ["level"] = levelNumber };
+        Copy(properties, p);
+        ZVAnalytics.Sink?.Deliver("sdk_game_end", p);
+    }
+
+    public void SendCustomEvent(string eventType, string eventName, IReadOnlyDictionary<string, object> parameters)
+    {
+        var p = new Dictionary<string, object> { ["type"] = eventType };
+        Copy(parameters, p);
+        ZVAnalytics.Sink?.Deliver(eventName, p);
+    }
+
+    private static void Copy(IReadOnlyDictionary<string, object>? from, Dictionary<string, object> to)
+    {
+        if (from == null) return;
+        foreach (var (k, v) in from) to[k] = v;
+    }
 
     void IEngineSystem.LateFrame(float alpha)
     {

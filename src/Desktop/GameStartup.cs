@@ -1,4 +1,6 @@
 using Skyrail.Desktop.Ads;
+using Skyrail.Desktop.Haptics;
+using Skyrail.Desktop.Services;
 using Skyrail.Engine;
 
 namespace Skyrail.Desktop;
@@ -9,7 +11,9 @@ internal static class GameStartup
     /// <summary>Installs the platform stand-ins for the current engine run and registers the three scenes.</summary>
     public static DesktopAdsProxy Install(string dataFolder, string? remoteConfigFile)
     {
-        DesktopPublisherSdk.Install(remoteConfigFile, dataFolder);
+        var sdk = DesktopPublisherSdk.Install(remoteConfigFile, dataFolder);
+        DesktopServices.Install(dataFolder, sdk.EventPointUrl);
+        GamepadHaptics.Install();
         var ads = DesktopAdsProxy.Install(DesktopAdsSettings.Load(dataFolder, remoteConfigFile));
         GameScenes.Register();
         return ads;
@@ -23,6 +27,8 @@ internal static class GameStartup
     public static string? Close(EngineHost host)
     {
         SessionEnd.Close(host);
+        // The last points of a session (a death just before quitting) get a moment to go out.
+        if (EventPoints.Sender is SendPointMsg points) points.Drain(TimeSpan.FromSeconds(1));
         return PlayerPrefs.Store.SaveProblem;
     }
 

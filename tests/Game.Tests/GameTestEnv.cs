@@ -90,6 +90,17 @@ public sealed class ScriptedSdk : IPublisherSdk
     public T GetRemoteConfig<T>() where T : class, new() => items.TryGetValue(typeof(T), out var i) ? (T)i.Value : new T();
     public RemoteItem? GetRemoteItem(Type configType) => items.GetValueOrDefault(configType);
 
+    /// <summary>The game start/end reports and custom events the game sent, as "start 3", "end False 12 3 Fall", "custom name".</summary>
+    public List<string> Reports { get; } = new();
+
+    public void ReportGameStart(string levelNumber, IReadOnlyDictionary<string, object>? properties) => Reports.Add("start " + levelNumber);
+
+    public void ReportGameEnd(bool completed, int score, string levelNumber, IReadOnlyDictionary<string, object>? properties)
+        => Reports.Add($"end {completed} {score} {levelNumber}" + (properties != null && properties.TryGetValue("DeathType", out var d) ? " " + d : ""));
+
+    public void SendCustomEvent(string eventType, string eventName, IReadOnlyDictionary<string, object> parameters)
+        => Reports.Add(eventType + " " + eventName + " " + string.Join(",", parameters.Select(p => p.Key + "=" + p.Value)));
+
     public void FinishInit()
     {
         IsInitialized = true;

@@ -259,4 +259,15 @@ TEXTS = [
     ("恢复默认", "Defaults"),
     ("点一下按键框，再按下新的按键", "Click a key box, then press the new key"),
     ("请按下新的按键（Esc 取消，退格键清除）", "Press the new key (Esc cancels, Backspace clears)"),
+    # Offline gate and the substitute ads
+    ("网络连接失败", "No connection"),
+    ("当前没有网络连接，\n请连接网络后再开始游戏。", "No network connection.\nPlease connect to a network before starting the game."),
+    ("连接网络后重新打开游戏", "Connect, then reopen the game"),
+    ("立即开玩", "Play now"),
+    ("空中滑轨", "Sky Rails"),
+    ("收集长杆，飞越深渊！", "Collect poles, fly over the abyss!"),
+    ("海量钻石", "Tons of diamonds"),
+    ("每天登录，好礼拿不停", "Log in every day for endless gifts"),
+    ("挑战高空", "Take on the heights"),
+    ("长杆搭上滑轨，滑过去！", "Rest the pole on the rails and slide across!"),
 ]

@@ -141,6 +141,7 @@ internal sealed class AutoplayCommand : ICommand
         string? remoteConfig = args.Get("remote-config") is { } rc ? Path.GetFullPath(rc) : null;
         string? dataFolder = o.PrefsFolder;
         o.Publisher = () => new DesktopPublisherSdk(DesktopPublisherSdk.DeliveryFile(remoteConfig, dataFolder));
+        o.InstallServices = () => Services.DesktopServices.Install(dataFolder, (PublisherSdk.Current as DesktopPublisherSdk)?.EventPointUrl);
         if (args.Get("content-overlay") is { } overlay)
         {
             if (!Directory.Exists(overlay)) throw new UsageException("--content-overlay must name an existing folder");

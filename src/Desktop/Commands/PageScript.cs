@@ -10,7 +10,7 @@ namespace Skyrail.Desktop.Commands;
 /// </summary>
 internal sealed class PageScript
 {
-    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles", "offline", "powerstore", "tasks", "chest", "settings", "debug", "ingame-debug" };
+    public static readonly string[] Pages = { "main", "ingame", "win", "gameover", "store", "store-rare", "store-ach", "store-spin", "preview", "balloons", "polestore", "achievement", "signin", "wheel", "skinprogress", "skinunlock", "skinkeep", "skintry", "lightshop", "gembubbles", "offline", "powerstore", "tasks", "chest", "offlinegate", "fakead", "fakead-close", "settings", "debug", "ingame-debug" };
 
     /// <summary>Pages of the testers' tools, shot in a start with them on.</summary>
     public static bool NeedsDebugTools(string page) => page is "debug" or "ingame-debug";
@@ -103,6 +103,19 @@ internal sealed class PageScript
                 s.At(covered, () => MainPage()?.ShowWheelPage());
                 s.At(covered + 0.4f, () => MainPage()?.wheelPage?.FreeWheelRun());
                 s.Duration = covered + 1.9f;
+                break;
+            case "offlinegate":
+                // A player past the allowed games taps to start with no network.
+                s.At(covered, () => OfflineGate.Block(FlightMode()));
+                s.At(covered + 0.1f, () => GameManager.Instance?.StartLevel());
+                s.Duration = covered + 0.8f;
+                break;
+            case "fakead":
+            case "fakead-close":
+                // Two seconds into the substitute ad (the counter at 3), or, for the next ad, once it can be closed.
+                s.At(covered, () => FlightMode().ShowAds(static () => { }));
+                if (page == "fakead-close") s.At(covered + 0.1f, () => { FlightMode().CloseAd(); FlightMode().ShowAds(static () => { }); });
+                s.Duration = covered + (page == "fakead" ? 2.2f : 5.6f);
                 break;
             case "offline":
                 // The upgrade bought and paused ten hours ago: back on the main page the earnings are offered.
@@ -201,6 +214,15 @@ internal sealed class PageScript
     public void BeforeFrame(float t)
     {
         while (next < steps.Count && steps[next].At <= t + 1e-4f) steps[next++].Do();
+    }
+
+    // The offline layer the loading scene would have built, its configuration as delivered.
+    private static FlightModeController FlightMode()
+    {
+        if (FlightModeController.Instance == null) Templates.Instantiate(GameScenes.FlightModeTemplate);
+        var c = FlightModeController.Instance ?? throw new InvalidOperationException(GameScenes.FlightModeTemplate + " has no FlightModeController");
+        if (c.config == null) c.OnInitFinished();
+        return c;
     }
 
     private void At(float t, Action a) => steps.Add((t, a));

@@ -35,6 +35,7 @@ public static class AutoplayJson
         w.WriteNumber("frames", r.frames);
         w.WriteNumber("exceptions", r.exceptions);
         if (r.sounds != null) WriteCounts(w, "sounds", r.sounds);
+        WriteServices(w, r);
         if (r.pages != null) WritePages(w, r);
     });
 
@@ -43,6 +44,23 @@ public static class AutoplayJson
         w.WriteStartObject(name);
         foreach (var (k, n) in counts) w.WriteNumber(k, n);
         w.WriteEndObject();
+    }
+
+    private static void WriteServices(Utf8JsonWriter w, LevelResult r)
+    {
+        w.WriteStartObject("haptics");
+        foreach (var (k, v) in r.haptics ?? new SortedList<string, int>()) w.WriteNumber(k, v);
+        w.WriteEndObject();
+        if (r.points == null) return;
+        w.WriteStartArray("points");
+        foreach (var (evt, par1) in r.points)
+        {
+            w.WriteStartObject();
+            w.WriteString("evt", evt);
+            w.WriteString("par1", par1);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 
     private static void WritePoles(Utf8JsonWriter w, LevelResult r)

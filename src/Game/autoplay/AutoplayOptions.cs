@@ -26,6 +26,8 @@ public sealed class AutoplayOptions
     /// run's engine is up; none keeps the SDK in place.
     /// </summary>
     public Func<IPublisherSdk>? Publisher;
+    /// <summary>--ui: puts the host's reporting services (event points, analytics) in place once the run's engine is up.</summary>
+    public Action? InstallServices;
     /// <summary>--ui: start at the first level even when the preference folder holds a player's progress.</summary>
     public bool ResetLevel;
     /// <summary>How the scripted ads proxy answers rewarded videos in a --ui run.</summary>

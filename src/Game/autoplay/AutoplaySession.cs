@@ -14,6 +14,7 @@ public sealed class AutoplaySession : IDisposable
     private readonly int seed;
     private readonly LogCapture log;
     private PageBot? pages;
+    private readonly ServiceRecord services = new();
     private int exceptions;
 
     public Finger Finger { get; } = new();
@@ -68,6 +69,7 @@ public sealed class AutoplaySession : IDisposable
         Finger.Release();
         bot.LevelLoaded(Finger);
         pages?.BeginLevel();
+        services.TakeHaptics();
         TakeExceptions();
     }
 
@@ -187,6 +189,7 @@ public sealed class AutoplaySession : IDisposable
         }
         r.exceptions = TakeExceptions();
         r.sounds = GameManager.Instance?.audioManager?.TakePlayCounts();
+        r.haptics = services.TakeHaptics();
         return r;
     }
 
@@ -201,6 +204,7 @@ public sealed class AutoplaySession : IDisposable
     public void Dispose()
     {
         Watch.Dispose();
+        services.Dispose();
         log.Dispose();
     }
 }

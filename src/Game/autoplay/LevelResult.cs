@@ -38,6 +38,10 @@ public sealed class LevelResult
     public int exceptions;
     /// <summary>Sounds the audio manager played during the level, by name (those played at least once).</summary>
     public SortedDictionary<string, int>? sounds;
+    /// <summary>Haptic patterns played during the try, by pattern.</summary>
+    public SortedList<string, int>? haptics;
+    /// <summary>--ui: the event points the game sent during the try, in order.</summary>
+    public List<(string Evt, string Par1)>? points;
 
     // Played through the pages (--ui): the pages opened and ads asked for, in order, and where the saved data ended.
     public List<string>? pages;

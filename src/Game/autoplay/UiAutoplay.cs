@@ -20,6 +20,7 @@ public sealed class UiAutoplay : IDisposable
     private readonly Finger finger = new();
     private readonly LogCapture log = Log.Capture();
     private readonly RunWatch watch = new();
+    private readonly ServiceRecord services = new();
     private readonly Action hLoad, hRevive, hWin;
     private readonly Action<DieType> hDie;
     private string? outcome;
@@ -89,6 +90,8 @@ public sealed class UiAutoplay : IDisposable
         if (options.ResetLevel || !PlayerPrefs.HasKey(SavedData.CurrentLevelIndexKey)) SavedData.Instance.CurrentLevelIndex = firstLevel - 1;
         // The remote values the loading scene, skipped here, would have waited for: revives are offered only where they say so.
         if (options.Publisher != null) PublisherSdk.Current = options.Publisher();
+        options.InstallServices?.Invoke();
+        LoadingPoint();
         RemoteConfigsLoader.InitializeABTest();
         var s = ActionsController.Instance.gameStateEvents;
         s.onLevelLoad += hLoad;
@@ -97,6 +100,10 @@ public sealed class UiAutoplay : IDisposable
         s.onLevelDie += hDie;
         pages.Attach(LoadGameScene());
     }
+
+    // The loading scene, skipped here, reports its point as each start of the game does.
+    private static void LoadingPoint()
+        => EventPoints.Send("loading_step1", SavedData.Instance.CurrentLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private UIManager LoadGameScene()
     {
@@ -121,6 +128,7 @@ public sealed class UiAutoplay : IDisposable
         else SavedData.Clock = new ShiftedClock(TimeSpan.FromTicks(at.Ticks - DateTime.Now.Ticks));
         SavedData.Reload();
         host.SetPaused(false);
+        LoadingPoint();
         pages.Rebind(LoadGameScene());
     }
 
@@ -129,6 +137,8 @@ public sealed class UiAutoplay : IDisposable
     {
         pages.BeginLevel();
         offers.BeginLevel();
+        // Haptics count from here; points sent since the last try (its closing pages, a restart) stay with this one.
+        services.TakeHaptics();
         offline.BeginLevel();
         var clockAtStart = SavedData.Clock.Now;
         watch.Reset();
@@ -236,6 +246,8 @@ public sealed class UiAutoplay : IDisposable
         }
         r.exceptions = TakeExceptions();
         r.sounds = GameManager.Instance?.audioManager?.TakePlayCounts();
+        r.haptics = services.TakeHaptics();
+        r.points = services.TakePoints();
         return r;
     }
 
@@ -260,6 +272,8 @@ public sealed class UiAutoplay : IDisposable
         s.onLevelWin -= hWin;
         s.onLevelDie -= hDie;
         watch.Dispose();
+        services.Dispose();
+        if (EventPoints.Sender is SendPointMsg sender) sender.Drain(TimeSpan.FromSeconds(2));
         log.Dispose();
     }
 }

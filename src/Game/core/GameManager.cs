@@ -134,7 +134,7 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>Coin pickups buzz after a random delay so a burst of coins does not buzz in unison.</summary>
-    public void PlayVibrationWithRandomDelay() => Invoke(nameof(PlayVibration), Engine.Random.Range(0f, 0.5f));
+    public void PlayVibrationWithRandomDelay() => Invoke(nameof(PlayVibration), vibration != null ? vibration.NextCoinDelay() : 0f);
 
     public void PlayVibration()
     {

@@ -14,6 +14,7 @@ public static class GameScenes
     public const string GameCanvasTemplate = "Templates/UI/GameCanvas";
     public const string FXManagerTemplate = "Templates/FX/FXManager";
     public const string PowerUpsTemplate = "Templates/FX/PowerUps";
+    public const string FlightModeTemplate = "Templates/UI/Popups/FlightMode";
 
     public static void Register()
     {
@@ -26,6 +27,8 @@ public static class GameScenes
     {
         // Listens for the SDK's remote values from here on and lives on across the scene change.
         if (RemoteConfigsLoader.Instance == null) new GameObject("RemoteConfigsLoader").AddComponent<RemoteConfigsLoader>();
+        // The offline gate and the substitute ads, also kept across the scene change.
+        if (FlightModeController.Instance == null) Templates.Instantiate(FlightModeTemplate);
         Templates.Instantiate(LoadingTemplate);
     }
 
@@ -82,6 +85,7 @@ public static class GameScenes
         audio.Transform.SetParent(manager.Transform);
         audio.AddComponent<AudioManager>();
         manager.AddComponent<GameManager>();
+        new GameObject("ZVAnalytics").AddComponent<ZVAnalytics>();
         BuildPlayer();
         manager.SetActive(true);
     }

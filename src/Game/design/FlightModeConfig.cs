@@ -8,5 +8,7 @@ public class FlightModeConfig
     public bool UsePopUp = true;
     public string PopUpText = "";
     public bool UseFakeAd = true;
+    /// <summary>Delivered with the others; the game does not read it.</summary>
+    public bool ForceNoInterstitial = true;
     public int AdSeconds = 5;
 }

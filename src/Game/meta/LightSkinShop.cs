@@ -150,6 +150,7 @@ public class LightSkinShop : LevelWinPopup
             buying = false;
             return;
         }
+        ZVAnalytics.TrackUnlockCharacter(saved.SelectedCharacter, skin.characterName, price, "light_skin_shop");
         SkinGrants.SelectAndUnlock(skin);
         ActionsController.Instance.gameplayEvents.SendOnUnlockCoinCharacter((CoinChType)coinSelectType);
         buyPopUpSkinImage?.Show(skin);

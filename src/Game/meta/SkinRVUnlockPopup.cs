@@ -60,6 +60,7 @@ public class SkinRVUnlockPopup : Behaviour
         {
             videoAsked = false;
             if (!ok || loading) return;
+            ZVAnalytics.TrackUnlockCharacter(SavedData.Instance.SelectedCharacter, skin.characterName, 0f, "rv_skin_progression");
             SkinGrants.SelectAndUnlock(skin);
             if (SkinParent != null) SkinGrants.Cheer(SkinParent.Transform);
             LoadNextStep(2f);

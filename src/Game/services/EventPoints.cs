@@ -30,7 +30,20 @@ public static class EventPoints
 
     private sealed class LevelIndexSlot { }
 
-    public static void Send(string evt, string s1) => Sender?.SendMsg(evt, s1);
+    /// <summary>Told of every event point the game sends, whether or not a sender is in place (tools list them).</summary>
+    public static event Action<string, string>? Sent
+    {
+        add => PerHost<SentSlot, Action<string, string>>.Value += value;
+        remove => PerHost<SentSlot, Action<string, string>>.Value -= value;
+    }
+
+    private sealed class SentSlot { }
+
+    public static void Send(string evt, string s1)
+    {
+        PerHost<SentSlot, Action<string, string>>.Value?.Invoke(evt, s1);
+        Sender?.SendMsg(evt, s1);
+    }
 
     /// <summary>The current level index as decimal text, the value of "victory" and similar points.</summary>
     public static string LevelIndexText() => CurrentLevelIndex().ToString(CultureInfo.InvariantCulture);

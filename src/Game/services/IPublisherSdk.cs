@@ -25,4 +25,13 @@ public interface IPublisherSdk
 
     /// <summary>0 (weakest) to 3.</summary>
     int DeviceQualityRank { get; }
+
+    /// <summary>A level began: its number as text, and extra properties.</summary>
+    void ReportGameStart(string levelNumber, IReadOnlyDictionary<string, object>? properties) { }
+
+    /// <summary>A level ended, won or not, with its score.</summary>
+    void ReportGameEnd(bool completed, int score, string levelNumber, IReadOnlyDictionary<string, object>? properties) { }
+
+    /// <summary>A custom event of this type ("custom") for the SDK's analytics providers.</summary>
+    void SendCustomEvent(string eventType, string eventName, IReadOnlyDictionary<string, object> parameters) { }
 }
