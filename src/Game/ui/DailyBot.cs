@@ -19,6 +19,8 @@ public sealed class DailyBot
 
     // The day on which the double video was tried: after a failed one the plain claim is taken.
     private string doubleTriedOn = "";
+    private string signInDay = "";
+    private int signInDays;
 
     public DailyBot()
     {
@@ -59,7 +61,9 @@ public sealed class DailyBot
         if (!DailySignIn.SignedToday)
         {
             string today = SavedData.Today;
-            if (doubleTriedOn != today)
+            if (signInDay != today) { signInDay = today; signInDays++; }
+            // Every other day the plain reward, as a player who doesn't always want a video.
+            if (signInDays % 2 == 0 && doubleTriedOn != today)
             {
                 if (press(panel.GetDoubleRewardBtn)) doubleTriedOn = today;
             }

@@ -31,6 +31,8 @@ public sealed class PageBot
     private Action<MenuPage>? onPageOpened;
     private readonly DailyBot? daily;
     private bool chestTried;
+    private readonly bool watchVideos;
+    private bool reopenTried;
 
     /// <summary>--daily: collects the finished daily tasks from the main page.</summary>
     public TaskBot? Tasks { get; init; }
@@ -40,6 +42,7 @@ public sealed class PageBot
         this.revive = revive;
         this.shop = shop;
         this.daily = daily;
+        this.watchVideos = watchVideos;
         press = PressWhenReady;
         if (poleShop) this.poleShop = new PoleShopBot(watchVideos);
     }
@@ -81,6 +84,7 @@ public sealed class PageBot
         Ads.Clear();
         revivedThisLevel = false;
         chestTried = false;
+        reopenTried = false;
         Tasks?.BeginLevel();
         if (ui?.currentPage != null) Pages.Add(ui.currentPage.GameObject.Name);
     }
@@ -233,6 +237,12 @@ public sealed class PageBot
                 next.OnButtonPressed();
                 balloonsPopped++;
             }
+            return;
+        }
+        // Once a level, when videos pay: the open-again video for another round of balloons.
+        if (watchVideos && !reopenTried && tab.openAgainButton is { } again && again.GameObject.ActiveInHierarchy)
+        {
+            if (PressWhenReady(again)) reopenTried = true;
             return;
         }
         PressWhenReady(tab.continueButton);
