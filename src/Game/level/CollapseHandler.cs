@@ -14,14 +14,14 @@ public sealed class CollapseHandler : Behaviour
     protected override void Awake()
     {
         onFever = OnFever;
-        ActionsController.Instance.gameplayEvents.onFever += onFever;
+        SceneryListeners.Instance.fever.Add(onFever);
         // Scenery streamed in while fever is already on is smashed as well.
         _checkDistance = PlayerController.Instance is { character: { inFever: true } };
     }
 
     protected override void OnDestroy()
     {
-        ActionsController.Instance.gameplayEvents.onFever -= onFever;
+        if (onFever != null) SceneryListeners.Instance.fever.Remove(onFever);
     }
 
     private void OnFever(bool enable) => _checkDistance = enable;
