@@ -23,8 +23,22 @@ public static class RunTemplatesPreload
         {
             foreach (var f in ReferenceFields)
                 if (f.GetValue(refs) is TemplateRef { IsSet: true } t) Templates.Load(t.path);
+            // Effects that come from pools named after their template get their first copy now.
+            WarmPool(refs.magnetItemMech);
+            WarmPool(refs.finishCoinAnim);
+            WarmPool(refs.scoringTextAnim);
+            WarmPool(refs.fallOnGroundParticles);
+            WarmPool(refs.railSparkParticles);
+            WarmPool(refs.npcCoin);
+            WarmPool(refs.uiEpicLandAnimPrefab);
         }
         if (FeverManager.Instance is { FeverFX.Length: > 0 } fever) Templates.Load(fever.FeverFX);
         if (skin != null) EnvironmentSkins.Preload(skin);
+    }
+
+    private static void WarmPool(TemplateRef template)
+    {
+        if (!template.IsSet || ObjectPool.HasPool(template.path)) return;
+        if (Templates.Load(template.path) is { } proto) ObjectPool.CreatePool(template.path, proto, 1, limited: false);
     }
 }
