@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrail.Engine;
+using Skyrail.Game.PowerUps;
 
 namespace Skyrail.Game.Levels;
 
@@ -9,25 +10,11 @@ public sealed class CollapseHandler : Behaviour
     public bool _checkDistance;
     public bool _collapsed;
 
-    [NoClone] private Action<bool>? onFever;
-
-    protected override void Awake()
-    {
-        onFever = OnFever;
-        ActionsController.Instance.gameplayEvents.onFever += onFever;
-        // Scenery streamed in while fever is already on is smashed as well.
-        _checkDistance = PlayerController.Instance is { character: { inFever: true } };
-    }
-
-    protected override void OnDestroy()
-    {
-        ActionsController.Instance.gameplayEvents.onFever -= onFever;
-    }
-
-    private void OnFever(bool enable) => _checkDistance = enable;
-
     protected override void Update()
     {
+        // Read from the fever itself rather than heard from its event: hundreds of these stream in and out during
+        // a level, and a subscription each would be garbage in the middle of the run.
+        _checkDistance = FeverManager.Instance is { IsActive: true };
         if (!_checkDistance || _collapsed) return;
         var pc = PlayerController.Instance;
         var cohort = DesignData.LoadedCohort;

@@ -21,6 +21,12 @@ public static class EnvironmentSkins
 
     /// <summary>The skin's replacement object of that name (the name of the template's root), or null.</summary>
     public static SkinableObject? GetSkinPrefab(EnvironmentDesign skin, string name)
+        => PrefabsOf(skin).TryGetValue(name, out var found) ? found : null;
+
+    /// <summary>Builds the skin's replacement objects now (at level load) rather than when a layer first asks.</summary>
+    public static void Preload(EnvironmentDesign skin) => PrefabsOf(skin);
+
+    private static Dictionary<string, SkinableObject> PrefabsOf(EnvironmentDesign skin)
     {
         var cache = Caches.GetOrCreateValue(skin);
         if (cache.Prefabs.Count != skin.androidSkinPrefabs.Count && cache.PrefabSource != skin.androidSkinPrefabs.Count)
@@ -35,7 +41,7 @@ public static class EnvironmentSkins
             }
             cache.PrefabSource = skin.androidSkinPrefabs.Count;
         }
-        return cache.Prefabs.TryGetValue(name, out var found) ? found : null;
+        return cache.Prefabs;
     }
 
     /// <summary>The skin's replacement for a material of that name, or null.</summary>

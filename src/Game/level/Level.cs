@@ -80,6 +80,7 @@ public sealed class Level : Behaviour
             if (!CreateNext()) break;
         CreateProgressLines(design.inLevelProgressLines);
         CreateWater(design, info.isBossLevel);
+        RunTemplatesPreload.Run(skin);
     }
 
     private void CreateProgressLines(InLevelProgressLines lines)

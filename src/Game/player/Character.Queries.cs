@@ -187,8 +187,15 @@ public partial class Character
     {
         var t = DesignData.ReferencesSettings.magnetItemMech;
         if (t == null || string.IsNullOrEmpty(t.path)) return;
-        var go = Templates.Instantiate(t.path, Transform);
-        if (go != null) go.Transform.LocalPosition = Vector3.Zero;
+        // Pooled: a pickup comes often enough that a fresh copy each time is garbage in the middle of the run.
+        var proto = Templates.Load(t.path);
+        if (proto == null) return;
+        ObjectPool.CreatePool(t.path, proto, 0, limited: false);
+        var go = ObjectPool.GetInstance(t.path);
+        if (go == null) return;
+        go.Transform.SetParent(Transform, false);
+        go.Transform.LocalPosition = Vector3.Zero;
+        if (go.GetComponent<MagnetItemMechanic>() is { } mech) mech.poolName = t.path;
     }
 
     private void OnStartMagnetEffect()

@@ -27,9 +27,9 @@ public class PoleMaterialTempModifier : Behaviour
         InvincibilityMaterial ??= LevelMaterials.Get(invincibilityMaterial);
         onCollectInvincibility = OnCollectInvincibility;
         onFever = OnFever;
-        var play = ActionsController.Instance.gameplayEvents;
-        play.onCollectInvincibility += onCollectInvincibility;
-        play.onFever += onFever;
+        var listeners = SceneryListeners.Instance;
+        listeners.invincibility.Add(onCollectInvincibility);
+        listeners.fever.Add(onFever);
         subscribed = true;
     }
 
@@ -39,9 +39,9 @@ public class PoleMaterialTempModifier : Behaviour
     {
         if (!subscribed) return;
         subscribed = false;
-        var play = ActionsController.Instance.gameplayEvents;
-        play.onCollectInvincibility -= onCollectInvincibility;
-        play.onFever -= onFever;
+        var listeners = SceneryListeners.Instance;
+        listeners.invincibility.Remove(onCollectInvincibility!);
+        listeners.fever.Remove(onFever!);
     }
 
     private void OnCollectInvincibility(InvincibilityPowerUp powerUp, bool on)

@@ -13,10 +13,14 @@ public sealed class MagnetItemMechanic : Behaviour
     [NoClone] private float radius;
     [NoClone] private float remaining;
 
+    /// <summary>The pool this copy goes back to when it expires; empty for a copy made outside a pool.</summary>
+    [NoClone] public string poolName = "";
+
     /// <summary>Seconds of play left.</summary>
     public float Remaining => remaining;
 
-    protected override void Start()
+    // On every enable, as a pooled copy starts again each time it is taken.
+    protected override void OnEnable()
     {
         var c = DesignData.LoadedCohort;
         remaining = c?.magnetItemActiveTime ?? 0f;
@@ -30,7 +34,8 @@ public sealed class MagnetItemMechanic : Behaviour
         remaining -= Time.DeltaTime;
         if (remaining <= 0f)
         {
-            Destroy(GameObject);
+            if (poolName.Length > 0) ObjectPool.FreeInstance(poolName, GameObject);
+            else Destroy(GameObject);
             return;
         }
         float speed = DesignData.LoadedCohort?.magnetItemAttractSpeed ?? 0f;

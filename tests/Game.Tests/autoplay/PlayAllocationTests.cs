@@ -15,9 +15,9 @@ public class PlayAllocationTests
         => HashCode.Combine(level.currentLayerIndex, watch.Cuts + watch.FakeCuts + watch.SlicedPieces, watch.RailsCaught, watch.OnRail,
             watch.PolePickups, pc.scoring.currentScore, pc.scoring.currentCoins);
 
-    // Still five frames of the level allocate between events, 112 to 224 bytes each, inside Jitter's step (new
-    // contact pairs); a magnet pickup's activation allocates about 5 KB and the finish box 152 bytes. This runs
-    // once those are gone.
+    // Still five frames of the level allocate between events, 112 to 272 bytes each, inside Jitter's step: a body's
+    // set of touching contacts starts empty in the library and grows on the body's first contacts. The finish
+    // box's coin pool growing its list of copies in use takes 152 bytes. This runs once those are gone.
     [Fact(Skip = "the physics step still allocates in a few frames of the level")]
     public void ASecondRunOfTheFirstLevel_AllocatesNothingBetweenTheRunsEvents()
     {

@@ -140,4 +140,35 @@ public class FeverTests
         dock.SetActive(false);
         return page;
     }
+
+    [Fact]
+    public void SceneryNearTheCharacter_CollapsesOnlyWhileFeverRuns_IncludingSceneryStreamedInDuringIt()
+    {
+        using var p = new PowerUpWorld(needed: 10, duration: 5f);
+        p.Cohort.mechanics.feverBuildingCollapseDistance = 10f;
+        float z = p.W.Pc.Position.Z;
+        CollapseHandler Building(float ahead)
+        {
+            var go = new GameObject("Building");
+            go.Transform.Position = new System.Numerics.Vector3(20f, 0f, z + ahead);
+            return go.AddComponent<CollapseHandler>();
+        }
+        var before = Building(5f);
+        p.Run(0.1f);
+        Assert.False(before._collapsed);
+
+        p.Collect(10);
+        var streamedIn = Building(8f);
+        var far = Building(100f);
+        p.Run(0.1f);
+        Assert.True(before._collapsed);
+        Assert.True(streamedIn._collapsed);
+        Assert.False(far._collapsed);
+
+        p.Run(5.2f);
+        Assert.False(p.Fever.IsActive);
+        var after = Building(5f);
+        p.Run(0.1f);
+        Assert.False(after._collapsed);
+    }
 }

@@ -87,4 +87,29 @@ public class MagnetTests
         p.Run(0.55f);
         Assert.True(item.IsDestroyed);
     }
+
+    [Fact]
+    public void ItemMagnetPickups_ReuseOneCopy_ThatStartsItsFullTimeAgainEachPickup()
+    {
+        using var p = new PowerUpWorld();
+        p.Cohort.mechanics.magnetItemActiveTime = 1f;
+        p.W.Track();
+        var ch = p.W.Spawn(new Vector3(0, 0.1f, 0));
+        var play = ActionsController.Instance.gameplayEvents;
+        play.SendOnCollectMagnetItem();
+        var first = ch.GetComponentInChildren<MagnetItemMechanic>();
+        Assert.NotNull(first);
+        p.Run(1.2f);
+        Assert.False(first.GameObject.ActiveInHierarchy);
+        Assert.False(first.IsDestroyed);
+
+        play.SendOnCollectMagnetItem();
+        var second = ch.GetComponentInChildren<MagnetItemMechanic>();
+        Assert.Same(first, second);
+        Assert.Same(ch.Transform, second!.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, second.Transform.LocalPosition);
+        Assert.Equal(1f, second.Remaining, 3);
+        p.Run(0.5f);
+        Assert.True(second.GameObject.ActiveInHierarchy);
+    }
 }

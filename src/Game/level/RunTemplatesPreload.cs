@@ -1,0 +1,44 @@
+using System.Reflection;
+using Skyrail.Engine;
+using Skyrail.Game.PowerUps;
+
+namespace Skyrail.Game.Levels;
+
+/// <summary>
+/// Builds, at level load, the templates the run spawns on its events (score texts, landing dust, rail sparks,
+/// the item magnet, runner coins, the fever aura, the skin's scenery, ...): built on first use they cost a large allocation in the middle of play.
+/// Built templates are kept by the template cache, so only a host's first level pays for them.
+/// </summary>
+public static class RunTemplatesPreload
+{
+    private static readonly FieldInfo[] ReferenceFields = typeof(ReferencesSettings)
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => f.FieldType == typeof(TemplateRef))
+        .ToArray();
+
+    public static void Run(EnvironmentDesign? skin)
+    {
+        var refs = DesignData.ReferencesSettings;
+        if (refs != null)
+        {
+            foreach (var f in ReferenceFields)
+                if (f.GetValue(refs) is TemplateRef { IsSet: true } t) Templates.Load(t.path);
+            // Effects that come from pools named after their template get their first copy now.
+            WarmPool(refs.magnetItemMech);
+            WarmPool(refs.finishCoinAnim);
+            WarmPool(refs.scoringTextAnim);
+            WarmPool(refs.fallOnGroundParticles);
+            WarmPool(refs.railSparkParticles);
+            WarmPool(refs.npcCoin);
+            WarmPool(refs.uiEpicLandAnimPrefab);
+        }
+        if (FeverManager.Instance is { FeverFX.Length: > 0 } fever) Templates.Load(fever.FeverFX);
+        if (skin != null) EnvironmentSkins.Preload(skin);
+    }
+
+    private static void WarmPool(TemplateRef template)
+    {
+        if (!template.IsSet || ObjectPool.HasPool(template.path)) return;
+        if (Templates.Load(template.path) is { } proto) ObjectPool.CreatePool(template.path, proto, 1, limited: false);
+    }
+}
