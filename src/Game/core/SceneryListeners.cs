@@ -1,5 +1,4 @@
 using Skyrail.Engine;
-using Skyrail.Game.PowerUps;
 
 namespace Skyrail.Game.Core;
 

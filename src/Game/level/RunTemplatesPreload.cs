@@ -1,6 +1,5 @@
 using System.Reflection;
 using Skyrail.Engine;
-using Skyrail.Game.PowerUps;
 
 namespace Skyrail.Game.Levels;
 
