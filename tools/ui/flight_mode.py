@@ -94,7 +94,8 @@ def flight_mode():
             "ShortAspectRenderer": {"$ref": "./Video/ShortAspect"}, "TallAspectRenderer": {"$ref": "./Video/TallAspect"},
             "counterObject": {"$ref": "./Video/Counter"}, "counterText": {"$ref": "./Video/Counter/Value"},
             "counterFill": {"$ref": "./Video/Counter/Fill"}, "closeButton": {"$ref": "./Video/Close"}}
-    return node("FlightMode", stretch(), {"type": "Canvas", "SortingOrder": 100}, refs, children=[
+    # Over the ad networks' banner strip (900), as a full-screen ad and a blocking popup must be; under their own ads.
+    return node("FlightMode", stretch(), {"type": "Canvas", "SortingOrder": 950}, refs, children=[
         node("PopUpBlocker", stretch(), active=False, children=[
             backdrop(SHADE),
             card("Card", rect((0.5, 0.5), (0, 0), (640, 620)), children=[

@@ -25,20 +25,21 @@ public class DailyBotTests
         return results;
     }
 
+    // The bot takes the plain sign-in reward one day and tries the doubled one the next (day 2 here).
     [Theory]
-    [InlineData(true, 6, 6)]  // the doubled step; the free spin and five video spins
-    [InlineData(false, 2, 2)] // the plain claim after the failed video; the free spin and one failed video spin
-    public void Bot_ClaimsEachDaysStep_AndSpinsWhatTheDayAllows(bool adsComplete, int dailyVideos, int spins)
+    [InlineData(true, new[] { 5, 6, 5 }, 6)]  // five video spins a day, and the doubling video on day 2
+    [InlineData(false, new[] { 1, 2, 1 }, 2)] // one failed video spin a day; on day 2 the failed doubling, then the plain claim
+    public void Bot_ClaimsEachDaysStep_AndSpinsWhatTheDayAllows(bool adsComplete, int[] dailyVideos, int spins)
     {
         var results = PlayThreeDays(adsComplete);
         Assert.Equal(new[] { 1, 2, 3 }, results.Select(r => r.signInDay));
         Assert.All(results, r => Assert.Equal(spins, r.wheelSpins));
         Assert.All(results, r => Assert.Equal(0, r.exceptions));
         // The daily offers' videos carry no placement.
-        Assert.All(results, r => Assert.Equal(dailyVideos, r.ads!.Count(a => a.Kind == AdKind.RewardedVideo && a.Placement == null)));
-        // Coins beyond the runs': the sign-in's 300 (600 doubled) and at least 300 for each spin that turned.
+        Assert.Equal(dailyVideos, results.Select(r => r.ads!.Count(a => a.Kind == AdKind.RewardedVideo && a.Placement == null)));
+        // Coins beyond the first day's runs: the sign-in's plain 300 and at least 300 for each spin that turned.
         int turned = adsComplete ? spins : 1;
         int extra = results[0].softCurrency - results[0].coins;
-        Assert.InRange(extra, (adsComplete ? 600 : 300) + 300 * turned, (adsComplete ? 600 : 300) + 1500 * turned);
+        Assert.InRange(extra, 300 + 300 * turned, 300 + 1500 * turned);
     }
 }

@@ -75,9 +75,12 @@ public class PageBotTests
         bot.Attach(g.UI);
         var lines = new List<string>();
         Play(g, bot, new Queue<string>(new[] { "win" }), lines);
-        Assert.Equal(new[] { "MainPage", "InGamePage", "WinPage", "CollectBallonsPage", "MainPage" }, bot.Pages);
+        // Videos pay here, so the balloon page opens a second time by its open-again video.
+        Assert.Equal(new[] { "MainPage", "InGamePage", "WinPage", "CollectBallonsPage", "CollectBallonsPage", "MainPage" }, bot.Pages);
         Assert.Equal(5, SavedData.Instance.CurrentLevelIndex);
-        // Three balloons' coins: each is one of the cohort's amounts.
-        Assert.InRange(SavedData.Instance.SoftCurrency, 3 * 50, 3 * 300);
+        // Videos pay here, so the bot opens the balloons again once: twice three balloons' coins, each one of the
+        // cohort's amounts.
+        Assert.Single(g.Points, p => p.StartsWith("reopen_present", StringComparison.Ordinal));
+        Assert.InRange(SavedData.Instance.SoftCurrency, 6 * 50, 6 * 300);
     }
 }
