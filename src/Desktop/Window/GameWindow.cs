@@ -34,35 +34,43 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Raised when focus is lost (true) or regained (false).</summary>
     public event Action<bool>? FocusChanged;
 
-    /// <summary>Why a window cannot be opened here, or null when it can be tried.</summary>
-    public static string? WhyNoDisplay()
+    /// <summary>
+    /// Why a window cannot be opened here, or null when it can be tried. The X display's probe is handed back
+    /// (or null): it must stay open until raylib has made its window.
+    /// </summary>
+    private static string? WhyNoDisplay(out X11Probe? probe)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        probe = null;
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (OperatingSystem.IsLinux() && !x11 && !wayland)
             return "no display (DISPLAY is not set; run under xvfb-run for a virtual one)";
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            && !X11Probe.CanOpenDisplay())
-            return $"the X display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened";
-        return null;
+        if (!x11 || wayland) return null;
+        probe = X11Probe.Open(out var why);
+        return why;
     }
 
     /// <summary>Opens the window; false (and nothing else touched) when it could not be made.</summary>
     public bool Open(int width, int height, bool hidden, bool resizable, bool vsync, bool quietLog)
     {
-        if (WhyNoDisplay() is { } why)
+        var why = WhyNoDisplay(out var probe);
+        using (probe)
         {
-            Log.Error("Cannot open the window: " + why + ".");
-            return false;
+            if (why != null)
+            {
+                Log.Error("Cannot open the window: " + why + ".");
+                return false;
+            }
+            Raylib.SetTraceLogLevel(quietLog ? TraceLogLevel.Warning : TraceLogLevel.Info);
+            var flags = (ConfigFlags)0;
+            if (hidden) flags |= ConfigFlags.HiddenWindow;
+            if (resizable) flags |= ConfigFlags.ResizableWindow;
+            if (vsync) flags |= ConfigFlags.VSyncHint;
+            // No multisampling hint: a hinted window under a software GL reports samples yet shows aliased edges, so
+            // the renderer multisamples off screen itself (FrameRenderer).
+            Raylib.SetConfigFlags(flags);
+            WindowStartGuard.InitWindow(width, height, "Skyrail");
         }
-        Raylib.SetTraceLogLevel(quietLog ? TraceLogLevel.Warning : TraceLogLevel.Info);
-        var flags = (ConfigFlags)0;
-        if (hidden) flags |= ConfigFlags.HiddenWindow;
-        if (resizable) flags |= ConfigFlags.ResizableWindow;
-        if (vsync) flags |= ConfigFlags.VSyncHint;
-        // No multisampling hint: a hinted window under a software GL reports samples yet shows aliased edges, so
-        // the renderer multisamples off screen itself (FrameRenderer).
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, "Skyrail");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Cannot open the window: the display refused it (see the log above).");

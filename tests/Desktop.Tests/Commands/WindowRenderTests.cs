@@ -18,8 +18,7 @@ public sealed class WindowRenderTests(ITestOutputHelper output)
         {
             var png = Path.Combine(dir.FullName, "probe.png");
             var (code, stdout, stderr) = RunSkyrail("render-probe", "--out", png, "--size", "180x320");
-            // The display is set but refused a window (checked up front: exit 3; or the X server went away
-            // between that check and GLFW's own, which raylib does not survive): nothing here can be checked.
+            // The display is set but refused a window (exit 3): nothing here can be checked.
             if (NoWindow(code, stdout, stderr))
             {
                 output.WriteLine($"Skipped: no window could be opened on display {Environment.GetEnvironmentVariable("DISPLAY")}. {stderr}");
@@ -94,12 +93,9 @@ public sealed class WindowRenderTests(ITestOutputHelper output)
         return n;
     }
 
-    /// <summary>
-    /// The display refused a window (exit 3), or the X server went away between that check and GLFW's own
-    /// (another run's server on the same display number); raylib logs that on either stream.
-    /// </summary>
+    /// <summary>The display refused a window: the game says so with exit 3 (a crash is no such refusal).</summary>
     internal static bool NoWindow(int code, string stdout, string stderr)
-        => code == 3 || (code != 0 && (stdout + stderr).Contains("Failed to initialize GLFW", StringComparison.Ordinal));
+        => code == 3;
 
     private static void AssertNear(Color expected, Color actual, string what)
     {
