@@ -265,7 +265,8 @@ internal sealed partial class PhysicsWorld
         var t = c.Transform;
         var scale = t.LossyScale;
         shapeScratch.Clear();
-        c.BuildShapes(scale, shapeScratch, out var offset, out var rot);
+        if (!TakePrepared(c, scale, shapeScratch, out var offset, out var rot))
+            c.BuildShapes(scale, shapeScratch, out offset, out rot);
         var (p, r) = RecordStaticBuild(c, scale, offset, rot);
         if (shapeScratch.Count == 0)
         {
