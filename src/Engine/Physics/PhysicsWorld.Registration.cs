@@ -106,7 +106,7 @@ internal sealed partial class PhysicsWorld
     private void CreateBody(Rigidbody rb)
     {
         var t = rb.Transform;
-        var b = world.CreateRigidBody();
+        var b = TakeSpareBody() ?? FreshBody();
         b.Tag = rb;
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.Orientation = J(t.Rotation);
@@ -150,7 +150,7 @@ internal sealed partial class PhysicsWorld
             Queue(c);
         }
         rb.colliders.Clear();
-        world.Remove(rb.body!);
+        RetireBody(rb.body!);
         rb.body = null;
         bodies.Remove(rb);
         jointsDirty = true;

@@ -11,6 +11,7 @@ public partial class PoleFakeBreakMechanic
     private const int SpareCopyCount = 24;
 
     [NoClone] private readonly List<GameObject?> spareCopies = new(SpareCopyCount);
+    [NoClone] private GameObject? spareHolder;
     [NoClone] private int nextSpare;
 
     private void MakeSpareCopies()
@@ -19,8 +20,15 @@ public partial class PoleFakeBreakMechanic
         var proto = template.IsSet ? Templates.Load(template.path) : null;
         if (proto == null) return;
         var t = proto.Transform;
+        spareHolder ??= new GameObject("PoleSpareCopies");
         // Handed out in the order they were made, as fresh clones would be.
-        while (spareCopies.Count < SpareCopyCount) spareCopies.Add(GameObject.InstantiateInactive(proto, t.LocalPosition, t.LocalRotation));
+        while (spareCopies.Count < SpareCopyCount)
+        {
+            var copy = GameObject.InstantiateInactive(proto, t.LocalPosition, t.LocalRotation);
+            copy.Transform.SetParent(spareHolder.Transform, false);
+            spareCopies.Add(copy);
+        }
+        Physics.PrepareShapes(spareHolder);
     }
 
     /// <summary>The next spare copy, placed under parent as a clone made there would be and switched on; null when none is left.</summary>
@@ -40,8 +48,8 @@ public partial class PoleFakeBreakMechanic
 
     private void DropSpareCopies()
     {
-        for (int i = nextSpare; i < spareCopies.Count; i++)
-            if (spareCopies[i] is { } go) Destroy(go);
+        if (spareHolder != null) Destroy(spareHolder);
+        spareHolder = null;
         spareCopies.Clear();
         nextSpare = 0;
     }

@@ -61,4 +61,46 @@ public class PreparedShapesTests
         Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 30f));
         Assert.Equal(7f, hit.Distance, 3);
     }
+
+    /// <summary>Where a box dropped on the ground rests after a second, and how fast it spins.</summary>
+    private static (Vector3 position, Vector3 spin) Drop(HeadlessHost host, Rigidbody crate)
+    {
+        crate.AddForce(new Vector3(1f, 0f, 0f), ForceMode.Impulse);
+        host.Steps(50);
+        return (crate.Position, crate.AngularVelocity);
+    }
+
+    [Fact]
+    public void ABodyGivenBack_IsTakenAgainLikeANewOne()
+    {
+        (Vector3, Vector3) fresh;
+        using (var host = new HeadlessHost(50))
+        {
+            Ground();
+            fresh = Drop(host, DynamicBox("crate", new Vector3(0f, 3f, 0f)));
+        }
+
+        using var again = new HeadlessHost(50);
+        Ground();
+        // The first life spins, drags, is held on one axis and then goes away mid-flight.
+        var first = DynamicBox("first", new Vector3(5f, 3f, 0f));
+        first.Drag = 3f;
+        first.Constraints = RigidbodyConstraints.FreezePositionZ;
+        first.AngularVelocity = new Vector3(0f, 9f, 0f);
+        again.Steps(10);
+        var given = first.body;
+        EngineObject.Destroy(first.GameObject);
+        again.Steps(1);
+
+        var part = new GameObject("part");
+        var crate = DynamicBox("crate", new Vector3(0f, 3f, 0f));
+        crate.Transform.SetParent(part.Transform, true);
+        part.SetActive(false);
+        Engine.Physics.PrepareShapes(part);
+        part.SetActive(true);
+        Engine.Physics.SyncTransforms();
+
+        Assert.Same(given, crate.body);
+        Assert.Equal(fresh, Drop(again, crate));
+    }
 }
