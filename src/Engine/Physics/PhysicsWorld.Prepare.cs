@@ -24,10 +24,14 @@ internal sealed partial class PhysicsWorld
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "RigidBodyId")]
     private static extern ref ulong BodyIdOf(RigidBody body);
 
-    // Bodies given up by removed rigid bodies or made ahead: parked static, without shapes and asleep, as the
-    // spare static bodies are. Kept apart from those so static colliders take and give bodies as before.
+    // Bodies made ahead for switched-off rigid bodies, parked without shapes. Kept apart from the spare static
+    // bodies so static colliders take and give bodies as before.
     private readonly Stack<RigidBody> spareBodies = new();
-    private (float linear, float angular)? newBodyDamping;
+    // Parts prepared in one frame (a level load) add up; a later load starts again from what is left over.
+    private int bodiesWanted;
+
+    internal int SpareBodyCount => spareBodies.Count;
+    private int preparedFrame = -1;
 
     /// <summary>
     /// Builds the shapes of every switched-off collider under root that would be static once switched on, and
@@ -39,13 +43,13 @@ internal sealed partial class PhysicsWorld
         root.GetComponentsInChildren(true, colliderScratch);
         ref ulong counter = ref IdCounter(null);
         ulong before = Volatile.Read(ref counter);
-        // Bodies given back as the level streams on are taken again, so as many as the part holds is enough.
         root.GetComponentsInChildren(true, bodyScratch);
-        int wanted = 0;
+        if (Time.FrameCount != preparedFrame) bodiesWanted = 0;
+        preparedFrame = Time.FrameCount;
         for (int i = 0; i < bodyScratch.Count; i++)
-            if (bodyScratch[i].body == null && !bodyScratch[i].IsActiveAndEnabled && !bodyScratch[i].destroyed) wanted++;
+            if (bodyScratch[i].body == null && !bodyScratch[i].IsActiveAndEnabled && !bodyScratch[i].destroyed) bodiesWanted++;
         bodyScratch.Clear();
-        while (spareBodies.Count < wanted) ParkBody(FreshBody());
+        while (spareBodies.Count < bodiesWanted) ParkNewBody();
         for (int i = 0; i < colliderScratch.Count; i++)
         {
             var c = colliderScratch[i];
@@ -65,13 +69,6 @@ internal sealed partial class PhysicsWorld
 
     private readonly List<Rigidbody> bodyScratch = new();
 
-    private RigidBody FreshBody()
-    {
-        var b = world.CreateRigidBody();
-        newBodyDamping ??= b.Damping;
-        return b;
-    }
-
     /// <summary>A parked body, numbered now as a body made now would be; null when none is left.</summary>
     private RigidBody? TakeSpareBody()
     {
@@ -81,32 +78,15 @@ internal sealed partial class PhysicsWorld
         return b;
     }
 
-    /// <summary>Parks a removed rigid body's Jitter body for reuse, or removes it when something still holds on to it.</summary>
-    private void RetireBody(RigidBody b)
+    /// <summary>
+    /// A new body parked for later: dynamic, at rest and without gravity, left to fall asleep by itself. Only
+    /// new bodies are parked: Jitter does not wake a body again that was made static or put to sleep by hand
+    /// while it had no shapes, and a body that lived keeps traces of its life that change how the next one moves.
+    /// </summary>
+    private void ParkNewBody()
     {
-        DropShapes(b);
-        if (b.Constraints.Count > 0 || b.Connections.Count > 0 || b.Contacts.Count > 0)
-        {
-            world.Remove(b);
-            return;
-        }
-        ParkBody(b);
-    }
-
-    /// <summary>Back to what a new body has, then static and asleep: it takes part in nothing until taken.</summary>
-    private void ParkBody(RigidBody b)
-    {
-        b.Tag = null;
-        b.Velocity = JVector.Zero;
-        b.AngularVelocity = JVector.Zero;
-        b.Force = JVector.Zero;
-        b.Torque = JVector.Zero;
-        if (newBodyDamping is { } damping) b.Damping = damping;
-        b.AffectedByGravity = true;
-        b.AllowedMotion = MotionAxes.All;
-        b.EnableCcd = false;
-        b.MotionType = MotionType.Static;
-        b.SetActivationState(false);
+        var b = world.CreateRigidBody();
+        b.AffectedByGravity = false;
         spareBodies.Push(b);
     }
 

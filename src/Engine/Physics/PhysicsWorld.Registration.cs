@@ -106,7 +106,7 @@ internal sealed partial class PhysicsWorld
     private void CreateBody(Rigidbody rb)
     {
         var t = rb.Transform;
-        var b = TakeSpareBody() ?? FreshBody();
+        var b = TakeSpareBody() ?? world.CreateRigidBody();
         b.Tag = rb;
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.Orientation = J(t.Rotation);
@@ -150,7 +150,7 @@ internal sealed partial class PhysicsWorld
             Queue(c);
         }
         rb.colliders.Clear();
-        RetireBody(rb.body!);
+        world.Remove(rb.body!);
         rb.body = null;
         bodies.Remove(rb);
         jointsDirty = true;

@@ -70,8 +70,10 @@ public class PreparedShapesTests
         return (crate.Position, crate.AngularVelocity);
     }
 
-    [Fact]
-    public void ABodyGivenBack_IsTakenAgainLikeANewOne()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100)] // long enough for the parked body to fall asleep
+    public void ABodyParkedAtLoad_IsTakenLikeANewOne(int stepsParked)
     {
         (Vector3, Vector3) fresh;
         using (var host = new HeadlessHost(50))
@@ -82,25 +84,18 @@ public class PreparedShapesTests
 
         using var again = new HeadlessHost(50);
         Ground();
-        // The first life spins, drags, is held on one axis and then goes away mid-flight.
-        var first = DynamicBox("first", new Vector3(5f, 3f, 0f));
-        first.Drag = 3f;
-        first.Constraints = RigidbodyConstraints.FreezePositionZ;
-        first.AngularVelocity = new Vector3(0f, 9f, 0f);
-        again.Steps(10);
-        var given = first.body;
-        EngineObject.Destroy(first.GameObject);
-        again.Steps(1);
-
         var part = new GameObject("part");
         var crate = DynamicBox("crate", new Vector3(0f, 3f, 0f));
         crate.Transform.SetParent(part.Transform, true);
         part.SetActive(false);
         Engine.Physics.PrepareShapes(part);
+        var world = PhysicsWorld.Existing!;
+        Assert.Equal(1, world.SpareBodyCount);
+        again.Steps(stepsParked);
         part.SetActive(true);
         Engine.Physics.SyncTransforms();
 
-        Assert.Same(given, crate.body);
+        Assert.Equal(0, world.SpareBodyCount);
         Assert.Equal(fresh, Drop(again, crate));
     }
 }
