@@ -26,6 +26,7 @@ public partial class PoleFakeBreakMechanic
         {
             var copy = GameObject.InstantiateInactive(proto, t.LocalPosition, t.LocalRotation);
             copy.Transform.SetParent(spareHolder.Transform, false);
+            copy.GetComponent<PoleMesh>()?.BuildParts();
             spareCopies.Add(copy);
         }
         Physics.PrepareShapes(spareHolder);
