@@ -34,6 +34,8 @@ public abstract class Collider : Component
     // Bumped by every geometry change, so shapes prepared ahead know when they no longer fit.
     [NoClone] internal int geometryVersion;
     [NoClone] internal PreparedShapes? prepared;
+    // During a body's rebuild: the shape it had, to be set in place when the kind still fits.
+    [NoClone] internal RigidBodyShape? reusable;
 
     /// <summary>A trigger reports overlaps but does not push anything.</summary>
     public bool IsTrigger

@@ -8,7 +8,7 @@ using Jitter2.LinearMath;
 
 namespace Skyrail.Engine;
 
-// Shapes of switched-off static colliders and Jitter bodies for switched-off rigid bodies made ahead (at level
+// Shapes of switched-off colliders and Jitter bodies for switched-off rigid bodies made ahead (at level
 // load), so that switching a streamed part of the level on in the middle of play makes no new physics objects.
 internal sealed partial class PhysicsWorld
 {
@@ -34,8 +34,8 @@ internal sealed partial class PhysicsWorld
     private int preparedFrame = -1;
 
     /// <summary>
-    /// Builds the shapes of every switched-off collider under root that would be static once switched on, and
-    /// parks enough Jitter bodies for its switched-off rigid bodies.
+    /// Builds the shapes of every switched-off collider under root, static or part of a body, and parks enough
+    /// Jitter bodies for its switched-off rigid bodies.
     /// </summary>
     internal void PrepareStatics(GameObject root)
     {
@@ -53,7 +53,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < colliderScratch.Count; i++)
         {
             var c = colliderScratch[i];
-            if (!c.CanPrepare || c.registered || c.IsActiveAndEnabled || c.destroyed || Collider.FindBody(c) != null) continue;
+            if (!c.CanPrepare || c.registered || c.IsActiveAndEnabled || c.destroyed) continue;
             var scale = c.Transform.LossyScale;
             var p = c.prepared ??= new PreparedShapes();
             p.Shapes.Clear();
@@ -88,6 +88,38 @@ internal sealed partial class PhysicsWorld
         var b = world.CreateRigidBody();
         b.AffectedByGravity = false;
         spareBodies.Push(b);
+    }
+
+    /// <summary>
+    /// A body's rebuild sets the collider's old base shape to its new geometry rather than making one, when the
+    /// shape is off every body and of the kind the collider builds; numbered now, as a new one would be.
+    /// </summary>
+    private static bool ReuseBase(Collider c, Vector3 scale, List<RigidBodyShape> result, out Vector3 offset, out Quaternion rotation)
+    {
+        var old = c.reusable;
+        var shape = old is TransformedShape ts ? ts.OriginalShape : old;
+        if (old == null || shape == null || old.RigidBody != null || !c.CanReshape(shape, scale))
+        {
+            c.reusable = null;
+            offset = default;
+            rotation = Quaternion.Identity;
+            return false;
+        }
+        c.Reshape(shape, scale, out offset, out rotation);
+        ShapeIdOf(shape) = World.RequestId();
+        result.Add(shape);
+        return true;
+    }
+
+    /// <summary>The collider's old wrapper around shape, moved to the new offset and numbered now; null when there is none to take.</summary>
+    private static TransformedShape? ReuseWrapper(Collider c, RigidBodyShape shape, JVector translation, JMatrix transformation)
+    {
+        if (c.reusable is not TransformedShape ts || ts.RigidBody != null || !ReferenceEquals(ts.OriginalShape, shape)) return null;
+        c.reusable = null;
+        ts.Translation = translation;
+        ts.Transformation = transformation;
+        ShapeIdOf(ts) = World.RequestId();
+        return ts;
     }
 
     /// <summary>The collider's prepared shapes when they still fit its geometry and scale, numbered now; false otherwise.</summary>
