@@ -78,8 +78,7 @@ public static class Physics
 
     /// <summary>
     /// Builds at load the shapes of the switched-off colliders under root (a part of the level to be
-    /// switched on later) and the bodies its switched-off rigid bodies will need, so switching it on during play
-    /// makes no garbage.
+    /// switched on later), so switching it on during play makes fewer new objects.
     /// </summary>
     public static void PrepareShapes(GameObject root)
     {

@@ -3,13 +3,13 @@ using System.Runtime.CompilerServices;
 using System.Threading;
 using Jitter2;
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Skyrail.Engine;
 
-// Shapes of switched-off colliders and Jitter bodies for switched-off rigid bodies made ahead (at level
-// load), so that switching a streamed part of the level on in the middle of play makes no new physics objects.
+// Shapes of switched-off colliders built ahead (at level load), so that switching a streamed part of the
+// level on in the middle of play makes no shape objects. Jitter bodies are still made when needed: bodies
+// made ahead and parked in the world changed how some runs played out.
 internal sealed partial class PhysicsWorld
 {
     // Jitter numbers shapes from one counter as they are made, and the numbers order contacts. A shape built
@@ -21,21 +21,8 @@ internal sealed partial class PhysicsWorld
     [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "_idCounter")]
     private static extern ref ulong IdCounter(World? world);
 
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "RigidBodyId")]
-    private static extern ref ulong BodyIdOf(RigidBody body);
-
-    // Bodies made ahead for switched-off rigid bodies, parked without shapes. Kept apart from the spare static
-    // bodies so static colliders take and give bodies as before.
-    private readonly Stack<RigidBody> spareBodies = new();
-    // Parts prepared in one frame (a level load) add up; a later load starts again from what is left over.
-    private int bodiesWanted;
-
-    internal int SpareBodyCount => spareBodies.Count;
-    private int preparedFrame = -1;
-
     /// <summary>
-    /// Builds the shapes of every switched-off collider under root, static or part of a body, and parks enough
-    /// Jitter bodies for its switched-off rigid bodies.
+    /// Builds the shapes of every switched-off collider under root, static or part of a body.
     /// </summary>
     internal void PrepareStatics(GameObject root)
     {
@@ -43,13 +30,6 @@ internal sealed partial class PhysicsWorld
         root.GetComponentsInChildren(true, colliderScratch);
         ref ulong counter = ref IdCounter(null);
         ulong before = Volatile.Read(ref counter);
-        root.GetComponentsInChildren(true, bodyScratch);
-        if (Time.FrameCount != preparedFrame) bodiesWanted = 0;
-        preparedFrame = Time.FrameCount;
-        for (int i = 0; i < bodyScratch.Count; i++)
-            if (bodyScratch[i].body == null && !bodyScratch[i].IsActiveAndEnabled && !bodyScratch[i].destroyed) bodiesWanted++;
-        bodyScratch.Clear();
-        while (spareBodies.Count < bodiesWanted) ParkNewBody();
         for (int i = 0; i < colliderScratch.Count; i++)
         {
             var c = colliderScratch[i];
@@ -65,29 +45,6 @@ internal sealed partial class PhysicsWorld
         ulong after = Volatile.Read(ref counter);
         // Only when nobody else took a number meanwhile (another host on another thread keeps its numbers).
         Interlocked.CompareExchange(ref counter, before, after);
-    }
-
-    private readonly List<Rigidbody> bodyScratch = new();
-
-    /// <summary>A parked body, numbered now as a body made now would be; null when none is left.</summary>
-    private RigidBody? TakeSpareBody()
-    {
-        if (spareBodies.Count == 0) return null;
-        var b = spareBodies.Pop();
-        BodyIdOf(b) = World.RequestId();
-        return b;
-    }
-
-    /// <summary>
-    /// A new body parked for later: dynamic, at rest and without gravity, left to fall asleep by itself. Only
-    /// new bodies are parked: Jitter does not wake a body again that was made static or put to sleep by hand
-    /// while it had no shapes, and a body that lived keeps traces of its life that change how the next one moves.
-    /// </summary>
-    private void ParkNewBody()
-    {
-        var b = world.CreateRigidBody();
-        b.AffectedByGravity = false;
-        spareBodies.Push(b);
     }
 
     /// <summary>

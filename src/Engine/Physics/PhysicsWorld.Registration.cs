@@ -106,7 +106,7 @@ internal sealed partial class PhysicsWorld
     private void CreateBody(Rigidbody rb)
     {
         var t = rb.Transform;
-        var b = TakeSpareBody() ?? world.CreateRigidBody();
+        var b = world.CreateRigidBody();
         b.Tag = rb;
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.Orientation = J(t.Rotation);

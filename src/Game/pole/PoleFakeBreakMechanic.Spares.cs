@@ -29,7 +29,6 @@ public partial class PoleFakeBreakMechanic
             copy.GetComponent<PoleMesh>()?.BuildParts();
             spareCopies.Add(copy);
         }
-        Physics.PrepareShapes(spareHolder);
     }
 
     /// <summary>The next spare copy, placed under parent as a clone made there would be and switched on; null when none is left.</summary>

@@ -61,42 +61,4 @@ public class PreparedShapesTests
         Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 30f));
         Assert.Equal(7f, hit.Distance, 3);
     }
-
-    /// <summary>Where a box dropped on the ground rests after a second, and how fast it spins.</summary>
-    private static (Vector3 position, Vector3 spin) Drop(HeadlessHost host, Rigidbody crate)
-    {
-        crate.AddForce(new Vector3(1f, 0f, 0f), ForceMode.Impulse);
-        host.Steps(50);
-        return (crate.Position, crate.AngularVelocity);
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(100)] // long enough for the parked body to fall asleep
-    public void ABodyParkedAtLoad_IsTakenLikeANewOne(int stepsParked)
-    {
-        (Vector3, Vector3) fresh;
-        using (var host = new HeadlessHost(50))
-        {
-            Ground();
-            fresh = Drop(host, DynamicBox("crate", new Vector3(0f, 3f, 0f)));
-        }
-
-        using var again = new HeadlessHost(50);
-        Ground();
-        var part = new GameObject("part");
-        var crate = DynamicBox("crate", new Vector3(0f, 3f, 0f));
-        crate.Transform.SetParent(part.Transform, true);
-        part.SetActive(false);
-        Engine.Physics.PrepareShapes(part);
-        var world = PhysicsWorld.Existing!;
-        Assert.Equal(1, world.SpareBodyCount);
-        again.Steps(stepsParked);
-        part.SetActive(true);
-        Engine.Physics.SyncTransforms();
-
-        Assert.Equal(0, world.SpareBodyCount);
-        Assert.Equal(fresh, Drop(again, crate));
-    }
 }
-
