@@ -22,6 +22,8 @@ public sealed class BoxCollider : Collider
         set { if (size == value) return; size = value; ShapeChanged(); }
     }
 
+    internal override bool CanPrepare => true;
+
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> result, out Vector3 offset, out Quaternion rotation)
     {
         var s = Vector3.Abs(PhysicsMath.Scale(size, scale));

@@ -44,6 +44,8 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    internal override bool CanPrepare => true;
+
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> result, out Vector3 offset, out Quaternion rotation)
     {
         var (r, length) = Extents(scale);

@@ -31,6 +31,11 @@ public abstract class Collider : Component
     [NoClone] internal int staticIndex = -1;
     [NoClone] internal Mesh? sourceMesh;
     [NoClone] internal int sourceVersion;
+    // Bumped by every geometry change, so shapes prepared ahead know when they no longer fit.
+    [NoClone] internal int geometryVersion;
+    [NoClone] internal PreparedShapes? prepared;
+    // During a body's rebuild: the shape it had, to be set in place when the kind still fits.
+    [NoClone] internal RigidBodyShape? reusable;
 
     /// <summary>A trigger reports overlaps but does not push anything.</summary>
     public bool IsTrigger
@@ -112,6 +117,7 @@ public abstract class Collider : Component
     /// <summary>Geometry or kind changed: the shapes are rebuilt at the next flush.</summary>
     protected void ShapeChanged()
     {
+        geometryVersion++;
         if (world != null || IsActiveAndEnabled) PhysicsWorld.Get().Queue(this);
     }
 
@@ -126,6 +132,12 @@ public abstract class Collider : Component
     {
         if (world != null || IsActiveAndEnabled) PhysicsWorld.Get().Queue(this);
     }
+
+    /// <summary>
+    /// True for colliders whose shapes follow from their settings and scale alone, so they can be built ahead
+    /// while switched off.
+    /// </summary>
+    internal virtual bool CanPrepare => false;
 
     /// <summary>The nearest enabled body at or above the collider.</summary>
     internal static Rigidbody? FindBody(Component c)

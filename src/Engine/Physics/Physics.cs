@@ -76,6 +76,16 @@ public static class Physics
         w.SyncTransforms();
     }
 
+    /// <summary>
+    /// Builds at load the shapes of the switched-off colliders under root (a part of the level to be
+    /// switched on later), so switching it on during play makes fewer new objects.
+    /// </summary>
+    public static void PrepareShapes(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        PhysicsWorld.Get().PrepareStatics(root);
+    }
+
     /// <summary>Creates the world and compiles the simulation's code paths (the first step is costly). Call at load.</summary>
     public static void WarmUp() => PhysicsWorld.Get();
 

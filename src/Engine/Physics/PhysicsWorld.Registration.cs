@@ -265,7 +265,8 @@ internal sealed partial class PhysicsWorld
         var t = c.Transform;
         var scale = t.LossyScale;
         shapeScratch.Clear();
-        c.BuildShapes(scale, shapeScratch, out var offset, out var rot);
+        if (!TakePrepared(c, scale, shapeScratch, out var offset, out var rot))
+            c.BuildShapes(scale, shapeScratch, out offset, out rot);
         var (p, r) = RecordStaticBuild(c, scale, offset, rot);
         if (shapeScratch.Count == 0)
         {
@@ -300,7 +301,14 @@ internal sealed partial class PhysicsWorld
     {
         var b = rb.body!;
         if (ReshapeInPlace(rb)) return;
-        for (int i = 0; i < rb.colliders.Count; i++) ForgetShapes(rb.colliders[i]);
+        for (int i = 0; i < rb.colliders.Count; i++)
+        {
+            var c = rb.colliders[i];
+            // The collider's last shape (kept after it was forgotten) may be set in place below instead of made
+            // again, once it is off every body.
+            c.reusable = c.shapeCount <= 1 ? c.shapes[0] : null;
+            ForgetShapes(c);
+        }
         DropShapes(b);
 
         // The simulated frame (the transform may show an interpolated pose).
@@ -317,7 +325,8 @@ internal sealed partial class PhysicsWorld
             var ct = c.Transform;
             var scale = ct.LossyScale;
             shapeScratch.Clear();
-            c.BuildShapes(scale, shapeScratch, out var offset, out var rot);
+            if (!TakePrepared(c, scale, shapeScratch, out var offset, out var rot) && !ReuseBase(c, scale, shapeScratch, out offset, out rot))
+                c.BuildShapes(scale, shapeScratch, out offset, out rot);
             c.builtScale = scale;
             c.localOffset = offset;
             c.localRotation = rot;
@@ -357,7 +366,7 @@ internal sealed partial class PhysicsWorld
             var local = e.Position - comLocal;
             RigidBodyShape shape = local.LengthSquared() < 1e-12f && NearlyIdentity(e.Rotation)
                 ? e.Shape
-                : new TransformedShape(e.Shape, J(local), M(e.Rotation));
+                : ReuseWrapper(e.Collider, e.Shape, J(local), M(e.Rotation)) ?? new TransformedShape(e.Shape, J(local), M(e.Rotation));
             b.AddShape(shape, MassInertiaUpdateMode.Preserve);
             shapeOwners[shape.ShapeId] = e.Collider;
             if (e.Collider != currentCollider)
@@ -375,6 +384,7 @@ internal sealed partial class PhysicsWorld
         }
         shapeScratch.Clear();
         entryScratch.Clear();
+        for (int i = 0; i < rb.colliders.Count; i++) rb.colliders[i].reusable = null;
         b.Tag = rb.colliders.Count == 1 ? rb.colliders[0] : rb;
         SetMass(rb, inertia, volume);
     }

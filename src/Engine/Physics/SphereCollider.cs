@@ -21,6 +21,8 @@ public sealed class SphereCollider : Collider
         set { if (radius == value) return; radius = value; ShapeChanged(); }
     }
 
+    internal override bool CanPrepare => true;
+
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> result, out Vector3 offset, out Quaternion rotation)
     {
         var a = Vector3.Abs(scale);

@@ -9,28 +9,40 @@ namespace Skyrail.Engine;
 /// </summary>
 internal sealed class ShakeTween : Tween
 {
-    private readonly Func<Vector3> getter;
-    private readonly Action<Vector3> setter;
-    private readonly Vector3 strength;
-    private readonly float randomness;
-    private readonly bool fadeOut;
-    private readonly Vector3[] points; // offsets; first and last are zero
+    private Func<Vector3>? getter;
+    private Action<Vector3>? setter;
+    private Vector3 strength;
+    private float randomness;
+    private bool fadeOut;
+    private Vector3[] points = []; // offsets; first and last are zero
     private Vector3 origin;
 
     public ShakeTween(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
+        => Init(getter, setter, duration, strength, vibrato, randomness, fadeOut);
+
+    /// <summary>The values of a new life; a recycled shake keeps its offset array when the count of shakes is the same.</summary>
+    internal void Init(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
         this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
         this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
         this.strength = strength;
         this.randomness = Mathf.Clamp(randomness, 0f, 180f);
         this.fadeOut = fadeOut;
-        points = new Vector3[(vibrato < 1 ? 1 : vibrato) + 2];
+        int length = (vibrato < 1 ? 1 : vibrato) + 2;
+        if (points.Length != length) points = new Vector3[length];
+        else Array.Clear(points);
         Duration = duration > 0f ? duration : 0f;
+    }
+
+    private protected override void ReleaseValues()
+    {
+        getter = null;
+        setter = null;
     }
 
     private protected override void Startup()
     {
-        origin = getter();
+        origin = getter!();
         Func<float> random = Tweens.RandomSource;
         var mask = new Vector3(strength.X != 0f ? 1f : 0f, strength.Y != 0f ? 1f : 0f, strength.Z != 0f ? 1f : 0f);
         int shakes = points.Length - 2;
@@ -48,13 +60,13 @@ internal sealed class ShakeTween : Tween
         float e = EasedProgress(LoopProgress(loopIndex, pos));
         if (e <= 0f || e >= 1f)
         {
-            setter(origin);
+            setter!(origin);
             return;
         }
         float s = e * (points.Length - 1);
         int i = (int)s;
         if (i >= points.Length - 1) i = points.Length - 2;
-        setter(origin + Vector3.Lerp(points[i], points[i + 1], s - i));
+        setter!(origin + Vector3.Lerp(points[i], points[i + 1], s - i));
     }
 
     private static float Draw(Func<float> random) => Mathf.Clamp01(random());

@@ -88,6 +88,55 @@ public abstract class Tween
 
     internal bool IsKilled => killed;
 
+    /// <summary>Set by <see cref="TweenExtensions.SetRecyclable{T}"/>: once dead, the manager reuses this object.</summary>
+    internal bool Recyclable { get; set; }
+
+    /// <summary>
+    /// Counts the lives of a recyclable tween object. A <see cref="TweenHandle"/> remembers the life it was taken
+    /// in, so it stops reaching the object once that life is over and the object plays someone else's tween.
+    /// </summary>
+    public int Generation { get; private set; }
+
+    /// <summary>A reference to this tween's current life that is safe to keep after the tween is recycled.</summary>
+    public TweenHandle Handle => new(this, Generation);
+
+    /// <summary>
+    /// Back to the state of a fresh tween for a new life, still dead until <see cref="Revive"/>: a stale
+    /// reference kept by an earlier owner must not find it alive in the pool. Drops every callback and target.
+    /// </summary>
+    internal void ResetForReuse()
+    {
+        Generation++;
+        parent = null;
+        onStart = onUpdate = onStepComplete = onComplete = onKill = null;
+        complete = started = needsRender = false;
+        playing = true;
+        loop = 0;
+        loopPos = delayElapsed = 0f;
+        version++;
+        Duration = 0f;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = Ease.Linear;
+        EaseCurve = null;
+        IgnoreTimeScale = false;
+        Target = null;
+        Id = null;
+        IsRelative = false;
+        AutoKill = true;
+        Recyclable = false;
+        ReleaseValues();
+    }
+
+    /// <summary>Makes a pooled tween live again, once its new values are in.</summary>
+    internal void Revive() => killed = false;
+
+    /// <summary>Drops what a subclass holds of its last life (getters, setters) so the pool keeps nothing alive.</summary>
+    private protected virtual void ReleaseValues()
+    {
+    }
+
     internal bool IsLiveTopLevel => !killed && parent == null;
 
     /// <summary>Stops the tween where it is (or at its end when complete is true). OnKill fires.</summary>

@@ -70,6 +70,16 @@ public static class TweenExtensions
         return tween;
     }
 
+    /// <summary>
+    /// Lets the manager reuse this tween object once it is dead, so frequent tweens make no garbage. Keep a
+    /// <see cref="Tween.Handle"/> rather than the tween itself; nested in a sequence, a tween is not reused.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true) where T : Tween
+    {
+        tween.Recyclable = recyclable;
+        return tween;
+    }
+
     /// <summary>Once, when the delay is over and before the start values are taken.</summary>
     public static T OnStart<T>(this T tween, Action? callback) where T : Tween
     {

@@ -7,6 +7,7 @@ namespace Skyrail.Engine;
 public sealed class TweenManager
 {
     private readonly List<Tween> tweens = new();
+    private readonly Dictionary<Type, Stack<Tween>> recycled = new();
     private bool updating;
 
     /// <summary>Live top-level tweens (a sequence counts once, whatever it holds).</summary>
@@ -24,6 +25,23 @@ public sealed class TweenManager
     }
 
     internal void Add(Tween tween) => tweens.Add(tween);
+
+    /// <summary>A dead recyclable tween of exactly type T, reset, or null when there is none.</summary>
+    internal T? Rent<T>() where T : Tween
+    {
+        if (!recycled.TryGetValue(typeof(T), out var stack) || stack.Count == 0) return null;
+        var tween = (T)stack.Pop();
+        tween.ResetForReuse(); // again: a stale reference may have set things on it while it lay in the pool
+        return tween;
+    }
+
+    private void Recycle(Tween tween)
+    {
+        tween.ResetForReuse();
+        var type = tween.GetType();
+        if (!recycled.TryGetValue(type, out var stack)) recycled[type] = stack = new Stack<Tween>();
+        stack.Push(tween);
+    }
 
     /// <summary>
     /// Advances game-time tweens by deltaTime and real-time ones (SetUpdate(true)) by unscaledDeltaTime.
@@ -136,7 +154,7 @@ public sealed class TweenManager
         return false;
     }
 
-    // Drops killed and nested tweens in place, keeping order.
+    // Drops killed and nested tweens in place, keeping order; dead recyclable ones go back to the pool.
     private void Compact()
     {
         int write = 0;
@@ -144,6 +162,7 @@ public sealed class TweenManager
         {
             Tween t = tweens[read];
             if (t.IsLiveTopLevel) tweens[write++] = t;
+            else if (t.Recyclable && t.IsKilled && !t.IsNested) Recycle(t);
         }
         if (write < tweens.Count) tweens.RemoveRange(write, tweens.Count - write);
     }

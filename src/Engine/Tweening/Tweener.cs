@@ -6,9 +6,9 @@ namespace Skyrail.Engine;
 /// </summary>
 public abstract class Tweener<T> : Tween where T : struct
 {
-    private readonly Func<T>? getter;
-    private readonly Action<T> setter;
-    private readonly T endInput;
+    private Func<T>? getter;
+    private Action<T>? setter;
+    private T endInput;
     private T startValue;
     private T endValue;
     private T change;
@@ -19,6 +19,10 @@ public abstract class Tweener<T> : Tween where T : struct
 
     /// <summary>getter null means a virtual tween whose values are given up front.</summary>
     private protected Tweener(Func<T>? getter, Action<T> setter, T startValue, T endValue, float duration)
+        => Init(getter, setter, startValue, endValue, duration);
+
+    /// <summary>The values of a new life: from the constructor, or when the manager hands out a recycled tweener.</summary>
+    internal void Init(Func<T>? getter, Action<T> setter, T startValue, T endValue, float duration)
     {
         this.getter = getter;
         this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
@@ -26,7 +30,15 @@ public abstract class Tweener<T> : Tween where T : struct
         this.startValue = startValue;
         this.endValue = endValue;
         valuesFixed = getter == null;
+        change = default;
+        cachedLoop = -1;
         Duration = duration > 0f ? duration : 0f;
+    }
+
+    private protected override void ReleaseValues()
+    {
+        getter = null;
+        setter = null;
     }
 
     /// <summary>The value at progress 0 (known once started, or after From).</summary>
@@ -58,7 +70,7 @@ public abstract class Tweener<T> : Tween where T : struct
             endValue = current;
         }
         valuesFixed = true;
-        setter(startValue);
+        setter!(startValue);
         return this;
     }
 
@@ -89,7 +101,7 @@ public abstract class Tweener<T> : Tween where T : struct
             b = loopEnd;
         }
         // Exact ends: interpolation formulas may round off at 0 and 1.
-        setter(e == 0f ? a : e == 1f ? b : Lerp(a, b, e));
+        setter!(e == 0f ? a : e == 1f ? b : Lerp(a, b, e));
     }
 
     /// <summary>Unclamped interpolation (eases may overshoot).</summary>

@@ -20,13 +20,21 @@ public static class Tweens
     }
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration)
-        => Register(new FloatTweener(getter ?? throw new ArgumentNullException(nameof(getter)), setter, 0f, endValue, duration));
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        return Reuse(Manager.Rent<FloatTweener>(), getter, setter, 0f, endValue, duration)
+            ?? Register(new FloatTweener(getter, setter, 0f, endValue, duration));
+    }
 
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration)
         => Register(new Vector2Tweener(getter ?? throw new ArgumentNullException(nameof(getter)), setter, endValue, duration));
 
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
-        => Register(new Vector3Tweener(getter ?? throw new ArgumentNullException(nameof(getter)), setter, endValue, duration));
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        return Reuse(Manager.Rent<Vector3Tweener>(), getter, setter, default, endValue, duration)
+            ?? Register(new Vector3Tweener(getter, setter, endValue, duration));
+    }
 
     /// <summary>Slerps to endValue. Relative: endValue is a rotation in the start's local frame.</summary>
     public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration)
@@ -37,7 +45,7 @@ public static class Tweens
 
     /// <summary>A virtual tween: eases a float from..to and hands each value to onValue.</summary>
     public static Tweener<float> Float(float from, float to, float duration, Action<float> onValue)
-        => Register(new FloatTweener(null, onValue, from, to, duration));
+        => Reuse(Manager.Rent<FloatTweener>(), null, onValue, from, to, duration) ?? Register(new FloatTweener(null, onValue, from, to, duration));
 
     /// <summary>Calls back after delay seconds, in real time unless ignoreTimeScale is false.</summary>
     public static Tween DelayedCall(float delay, Action callback, bool ignoreTimeScale = true)
@@ -55,13 +63,30 @@ public static class Tweens
     /// Randomness (0..180 degrees) is how far each shake may turn from the opposite of the previous one.
     /// </summary>
     public static Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
-        => Register(new ShakeTween(getter, setter, duration, strength, vibrato, randomness, fadeOut));
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var reused = Manager.Rent<ShakeTween>();
+        if (reused == null) return Register(new ShakeTween(getter, setter, duration, strength, vibrato, randomness, fadeOut));
+        reused.Init(getter, setter, duration, strength, vibrato, randomness, fadeOut);
+        reused.Revive();
+        return Register(reused);
+    }
 
     public static Sequence Sequence() => Register(new Sequence());
 
     public static int Kill(object target, bool complete = false) => Manager.Kill(target, complete);
 
     public static void KillAll(bool complete = false) => Manager.KillAll(complete);
+
+    private static Tweener<T>? Reuse<T>(Tweener<T>? tween, Func<T>? getter, Action<T> setter, T start, T end, float duration) where T : struct
+    {
+        if (tween == null) return null;
+        ArgumentNullException.ThrowIfNull(setter);
+        tween.Init(getter, setter, start, end, duration);
+        tween.Revive();
+        return Register(tween);
+    }
 
     private static T Register<T>(T tween) where T : Tween
     {

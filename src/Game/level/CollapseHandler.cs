@@ -9,6 +9,20 @@ public sealed class CollapseHandler : Behaviour
     public bool _checkDistance;
     public bool _collapsed;
 
+    // Made with the object, so a collapse in the middle of the run allocates nothing: its tweens are recycled.
+    private readonly Func<Vector3> getPosition;
+    private readonly Action<Vector3> setPosition;
+    private readonly Func<float> getHeight;
+    private readonly Action<float> setHeight;
+
+    public CollapseHandler()
+    {
+        getPosition = () => Transform.LocalPosition;
+        setPosition = v => Transform.LocalPosition = v;
+        getHeight = () => Transform.LocalPosition.Y;
+        setHeight = SetHeight;
+    }
+
     protected override void Update()
     {
         // Read from the fever itself rather than heard from its event: hundreds of these stream in and out during
@@ -25,9 +39,14 @@ public sealed class CollapseHandler : Behaviour
     {
         _collapsed = true;
         var t = Transform;
-        Tweens.Shake(() => t.LocalPosition, v => t.LocalPosition = v, 2f, new Vector3(10f, 0f, 10f), 9, 70f, true).SetTarget(t);
+        Tweens.Shake(getPosition, setPosition, 2f, new Vector3(10f, 0f, 10f), 9, 70f, true).SetTarget(t).SetRecyclable();
         float targetY = t.Position.Y - 300f;
-        Tweens.To(() => t.LocalPosition.Y, y => t.LocalPosition = new Vector3(t.LocalPosition.X, y, t.LocalPosition.Z), targetY, 6f)
-            .SetEase(Ease.OutQuad).SetTarget(t);
+        Tweens.To(getHeight, setHeight, targetY, 6f).SetEase(Ease.OutQuad).SetTarget(t).SetRecyclable();
+    }
+
+    private void SetHeight(float y)
+    {
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }
 }

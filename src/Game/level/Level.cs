@@ -135,6 +135,7 @@ public sealed class Level : Behaviour
         builtAhead.Add(BuildLayer(LayerCreationType.Start, -1));
         for (int i = 0; i < levelLength; i++) builtAhead.Add(BuildLayer(LayerCreationType.Normal, i));
         builtAhead.Add(BuildLayer(LayerCreationType.Finish, levelLength));
+        Physics.PrepareShapes(GameObject);
         // The start layer takes index -1, so it leaves the count where it began.
         currentLayerIndex = -1;
     }

@@ -33,7 +33,16 @@ public partial class PlayerController : Behaviour
     [NoClone] private Action? hPoleScale, hRecreate, hLoad, hStart, hRevive, hWin, hQuit, hCohort;
     [NoClone] private Action<Checkpoint>? hCheckpoint;
     [NoClone] private Action<DieType>? hDie;
-    [NoClone] private Tween? feverScaleTween;
+    [NoClone] private TweenHandle feverScaleTween;
+    [NoClone] private Transform? feverVisual;
+    [NoClone] private readonly Func<Vector3> getFeverScale;
+    [NoClone] private readonly Action<Vector3> setFeverScale;
+
+    public PlayerController()
+    {
+        getFeverScale = () => feverVisual!.LocalScale;
+        setFeverScale = v => { if (feverVisual != null) feverVisual.LocalScale = v; };
+    }
 
     private static CohortDesign Cohort => CohortAccess.Current;
 
@@ -190,8 +199,9 @@ public partial class PlayerController : Behaviour
         var t = character.visual;
         if (t == null) return;
         var target = on ? Vector3.One * grow : Vector3.One;
-        feverScaleTween?.Kill();
-        feverScaleTween = Tweens.To(() => t.LocalScale, v => { if (t != null) t.LocalScale = v; }, target, 0.2f).SetEase(Ease.OutQuad).SetUpdate(false);
+        feverScaleTween.Kill();
+        feverVisual = t;
+        feverScaleTween = Tweens.To(getFeverScale, setFeverScale, target, 0.2f).SetEase(Ease.OutQuad).SetUpdate(false).SetRecyclable().Handle;
     }
 
     private void OnPoleScaleChanged() => cameraManager?.PlayZoomAnim();

@@ -86,6 +86,7 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
 
     protected override void OnDestroy()
     {
+        DropSpareCopies();
         if (!subscribed) return;
         subscribed = false;
         var p = Play;
@@ -106,6 +107,7 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
         poleContainer = _poleContainer;
         if (Cohort.poleMechStartScale > 0f) CreateDefaultPole();
         else SetHasPole(false);
+        MakeSpareCopies();
     }
 
     /// <summary>Builds a pole when there is none and sets its scale; announces nothing (start pole, revive).</summary>
@@ -150,7 +152,7 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
     {
         var template = DesignData.ReferencesSettings.polePrefab;
         if (!template.IsSet || poleContainer == null) return null;
-        var go = Templates.Instantiate(template.path, poleContainer);
+        var go = TakeSpareCopy(poleContainer) ?? Templates.Instantiate(template.path, poleContainer);
         if (go == null) return null;
         var piece = go.GetComponent<Pole>() ?? go.AddComponent<Pole>();
         var col = piece.PoleCollider ?? go.GetComponent<Collider>();

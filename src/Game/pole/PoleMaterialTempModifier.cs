@@ -15,9 +15,16 @@ public class PoleMaterialTempModifier : Behaviour
     [NoClone] private Material? defaultMat;
     [NoClone] private InvincibilityPowerUp? lastInvincibilityPowerUP;
     [NoClone] private bool useInvincibilityMaterial;
-    [NoClone] private Action<InvincibilityPowerUp, bool>? onCollectInvincibility;
-    [NoClone] private Action<bool>? onFever;
+    // Made with the object (spare pole pieces are made at load), not when it wakes mid-run.
+    [NoClone] private readonly Action<InvincibilityPowerUp, bool> onCollectInvincibility;
+    [NoClone] private readonly Action<bool> onFever;
     [NoClone] private bool subscribed;
+
+    public PoleMaterialTempModifier()
+    {
+        onCollectInvincibility = OnCollectInvincibility;
+        onFever = OnFever;
+    }
 
     public bool UsesInvincibilityMaterial => useInvincibilityMaterial;
 
@@ -25,8 +32,6 @@ public class PoleMaterialTempModifier : Behaviour
     {
         rend = GetComponent<Renderer>();
         InvincibilityMaterial ??= LevelMaterials.Get(invincibilityMaterial);
-        onCollectInvincibility = OnCollectInvincibility;
-        onFever = OnFever;
         var listeners = SceneryListeners.Instance;
         listeners.invincibility.Add(onCollectInvincibility);
         listeners.fever.Add(onFever);
@@ -40,8 +45,8 @@ public class PoleMaterialTempModifier : Behaviour
         if (!subscribed) return;
         subscribed = false;
         var listeners = SceneryListeners.Instance;
-        listeners.invincibility.Remove(onCollectInvincibility!);
-        listeners.fever.Remove(onFever!);
+        listeners.invincibility.Remove(onCollectInvincibility);
+        listeners.fever.Remove(onFever);
     }
 
     private void OnCollectInvincibility(InvincibilityPowerUp powerUp, bool on)

@@ -17,7 +17,13 @@ public class PoleMesh : Behaviour
 
     private static readonly Dictionary<(float, int), Mesh> Cache = new();
 
-    protected override void Awake()
+    protected override void Awake() => BuildParts();
+
+    /// <summary>
+    /// Adds the mesh filter and renderer now rather than when the piece wakes: spare pieces made switched off
+    /// at load do it then, so a cut mid-run adds no components. Doing it again changes nothing.
+    /// </summary>
+    public void BuildParts()
     {
         var filter = GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
         // A piece cut by the slicer carries its own mesh; only a fresh copy gets the cylinder.

@@ -33,7 +33,7 @@ public sealed class FeverManager : Behaviour
     [NoClone] private float _baseFoV = 60f;
     [NoClone] private bool _withTime;
     [NoClone] private bool subscribed;
-    [NoClone] private Tween? fovTween;
+    [NoClone] private TweenHandle fovTween;
     [NoClone] private Action? hStart, hWin, hCohort, hStartRV;
     [NoClone] private Action<DieType>? hDie;
     [NoClone] private Action<Pole>? hCollect;
@@ -218,7 +218,7 @@ public sealed class FeverManager : Behaviour
     private void MoveFov(float target)
     {
         if (_camera == null) return;
-        fovTween?.Kill();
-        fovTween = Tweens.To(getFov!, setFov!, target, 0.3f);
+        fovTween.Kill();
+        fovTween = Tweens.To(getFov!, setFov!, target, 0.3f).SetRecyclable().Handle;
     }
 }
