@@ -144,6 +144,8 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < rb.colliders.Count; i++)
         {
             var c = rb.colliders[i];
+            // A collider left without a body turns static: its old shape may be set in place then.
+            c.reusable = c.shapeCount == 1 ? c.shapes[0] : null;
             ForgetShapes(c);
             c.registered = false;
             c.owner = null;
@@ -265,7 +267,7 @@ internal sealed partial class PhysicsWorld
         var t = c.Transform;
         var scale = t.LossyScale;
         shapeScratch.Clear();
-        if (!TakePrepared(c, scale, shapeScratch, out var offset, out var rot))
+        if (!TakePrepared(c, scale, shapeScratch, out var offset, out var rot) && !ReuseBase(c, scale, shapeScratch, out offset, out rot))
             c.BuildShapes(scale, shapeScratch, out offset, out rot);
         var (p, r) = RecordStaticBuild(c, scale, offset, rot);
         if (shapeScratch.Count == 0)
