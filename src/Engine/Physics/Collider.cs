@@ -36,6 +36,8 @@ public abstract class Collider : Component
     [NoClone] internal PreparedShapes? prepared;
     // During a body's rebuild: the shape it had, to be set in place when the kind still fits.
     [NoClone] internal RigidBodyShape? reusable;
+    // Made with prepared shapes: a wrapper for when a body holds the shape off its center of mass.
+    [NoClone] internal TransformedShape? spareWrapper;
 
     /// <summary>A trigger reports overlaps but does not push anything.</summary>
     public bool IsTrigger
@@ -45,7 +47,8 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            ShapeChanged();
+            // The shapes stay as they are (prepared ones too); only the body's mass and the pairs change.
+            Requeue();
         }
     }
 
@@ -118,6 +121,11 @@ public abstract class Collider : Component
     protected void ShapeChanged()
     {
         geometryVersion++;
+        Requeue();
+    }
+
+    private void Requeue()
+    {
         if (world != null || IsActiveAndEnabled) PhysicsWorld.Get().Queue(this);
     }
 

@@ -40,8 +40,10 @@ internal sealed partial class PhysicsWorld
             c.BuildShapes(scale, p.Shapes, out p.Offset, out p.Rotation);
             p.Scale = scale;
             p.GeometryVersion = c.geometryVersion;
+            p.Wrapper = p.Shapes.Count == 1 ? new TransformedShape(p.Shapes[0], JVector.Zero, JMatrix.Identity) : null;
         }
         colliderScratch.Clear();
+        PrepareBodies();
         ulong after = Volatile.Read(ref counter);
         // Only when nobody else took a number meanwhile (another host on another thread keeps its numbers).
         Interlocked.CompareExchange(ref counter, before, after);
@@ -68,28 +70,48 @@ internal sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>The collider's old wrapper around shape, moved to the new offset and numbered now; null when there is none to take.</summary>
+    /// <summary>
+    /// The collider's old wrapper around shape (or the one prepared with it), moved to the new offset and
+    /// numbered now; null when there is none to take.
+    /// </summary>
     private static TransformedShape? ReuseWrapper(Collider c, RigidBodyShape shape, JVector translation, JMatrix transformation)
     {
-        if (c.reusable is not TransformedShape ts || ts.RigidBody != null || !ReferenceEquals(ts.OriginalShape, shape)) return null;
-        c.reusable = null;
+        TransformedShape? ts;
+        if (Wraps(c.reusable as TransformedShape, shape)) { ts = (TransformedShape)c.reusable!; c.reusable = null; }
+        else if (Wraps(c.spareWrapper, shape)) ts = c.spareWrapper!;
+        else return null;
         ts.Translation = translation;
         ts.Transformation = transformation;
         ShapeIdOf(ts) = World.RequestId();
         return ts;
     }
 
-    /// <summary>The collider's prepared shapes when they still fit its geometry and scale, numbered now; false otherwise.</summary>
+    private static bool Wraps(TransformedShape? ts, RigidBodyShape shape)
+        => ts != null && ts.RigidBody == null && ReferenceEquals(ts.OriginalShape, shape);
+
+    /// <summary>
+    /// The collider's prepared shapes when they still fit its geometry, numbered now; false otherwise. A single
+    /// shape prepared at another scale (a pole piece sized when it is cut) is set to the new one. The prepared
+    /// wrapper stays with the collider for whenever a body needs the shape off its center of mass.
+    /// </summary>
     private static bool TakePrepared(Collider c, Vector3 scale, List<RigidBodyShape> result, out Vector3 offset, out Quaternion rotation)
     {
         var p = c.prepared;
         c.prepared = null;
-        if (p == null || p.GeometryVersion != c.geometryVersion || p.Scale != scale)
+        bool fits = p != null && p.GeometryVersion == c.geometryVersion
+            && (p.Scale == scale || (p.Shapes.Count == 1 && c.CanReshape(p.Shapes[0], scale)));
+        if (!fits)
         {
             offset = default;
             rotation = Quaternion.Identity;
             return false;
         }
+        if (p!.Scale != scale)
+        {
+            c.Reshape(p.Shapes[0], scale, out p.Offset, out p.Rotation);
+            p.Scale = scale;
+        }
+        if (p.Wrapper != null) c.spareWrapper = p.Wrapper;
         for (int i = 0; i < p.Shapes.Count; i++)
         {
             ShapeIdOf(p.Shapes[i]) = World.RequestId();

@@ -106,7 +106,7 @@ internal sealed partial class PhysicsWorld
     private void CreateBody(Rigidbody rb)
     {
         var t = rb.Transform;
-        var b = world.CreateRigidBody();
+        var b = TakeBody();
         b.Tag = rb;
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.Orientation = J(t.Rotation);
@@ -152,7 +152,7 @@ internal sealed partial class PhysicsWorld
             Queue(c);
         }
         rb.colliders.Clear();
-        world.Remove(rb.body!);
+        ReleaseBody(rb.body!);
         rb.body = null;
         bodies.Remove(rb);
         jointsDirty = true;
@@ -275,7 +275,7 @@ internal sealed partial class PhysicsWorld
             c.SetShapes(shapeScratch);
             return;
         }
-        var b = spareStatics.Count > 0 ? spareStatics.Pop() : world.CreateRigidBody();
+        var b = spareStatics.Count > 0 ? spareStatics.Pop() : MakeBody();
         b.Tag = c;
         b.MotionType = MotionType.Static;
         b.Position = J(p);

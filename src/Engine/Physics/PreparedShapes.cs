@@ -11,4 +11,6 @@ internal sealed class PreparedShapes
     public Vector3 Offset;
     public Quaternion Rotation;
     public int GeometryVersion;
+    /// <summary>A wrapper around the one shape, for a body that needs it offset from its center of mass.</summary>
+    public TransformedShape? Wrapper;
 }

@@ -29,6 +29,8 @@ public partial class PoleFakeBreakMechanic
             copy.GetComponent<PoleMesh>()?.BuildParts();
             spareCopies.Add(copy);
         }
+        // Their colliders' shapes too: a cut then makes no shape objects.
+        Physics.PrepareShapes(spareHolder);
     }
 
     /// <summary>The next spare copy, placed under parent as a clone made there would be and switched on; null when none is left.</summary>
