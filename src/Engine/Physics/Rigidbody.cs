@@ -31,7 +31,8 @@ public sealed class Rigidbody : Component
     [NoClone] internal JBody? body;
     [NoClone] internal bool queued;
     [NoClone] internal bool shapesDirty;
-    [NoClone] internal readonly List<Collider> colliders = new(2);
+    // Room for a runner, its pole and a piece joining it: growing it mid-run is garbage.
+    [NoClone] internal readonly List<Collider> colliders = new(4);
     [NoClone] internal readonly List<Rigidbody> ignoredBodies = new(0);
     [NoClone] internal int syncedVersion;
     [NoClone] internal int depth;
