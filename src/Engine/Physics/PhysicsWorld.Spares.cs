@@ -114,30 +114,6 @@ internal sealed partial class PhysicsWorld
         b.DeactivationTime = TimeSpan.MaxValue;
     }
 
-    /// <summary>
-    /// The deterministic solver sorts each step's contacts into lists Jitter grows on demand: given room once,
-    /// a busier moment of a level does not grow them mid-run. The lists' element types are Jitter's own, so
-    /// they are reached by name.
-    /// </summary>
-    private static void RoomForSolverLists(World w)
-    {
-        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
-        foreach (var (name, room) in SolverLists)
-        {
-            var list = typeof(World).GetField(name, flags)?.GetValue(w);
-            if (list == null) continue;
-            var ensure = list.GetType().GetMethod("EnsureCapacity", [typeof(int)]);
-            if (ensure != null) ensure.Invoke(list, [room]);
-            else if (list.GetType().GetProperty("Capacity") is { CanWrite: true } capacity) capacity.SetValue(list, room);
-        }
-    }
-
-    private static readonly (string name, int room)[] SolverLists =
-    [
-        ("sortedContacts", 1024), ("handleToIsland", 256), ("islandRanges", 256),
-        ("sortedSmallConstraints", 64), ("sortedConstraints", 64),
-    ];
-
     /// <summary>Makes kept bodies up to <see cref="SpareBodiesAtLoad"/>; the numbers spent are handed back.</summary>
     private void PrepareBodies()
     {

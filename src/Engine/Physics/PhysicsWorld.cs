@@ -55,7 +55,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         // Jitter keeps every pair of touching bounds as a candidate and tests it each step, static pairs included:
         // a track of abutting tiles gave thousands of pairs that could never collide and were never dropped.
         world.DynamicTree.Filter = CandidatePair;
-        RoomForSolverLists(world);
+        JitterRoom.Give(world);
         InitContacts();
         PhysicsWarmUp.CompileFilter(this);
     }
