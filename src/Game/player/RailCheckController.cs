@@ -14,7 +14,8 @@ public abstract class RailCheckController : Behaviour
     protected Rigidbody? rb;
     public bool canCheckForRail;
     protected readonly List<Collider> groundPoleColliders = new();
-    protected readonly Dictionary<Collider, GameObject> railParticles = new();
+    // Sized with the controller: its first rail of a level would otherwise allocate the table mid-run.
+    protected readonly Dictionary<Collider, GameObject> railParticles = new(4);
     protected bool atleastOneOnEachSide;
     protected bool isOnLeft;
     protected bool isOnRight;
