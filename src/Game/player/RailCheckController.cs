@@ -39,6 +39,7 @@ public abstract class RailCheckController : Behaviour
         chRef = GetComponent<Character>();
         moveMech = GetComponent<PlayerMoveMech>();
         rb = GetComponent<Rigidbody>();
+        DelayedCalls.Prepare(this, nameof(ResetTime));
     }
 
     /// <summary>While airborne the character is held level, at the mechanic's yaw.</summary>
