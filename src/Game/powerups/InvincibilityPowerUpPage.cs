@@ -54,6 +54,8 @@ public sealed class InvincibilityPowerUpPage : Behaviour
         getScale = () => Root != null ? Root.LocalScale : Vector3.One;
         setScale = v => { if (Root != null) Root.LocalScale = v; };
         HideAll();
+        // The fever button first shows in the middle of a run.
+        if (FeverButtonDock != null) Layer.BuildAhead(FeverButtonDock);
     }
 
     protected override void OnDestroy()
