@@ -34,6 +34,9 @@ public static class RunTemplatesPreload
             WarmPool(refs.railSparkParticles, 4);
             WarmPool(refs.npcCoin, 4);
             WarmPool(refs.uiEpicLandAnimPrefab, 2);
+            // A runner's coin schedules its return to the pool by name: looked up on the template now.
+            if (refs.npcCoin.IsSet && refs.npcCoin.Load()?.GetComponent<CoinObject>() is { } coin)
+                DelayedCalls.Prepare(coin, nameof(CoinObject.CollectFromNpc));
         }
         if (FeverManager.Instance is { FeverFX.Length: > 0 } fever) Templates.Load(fever.FeverFX);
         if (DesignData.LoadedCohort is { useFever: true }) CollapseHandler.ReserveTweens(CollapsesAtOnce);
