@@ -34,13 +34,20 @@ public static class RunTemplatesPreload
             WarmPool(refs.railSparkParticles, 4);
             WarmPool(refs.npcCoin, 4);
             WarmPool(refs.uiEpicLandAnimPrefab, 2);
-            // A runner's coin schedules its return to the pool by name: looked up on the template now.
-            if (refs.npcCoin.IsSet && refs.npcCoin.Load()?.GetComponent<CoinObject>() is { } coin)
-                DelayedCalls.Prepare(coin, nameof(CoinObject.CollectFromNpc));
+            // Effects that schedule their end by name have the call looked up on their template now.
+            PrepareCall<CoinObject>(refs.npcCoin, nameof(CoinObject.CollectFromNpc));
+            PrepareCall<UIPopText>(refs.uiEpicLandAnimPrefab, nameof(UIPopText.ReturnToPool));
+            PrepareCall<UIScoreAnim>(refs.scoringTextAnim2d, nameof(UIScoreAnim.DestroyAfterAnim));
+            PrepareCall<PoleCollectAnim>(refs.poleCollectAnim, nameof(PoleCollectAnim.DestroyMe));
         }
         if (FeverManager.Instance is { FeverFX.Length: > 0 } fever) Templates.Load(fever.FeverFX);
         if (DesignData.LoadedCohort is { useFever: true }) CollapseHandler.ReserveTweens(CollapsesAtOnce);
         if (skin != null) EnvironmentSkins.Preload(skin);
+    }
+
+    private static void PrepareCall<T>(TemplateRef template, string method) where T : Behaviour
+    {
+        if (template.IsSet && template.Load()?.GetComponent<T>() is { } owner) DelayedCalls.Prepare(owner, method);
     }
 
     private static void WarmPool(TemplateRef template, int count)
