@@ -36,6 +36,7 @@ public class GameplayCamera : Behaviour
     {
         cam = GetComponent<Camera>();
         manager = GetComponent<CameraManager>();
+        DelayedCalls.Prepare(this, nameof(StartIncAnim), nameof(StartAdjust));
         var type = DesignData.LoadedCohort?.cameraZoomType ?? CameraZoomType.None;
         cameraZoom = type switch
         {

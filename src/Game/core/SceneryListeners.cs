@@ -11,8 +11,16 @@ public sealed class SceneryListeners
 {
     public readonly ListenerList<bool> fever = new();
     public readonly ListenerList<InvincibilityPowerUp, bool> invincibility = new();
+    /// <summary>The level was won (the value is always true): the finish's confetti, which wakes in the middle of the run.</summary>
+    public readonly ListenerList<bool> levelWin = new();
 
     private GamePlayEvents? subscribed;
+    private GameStateEvents? stateSubscribed;
+    private readonly Action sendWin;
+
+    public SceneryListeners() => sendWin = SendWin;
+
+    private void SendWin() => levelWin.Send(true);
 
     public static SceneryListeners Instance
     {
@@ -25,6 +33,12 @@ public sealed class SceneryListeners
                 set.subscribed = events;
                 events.onFever += set.fever.Send;
                 events.onCollectInvincibility += set.invincibility.Send;
+            }
+            var state = ActionsController.Instance.gameStateEvents;
+            if (set.stateSubscribed != state)
+            {
+                set.stateSubscribed = state;
+                state.onLevelWin += set.sendWin;
             }
             return set;
         }

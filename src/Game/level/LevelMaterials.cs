@@ -19,6 +19,14 @@ public static class LevelMaterials
 
     private static MaterialCache Cache => EngineHost.Current.Local<MaterialCache>();
 
+    // Bare names as components give them, so waking a copy mid-run builds no path string.
+    private sealed class NameCache : Dictionary<string, Material?>
+    {
+        public NameCache() : base(StringComparer.Ordinal) { }
+    }
+
+    private static NameCache Names => EngineHost.Current.Local<NameCache>();
+
     /// <summary>Makes "Materials/…" paths usable in template and design fields of type Material (unless another loader is set).</summary>
     public static void RegisterLoader()
     {
@@ -29,8 +37,15 @@ public static class LevelMaterials
     public static Material? Get(string nameOrPath)
     {
         if (string.IsNullOrEmpty(nameOrPath)) return null;
-        string path = nameOrPath.StartsWith(Folder, StringComparison.Ordinal) ? nameOrPath : Folder + nameOrPath;
-        return Load(path);
+        if (nameOrPath.StartsWith(Folder, StringComparison.Ordinal)) return Load(nameOrPath);
+        var names = Names;
+        lock (names)
+        {
+            if (names.TryGetValue(nameOrPath, out var known)) return known;
+            var m = Load(Folder + nameOrPath);
+            names[nameOrPath] = m;
+            return m;
+        }
     }
 
     public static Material? Load(string path)
@@ -91,5 +106,6 @@ public static class LevelMaterials
     public static void ClearCache()
     {
         lock (Cache) Cache.Clear();
+        lock (Names) Names.Clear();
     }
 }

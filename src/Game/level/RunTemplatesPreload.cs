@@ -15,6 +15,9 @@ public static class RunTemplatesPreload
         .Where(f => f.FieldType == typeof(TemplateRef))
         .ToArray();
 
+    /// <summary>More buildings than a fever brings down within the six seconds one takes to sink.</summary>
+    private const int CollapsesAtOnce = 64;
+
     public static void Run(EnvironmentDesign? skin)
     {
         var refs = DesignData.ReferencesSettings;
@@ -22,22 +25,34 @@ public static class RunTemplatesPreload
         {
             foreach (var f in ReferenceFields)
                 if (f.GetValue(refs) is TemplateRef { IsSet: true } t) Templates.Load(t.path);
-            // Effects that come from pools named after their template get their first copy now.
-            WarmPool(refs.magnetItemMech);
-            WarmPool(refs.finishCoinAnim);
-            WarmPool(refs.scoringTextAnim);
-            WarmPool(refs.fallOnGroundParticles);
-            WarmPool(refs.railSparkParticles);
-            WarmPool(refs.npcCoin);
-            WarmPool(refs.uiEpicLandAnimPrefab);
+            // Effects that come from pools named after their template get their copies now: a few more than
+            // play has at once (a coin-box finish fires a coin effect per box, up to about sixteen alive).
+            WarmPool(refs.magnetItemMech, 2);
+            WarmPool(refs.finishCoinAnim, 24);
+            WarmPool(refs.scoringTextAnim, 6);
+            WarmPool(refs.fallOnGroundParticles, 6);
+            WarmPool(refs.railSparkParticles, 4);
+            WarmPool(refs.npcCoin, 4);
+            WarmPool(refs.uiEpicLandAnimPrefab, 2);
+            // Effects that schedule their end by name have the call looked up on their template now.
+            PrepareCall<CoinObject>(refs.npcCoin, nameof(CoinObject.CollectFromNpc));
+            PrepareCall<UIPopText>(refs.uiEpicLandAnimPrefab, nameof(UIPopText.ReturnToPool));
+            PrepareCall<UIScoreAnim>(refs.scoringTextAnim2d, nameof(UIScoreAnim.DestroyAfterAnim));
+            PrepareCall<PoleCollectAnim>(refs.poleCollectAnim, nameof(PoleCollectAnim.DestroyMe));
         }
         if (FeverManager.Instance is { FeverFX.Length: > 0 } fever) Templates.Load(fever.FeverFX);
+        if (DesignData.LoadedCohort is { useFever: true }) CollapseHandler.ReserveTweens(CollapsesAtOnce);
         if (skin != null) EnvironmentSkins.Preload(skin);
     }
 
-    private static void WarmPool(TemplateRef template)
+    private static void PrepareCall<T>(TemplateRef template, string method) where T : Behaviour
+    {
+        if (template.IsSet && template.Load()?.GetComponent<T>() is { } owner) DelayedCalls.Prepare(owner, method);
+    }
+
+    private static void WarmPool(TemplateRef template, int count)
     {
         if (!template.IsSet || ObjectPool.HasPool(template.path)) return;
-        if (Templates.Load(template.path) is { } proto) ObjectPool.CreatePool(template.path, proto, 1, limited: false);
+        if (Templates.Load(template.path) is { } proto) ObjectPool.CreatePool(template.path, proto, count, limited: false);
     }
 }

@@ -4,7 +4,7 @@ using Skyrail.Engine;
 namespace Skyrail.Game.Levels;
 
 /// <summary>A deadly wall with holes; loose cubes fly into the holes and, once all are filled, the wall lets the character through.</summary>
-public sealed class TetrisWall : Behaviour
+public sealed class TetrisWall : Behaviour, IBuiltAhead
 {
     public Transform? wallCubesContainer;
     public Transform? collectCubesContainer;
@@ -15,6 +15,13 @@ public sealed class TetrisWall : Behaviour
     public int emptySlotsCount;
 
     private readonly List<Animator> animators = new();
+
+    /// <summary>Sizes the slot list while the layer is still switched off: the wall starts in the middle of the run.</summary>
+    public void BuildAhead()
+    {
+        if (wallCubesContainer != null && emptySlots.Capacity < wallCubesContainer.ChildCount)
+            emptySlots.Capacity = wallCubesContainer.ChildCount;
+    }
 
     protected override void Start()
     {

@@ -140,7 +140,12 @@ public partial class Character
         return currentNpcHoldSpeed;
     }
 
-    public void StartJump() => GameObject.AddComponent<PoleJumpHandler>();
+    public void StartJump()
+    {
+        var handler = jumpHandler ?? GameObject.AddComponent<PoleJumpHandler>();
+        handler.Begin();
+        handler.Enabled = true;
+    }
 
     public void DoClimb()
     {

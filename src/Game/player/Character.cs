@@ -35,6 +35,7 @@ public partial class Character : Behaviour
     [NoClone] private InvincibilityPowerUp? _lastInvincibilityPowerUP;
 
     [NoClone] private readonly RaycastHit[] hits = new RaycastHit[16];
+    [NoClone] private PoleJumpHandler? jumpHandler;
     [NoClone] private Action? hMagnetItem, hStartMagnet;
     [NoClone] private Action<InvincibilityPowerUp, bool>? hInvincibility;
     [NoClone] private Action<bool>? hFever;
@@ -84,6 +85,9 @@ public partial class Character : Behaviour
         colorSwitchMech ??= GetComponent<ColorSwitchMech>();
         if (colorSwitchMech == null && c.isColorSwithCohort && info != null && info.isBossLevel) colorSwitchMech = GameObject.AddComponent<ColorSwitchMech>();
         m_MagnetEffect ??= GetComponent<MagnetEffectMechanic>() ?? GameObject.AddComponent<MagnetEffectMechanic>();
+        // Added now and switched on at the ending jump, so that the jump adds no component in the middle of play.
+        jumpHandler ??= GetComponent<PoleJumpHandler>() ?? GameObject.AddComponent<PoleJumpHandler>();
+        jumpHandler.Enabled = false;
         DebugHideCharacter();
     }
 

@@ -140,6 +140,7 @@ public partial class PlayerMoveMech : Behaviour
         DisableRagdoll();
         Subscribe();
         if (SubscribesVariantInput) StartVariantInput();
+        DelayedCalls.Prepare(this, nameof(ResetCharacterSpeed), nameof(TriggerFinishFromSpeed));
     }
 
     protected override void OnDestroy()

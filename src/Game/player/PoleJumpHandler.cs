@@ -3,7 +3,10 @@ using Skyrail.Engine;
 
 namespace Skyrail.Game.Player;
 
-/// <summary>Added by the pole-jump start trigger. It carries the ending jump's state, which no design uses yet.</summary>
+/// <summary>
+/// Switched on by the pole-jump start trigger. It carries the ending jump's state, which no design uses yet;
+/// the character has it from the start, switched off.
+/// </summary>
 public class PoleJumpHandler : Behaviour
 {
     public Character? character;
@@ -20,7 +23,8 @@ public class PoleJumpHandler : Behaviour
     public float _poleSizeStrength;
     public bool hit;
 
-    protected override void Awake()
+    /// <summary>Takes the parts of the jump as they are when it starts.</summary>
+    public void Begin()
     {
         character = GetComponent<Character>();
         body = GetComponent<Rigidbody>();

@@ -14,7 +14,8 @@ public abstract class RailCheckController : Behaviour
     protected Rigidbody? rb;
     public bool canCheckForRail;
     protected readonly List<Collider> groundPoleColliders = new();
-    protected readonly Dictionary<Collider, GameObject> railParticles = new();
+    // Sized with the controller: its first rail of a level would otherwise allocate the table mid-run.
+    protected readonly Dictionary<Collider, GameObject> railParticles = new(4);
     protected bool atleastOneOnEachSide;
     protected bool isOnLeft;
     protected bool isOnRight;
@@ -38,6 +39,7 @@ public abstract class RailCheckController : Behaviour
         chRef = GetComponent<Character>();
         moveMech = GetComponent<PlayerMoveMech>();
         rb = GetComponent<Rigidbody>();
+        DelayedCalls.Prepare(this, nameof(ResetTime));
     }
 
     /// <summary>While airborne the character is held level, at the mechanic's yaw.</summary>

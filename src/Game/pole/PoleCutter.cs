@@ -80,15 +80,19 @@ public class PoleCutter : Behaviour
     private Material? LastEnabledMaterial()
     {
         // The blade has just been deactivated: its renderers are looked up among inactive objects too.
-        GameObject.GetComponentsInChildren(true, rendererScratch);
+        var scratch = RendererScratch;
+        GameObject.GetComponentsInChildren(true, scratch);
         Material? found = null;
-        for (int i = rendererScratch.Count - 1; i >= 0 && found == null; i--)
-            if (rendererScratch[i].Enabled) found = rendererScratch[i].SharedMaterial;
-        rendererScratch.Clear();
+        for (int i = scratch.Count - 1; i >= 0 && found == null; i--)
+            if (scratch[i].Enabled) found = scratch[i].SharedMaterial;
+        scratch.Clear();
         return found;
     }
 
-    [NoClone] private readonly List<Renderer> rendererScratch = new();
+    // Shared by the blades of the engine thread (each host runs on its own): a list per blade would grow
+    // at every blade's first smash.
+    [ThreadStatic] private static List<Renderer>? rendererScratch;
+    private static List<Renderer> RendererScratch => rendererScratch ??= new();
 
     /// <summary>Of several blades touching the pole on one side, only the one nearest the character cuts.</summary>
     public bool ShouldCutHere(PlayerController pc)

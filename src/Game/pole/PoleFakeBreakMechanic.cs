@@ -82,6 +82,8 @@ public partial class PoleFakeBreakMechanic : PoleMechanicBase
         p.onStartRVTaken += onStartRVTaken;
         subscribed = true;
         MakeEatParticlesAhead();
+        DelayedCalls.Prepare(this, nameof(CollectFlashOn), nameof(CollectFlashOff));
+        DelayedCalls.Prepare(this, nameof(EatFlashOn), nameof(EatFlashOff));
     }
 
     protected override void OnDestroy()

@@ -79,7 +79,23 @@ public sealed class FeverManager : Behaviour
         if (DesignData.LoadedCohort != null) OnCohortLoaded();
     }
 
-    protected override void Start() => _camera = Camera.Main;
+    protected override void Start()
+    {
+        _camera = Camera.Main;
+        if (_instance == this) MakeEffectAhead();
+    }
+
+    /// <summary>The effect is made switched off with the manager, so that the first fever of a session builds nothing.</summary>
+    private void MakeEffectAhead()
+    {
+        if (_currentFeverFX != null || string.IsNullOrEmpty(FeverFX)) return;
+        var proto = Templates.Load(FeverFX);
+        if (proto == null) return;
+        var t = proto.Transform;
+        _currentFeverFX = GameObject.InstantiateInactive(proto, t.LocalPosition, t.LocalRotation);
+        _currentFeverFX.Transform.SetParent(Transform, false);
+        Layer.BuildAhead(_currentFeverFX);
+    }
 
     protected override void OnDestroy()
     {

@@ -20,7 +20,7 @@ public sealed class InvincibilityPowerUpPage : Behaviour
 
     [NoClone] private InvincibilityPowerUp? lastPowerUp;
     [NoClone] private bool _feverIsActive;
-    [NoClone] private Tween? pulse;
+    [NoClone] private TweenHandle pulse;
     [NoClone] private Action<InvincibilityPowerUp, bool>? hInvincibility;
     [NoClone] private Action<bool>? hFever;
     [NoClone] private Action? hReady, hRelease, hWin;
@@ -54,6 +54,8 @@ public sealed class InvincibilityPowerUpPage : Behaviour
         getScale = () => Root != null ? Root.LocalScale : Vector3.One;
         setScale = v => { if (Root != null) Root.LocalScale = v; };
         HideAll();
+        // The fever button first shows in the middle of a run.
+        if (FeverButtonDock != null) Layer.BuildAhead(FeverButtonDock);
     }
 
     protected override void OnDestroy()
@@ -162,7 +164,7 @@ public sealed class InvincibilityPowerUpPage : Behaviour
             {
                 Root.GameObject.SetActive(true);
                 Root.LocalScale = Vector3.Zero;
-                Tweens.To(getScale!, setScale!, Vector3.One, 0.2f).SetEase(Ease.OutBack).SetTarget(Root);
+                Tweens.To(getScale!, setScale!, Vector3.One, 0.2f).SetEase(Ease.OutBack).SetTarget(Root).SetRecyclable();
             }
             RestartPulse();
             Show(1f);
@@ -178,12 +180,13 @@ public sealed class InvincibilityPowerUpPage : Behaviour
     {
         StopPulse();
         if (Root == null) return;
-        pulse = Tweens.To(getScale!, setScale!, new Vector3(0.9f, 0.9f, 1f), 0.2f).SetLoops(-1, LoopType.Yoyo).SetDelay(0.2f);
+        // Fevers and pickups restart it often: the tween object is recycled, and only its handle is kept.
+        pulse = Tweens.To(getScale!, setScale!, new Vector3(0.9f, 0.9f, 1f), 0.2f).SetLoops(-1, LoopType.Yoyo).SetDelay(0.2f).SetRecyclable().Handle;
     }
 
     private void StopPulse()
     {
-        pulse?.Kill();
-        pulse = null;
+        pulse.Kill();
+        pulse = default;
     }
 }

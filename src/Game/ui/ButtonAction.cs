@@ -12,7 +12,7 @@ namespace Skyrail.Game.UI;
 /// <see cref="argumentObject"/> (a GameObject parameter) or with <see cref="argument"/> (int, float,
 /// bool or string parameter). A binding that can't be resolved logs one error and does nothing.
 /// </summary>
-public sealed class ButtonAction : Behaviour
+public sealed class ButtonAction : Behaviour, IBuiltAhead
 {
     public GameObject? target;
     public string component = "";
@@ -22,9 +22,15 @@ public sealed class ButtonAction : Behaviour
 
     [NoClone] private Button? button;
     [NoClone] private Action? call;
+    [NoClone] private bool bound;
 
-    protected override void Awake()
+    protected override void Awake() => BuildAhead();
+
+    /// <summary>Binds the button; a button first shown in the middle of play is bound while still switched off.</summary>
+    public void BuildAhead()
     {
+        if (bound) return;
+        bound = true;
         button = GetComponent<Button>();
         if (button == null)
         {

@@ -28,6 +28,13 @@ public sealed class CounterTexts
         }
     }
 
+    /// <summary>The number's text was made by the last <see cref="Prepare"/>.</summary>
+    public bool Covers(int n)
+    {
+        long i = n - first;
+        return prepared && i >= 0 && i < Span && texts[i] is not null;
+    }
+
     /// <summary>The number in invariant digits; made on the spot outside the prepared span.</summary>
     public string Of(int n)
     {

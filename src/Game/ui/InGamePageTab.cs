@@ -14,6 +14,7 @@ public sealed class InGamePageTab : PageTab
     public Text? currentScore;
     [NoClone] private readonly NumberTexts numberTexts = new();
     [NoClone] private readonly CounterTexts coinTexts = new();
+    [NoClone] private readonly CounterTexts scoreTexts = new();
     public Text? softCurrency;
     public UIClip? scoreAnim;
     public UIClip? coinAnim;
@@ -60,6 +61,7 @@ public sealed class InGamePageTab : PageTab
     protected override void OnEnable()
     {
         coinTexts.Prepare(ShownCoins);
+        scoreTexts.Prepare(RunView.Scoring.currentScore);
         ShowScore();
         ShowCoins();
         if (uiLevelProgression != null) uiLevelProgression.SetupUILevelProgression(false);
@@ -147,7 +149,10 @@ public sealed class InGamePageTab : PageTab
 
     private void ShowScore()
     {
-        if (currentScore != null) currentScore.Value = numberTexts.Of(RunView.Scoring.currentScore);
+        if (currentScore == null) return;
+        // The score climbs from where the page opened; outside that span the texts are kept as they come.
+        int score = RunView.Scoring.currentScore;
+        currentScore.Value = scoreTexts.Covers(score) ? scoreTexts.Of(score) : numberTexts.Of(score);
     }
 
     private static int ShownCoins => Saturating.Add(SavedData.Instance.SoftCurrency, RunView.Scoring.UncreditedCoins);

@@ -5,18 +5,20 @@ namespace Skyrail.Game.Tests.UI;
 public class CounterTextsTests
 {
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(0, 341)]
-    [InlineData(4902, 4902 + CounterTexts.Span - 1)]
-    [InlineData(4902, 4901)]
-    [InlineData(4902, 4902 + CounterTexts.Span)]
-    [InlineData(int.MaxValue - 3, int.MaxValue)]
-    [InlineData(-5, -1)]
-    public void EveryValue_ReadsInInvariantDigits(int from, int shown)
+    [InlineData(0, 0, true)]
+    [InlineData(0, 341, true)]
+    [InlineData(4902, 4902 + CounterTexts.Span - 1, true)]
+    [InlineData(4902, 4901, false)]
+    [InlineData(4902, 4902 + CounterTexts.Span, false)]
+    [InlineData(int.MaxValue - 3, int.MaxValue, true)]
+    [InlineData(-5, -1, true)]
+    public void EveryValue_ReadsInInvariantDigits_AndOnlyThePreparedSpanIsCovered(int from, int shown, bool covered)
     {
         var texts = new CounterTexts();
+        Assert.False(texts.Covers(shown));
         texts.Prepare(from);
         Assert.Equal(shown.ToString(CultureInfo.InvariantCulture), texts.Of(shown));
+        Assert.Equal(covered, texts.Covers(shown));
     }
 
     [Fact]
