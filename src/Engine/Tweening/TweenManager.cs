@@ -9,6 +9,7 @@ public sealed class TweenManager
     private readonly List<Tween> tweens = new();
     private readonly Dictionary<Type, Stack<Tween>> recycled = new();
     private bool updating;
+    private const int RecycledRoom = 128;
 
     /// <summary>Live top-level tweens (a sequence counts once, whatever it holds).</summary>
     public int Count
@@ -39,7 +40,8 @@ public sealed class TweenManager
     {
         tween.ResetForReuse();
         var type = tween.GetType();
-        if (!recycled.TryGetValue(type, out var stack)) recycled[type] = stack = new Stack<Tween>();
+        // Room for many at once: the pool only grows as new tweens are made, and then not on every one.
+        if (!recycled.TryGetValue(type, out var stack)) recycled[type] = stack = new Stack<Tween>(RecycledRoom);
         stack.Push(tween);
     }
 
