@@ -6,7 +6,7 @@ namespace Skyrail.Engine;
 /// </summary>
 public sealed class TweenManager
 {
-    private readonly List<Tween> tweens = new();
+    private readonly List<Tween> tweens = new(128);
     private readonly Dictionary<Type, Stack<Tween>> recycled = new();
     private bool updating;
     private const int RecycledRoom = 128;
