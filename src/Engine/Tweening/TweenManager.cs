@@ -11,6 +11,13 @@ public sealed class TweenManager
     private bool updating;
     private const int RecycledRoom = 128;
 
+    public TweenManager()
+    {
+        // The kinds the factories rent, ready before play: the first one to die mid-level allocates nothing.
+        foreach (var type in new[] { typeof(FloatTweener), typeof(Vector3Tweener), typeof(ShakeTween) })
+            recycled[type] = new Stack<Tween>(RecycledRoom);
+    }
+
     /// <summary>Live top-level tweens (a sequence counts once, whatever it holds).</summary>
     public int Count
     {
