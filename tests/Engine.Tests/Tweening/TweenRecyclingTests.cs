@@ -109,6 +109,7 @@ public class TweenRecyclingTests : TweenTestBase
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
     private void StartOfEachKind(int each)
     {
         for (int i = 0; i < each; i++)

@@ -134,6 +134,7 @@ public class TextTests : UITestBase
         Assert.Equal(48, t.PreferredHeight, 3); // wraps to two lines at 60
         Assert.Equal(24, t.GetPreferredHeight(500), 3);
     }
+
     [Fact]
     public void TextFirstShownDuringPlay_IsLaidOutAndDrawnWithoutAllocating()
     {
