@@ -71,6 +71,10 @@ public sealed class Animator : Component
         for (int i = 0; i < layers.Length; i++) layers[i] = new AnimatorLayerRuntime(this, cc, i, bonesCount);
         outRot = new Vector3[bonesCount];
         outPos = new Vector3[bonesCount];
+        // Sized here, filled at the first step: an animator that first plays mid-level allocates nothing then.
+        bones = new Transform?[bonesCount];
+        bindPos = new Vector3[bonesCount];
+        bindRot = new Quaternion[bonesCount];
         bonesBound = false;
         return true;
     }
@@ -86,17 +90,12 @@ public sealed class Animator : Component
     {
         bonesBound = true;
         if (cc == null) return;
-        int n = cc.BoneNames.Count;
-        bones = new Transform?[n];
-        bindPos = new Vector3[n];
-        bindRot = new Quaternion[n];
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < bones.Length; i++)
         {
             var t = FindBone(Transform, cc.BoneNames[i]);
             bones[i] = t;
-            if (t == null) continue;
-            bindPos[i] = t.LocalPosition;
-            bindRot[i] = t.LocalRotation;
+            bindPos[i] = t?.LocalPosition ?? default;
+            bindRot[i] = t?.LocalRotation ?? default;
         }
     }
 

@@ -5,7 +5,8 @@ internal sealed class AnimatorSystem : IEngineSystem
 {
     public int Order => EngineSystemOrder.Animation;
 
-    private readonly List<Animator?> animators = new();
+    // Room up front: runners switched on during a level join without growing the list.
+    private readonly List<Animator?> animators = new(64);
     private bool holes;
 
     public static AnimatorSystem Of(EngineHost host)

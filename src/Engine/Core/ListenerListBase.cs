@@ -6,7 +6,8 @@ namespace Skyrail.Engine;
 /// </summary>
 public abstract class ListenerListBase<TDelegate> where TDelegate : Delegate
 {
-    private protected readonly List<TDelegate?> listeners = new();
+    // Room up front, so pieces joining during play do not grow the storage.
+    private protected readonly List<TDelegate?> listeners = new(32);
     private int sending;
     private bool holes;
 

@@ -27,7 +27,8 @@ internal sealed class EffectsSystem : IEngineSystem
     internal void ReturnParticles(Particle[] buffer)
     {
         if (buffer.Length == 0) return;
-        if (!spareParticles.TryGetValue(buffer.Length, out var stack)) spareParticles[buffer.Length] = stack = new Stack<Particle[]>();
+        // Room for a burst of effects ending at once, so returning buffers later does not grow the stack.
+        if (!spareParticles.TryGetValue(buffer.Length, out var stack)) spareParticles[buffer.Length] = stack = new Stack<Particle[]>(16);
         stack.Push(buffer);
     }
 

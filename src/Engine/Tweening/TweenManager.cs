@@ -6,9 +6,17 @@ namespace Skyrail.Engine;
 /// </summary>
 public sealed class TweenManager
 {
-    private readonly List<Tween> tweens = new();
+    private readonly List<Tween> tweens = new(128);
     private readonly Dictionary<Type, Stack<Tween>> recycled = new();
     private bool updating;
+    private const int RecycledRoom = 128;
+
+    public TweenManager()
+    {
+        // The kinds the factories rent, ready before play: the first one to die mid-level allocates nothing.
+        foreach (var type in new[] { typeof(FloatTweener), typeof(Vector3Tweener), typeof(ShakeTween) })
+            recycled[type] = new Stack<Tween>(RecycledRoom);
+    }
 
     /// <summary>Live top-level tweens (a sequence counts once, whatever it holds).</summary>
     public int Count
@@ -39,7 +47,8 @@ public sealed class TweenManager
     {
         tween.ResetForReuse();
         var type = tween.GetType();
-        if (!recycled.TryGetValue(type, out var stack)) recycled[type] = stack = new Stack<Tween>();
+        // Room for many at once: the pool only grows as new tweens are made, and then not on every one.
+        if (!recycled.TryGetValue(type, out var stack)) recycled[type] = stack = new Stack<Tween>(RecycledRoom);
         stack.Push(tween);
     }
 

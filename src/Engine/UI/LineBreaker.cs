@@ -35,6 +35,9 @@ internal static class LineBreaker
         int lineStart = ps;
         while (lineStart < pe)
         {
+            // The rest fits as it is: no break to look for, and a text on one line is measured without cutting it up.
+            if (Measure(text, lineStart, pe, size, m) <= maxWidth + 0.01f)
+                return MathF.Max(widest, Add(text, lineStart, pe, size, m, lines));
             int lastFit = -1;
             for (int k = lineStart + 1; k <= pe; k++)
             {

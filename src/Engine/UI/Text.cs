@@ -10,7 +10,9 @@ namespace Skyrail.Engine.UI;
 public class Text : Graphic
 {
     private string value = "";
-    [NoClone] private TextLayout? layout;
+    // Made with the text, so one first shown mid-level allocates nothing when drawn.
+    [NoClone] private readonly TextLayout layout = new();
+    [NoClone] private bool laidOut;
     [NoClone] private TextLayout? widthLayout;
     [NoClone] private TextLayout? heightLayout;
     [NoClone] private string shown = "";
@@ -94,13 +96,13 @@ public class Text : Graphic
     }
 
     /// <summary>The font size in use after best fit, as last laid out.</summary>
-    public float ResolvedFontSize => layout?.FontSize ?? FontSize;
+    public float ResolvedFontSize => laidOut ? layout.FontSize : FontSize;
 
     /// <summary>Number of lines as last laid out.</summary>
-    public int LineCount => layout?.Lines.Count ?? 0;
+    public int LineCount => laidOut ? layout.Lines.Count : 0;
 
     /// <summary>A line's text as last laid out.</summary>
-    public string GetLine(int index) => layout != null ? layout.Lines[index].Text : throw new ArgumentOutOfRangeException(nameof(index));
+    public string GetLine(int index) => laidOut ? layout.Lines[index].Text : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>
     /// Whether another text would spill out of this element's box laid out with its settings (best fit at its
@@ -122,7 +124,8 @@ public class Text : Graphic
 
     private TextLayout LayoutFor(in UIRect rect)
     {
-        var l = layout ??= new TextLayout();
+        var l = layout;
+        laidOut = true;
         l.Update(ShownValue, FontSize, rect.Width, rect.Height, Wrap, BestFit, MinSize, MaxSize, LineSpacing, UIRuntime.TextMeasurer);
         return l;
     }

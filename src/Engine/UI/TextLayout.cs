@@ -3,7 +3,8 @@ namespace Skyrail.Engine.UI;
 /// <summary>A text's lines for one set of inputs, kept until any input changes.</summary>
 internal sealed class TextLayout
 {
-    public readonly List<TextLine> Lines = new();
+    // Room for a few lines up front: a label's first layout during play allocates nothing.
+    public readonly List<TextLine> Lines = new(4);
     public float FontSize;
     public float LineHeight;
     public float Widest;

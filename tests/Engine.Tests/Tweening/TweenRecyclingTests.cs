@@ -109,4 +109,30 @@ public class TweenRecyclingTests : TweenTestBase
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    private void StartOfEachKind(int each)
+    {
+        for (int i = 0; i < each; i++)
+        {
+            Tweens.Float(0f, 1f, 0.1f, v => value = v).SetRecyclable();
+            Tweens.To(() => Vector3.Zero, static _ => { }, Vector3.One, 0.1f).SetRecyclable();
+            Tweens.Shake(() => Vector3.Zero, static _ => { }, 0.1f, Vector3.One).SetRecyclable();
+        }
+    }
+
+    [Fact]
+    public void ManyRecyclableTweensDyingAtOnce_ForTheFirstTime_ArePooledWithoutAllocating()
+    {
+        // The code paths run once on a manager of their own, so only this manager's pooling is measured.
+        Tweens.Manager = new TweenManager();
+        StartOfEachKind(1);
+        Step(0.2f, 2);
+        Tweens.Manager = Manager;
+
+        StartOfEachKind(100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(0.2f, 2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Manager.Count);
+    }
 }

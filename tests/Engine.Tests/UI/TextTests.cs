@@ -134,4 +134,22 @@ public class TextTests : UITestBase
         Assert.Equal(48, t.PreferredHeight, 3); // wraps to two lines at 60
         Assert.Equal(24, t.GetPreferredHeight(500), 3);
     }
+
+    [Fact]
+    public void TextFirstShownDuringPlay_IsLaidOutAndDrawnWithoutAllocating()
+    {
+        var canvas = NewCanvas().RectTransform;
+        var warm = Centered<Text>(canvas, "warm", 0, -200, 300, 60);
+        warm.Value = "得分 120";
+        var popup = Centered<Text>(canvas, "popup", 0, 200, 300, 60);
+        popup.Value = "+5 金币";
+        popup.GameObject.SetActive(false);
+        Host.Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        popup.GameObject.SetActive(true);
+        Host.Step(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("+5 金币", popup.GetLine(0));
+    }
 }
