@@ -22,8 +22,7 @@ public class InvincibilityPowerUp : Behaviour
     [NoClone] private bool didCollect;
     [NoClone] private float invincibilityTime;
     [NoClone] private bool subscribed;
-    [NoClone] private Action? hWin;
-    [NoClone] private Action<DieType>? hDie;
+    [NoClone] private Action<bool>? hOver;
 
     public bool DidCollect => didCollect;
 
@@ -47,20 +46,14 @@ public class InvincibilityPowerUp : Behaviour
         if (SpawnVisual != null) SpawnVisual.SetActive(true);
         if (OnFollowVisual != null) OnFollowVisual.SetActive(false);
         subscribed = true;
-        var s = ActionsController.Instance.gameStateEvents;
-        s.onLevelWin += hWin ??= OnRunOver;
-        s.onLevelQuit += hWin;
-        s.onLevelDie += hDie ??= _ => OnRunOver();
+        RunOverListeners.Instance.runOver.Add(hOver ??= OnRunOver);
     }
 
     protected override void OnDestroy()
     {
         if (!subscribed) return;
         subscribed = false;
-        var s = ActionsController.Instance.gameStateEvents;
-        s.onLevelWin -= hWin;
-        s.onLevelQuit -= hWin;
-        s.onLevelDie -= hDie;
+        if (hOver != null) RunOverListeners.Instance.runOver.Remove(hOver);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -102,7 +95,7 @@ public class InvincibilityPowerUp : Behaviour
         if (invincibilityTime <= 0f) End();
     }
 
-    private void OnRunOver()
+    private void OnRunOver(bool _)
     {
         if (isFollowingThePlayer) End();
     }
