@@ -7,7 +7,7 @@ namespace Skyrail.Game.PowerUps;
 /// The invincibility pickup: touched by the character or its pole it makes the character invincible for
 /// <c>invincibilityPowerUpDuration</c> seconds of play and rides along in front of it until then.
 /// </summary>
-public class InvincibilityPowerUp : Behaviour
+public class InvincibilityPowerUp : Behaviour, IBuiltAhead
 {
     /// <summary>Effect around the pole while riding along.</summary>
     public ParticleSystem? InvincibilityFX;
@@ -34,6 +34,9 @@ public class InvincibilityPowerUp : Behaviour
             return d > 0f ? invincibilityTime / d : 0f;
         }
     }
+
+    /// <summary>Makes its run-over handler while its layer is built, so waking in the middle of the run makes none.</summary>
+    public void BuildAhead() => hOver ??= OnRunOver;
 
     protected override void Awake()
     {
