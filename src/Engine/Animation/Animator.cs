@@ -52,6 +52,12 @@ public sealed class Animator : Component
 
     protected internal override void OnDisable() => EngineHost.Current.GetSystem<AnimatorSystem>()?.Remove(this);
 
+    /// <summary>
+    /// Reads the controller and sizes the runtime state now, as the first wake or parameter call would: a copy made
+    /// switched off ahead of use then wakes without allocating. Bones are still bound at the first step.
+    /// </summary>
+    public void Prepare() => EnsureCompiled();
+
     private bool EnsureCompiled()
     {
         if (cc != null) return true;

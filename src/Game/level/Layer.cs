@@ -42,6 +42,8 @@ public sealed class Layer : Behaviour
     private static List<SkinableObject> SkinScratch => skinScratch ??= new();
     [ThreadStatic] private static List<IBuiltAhead>? buildScratch;
     private static List<IBuiltAhead> BuildScratch => buildScratch ??= new();
+    [ThreadStatic] private static List<Animator>? animatorScratch;
+    private static List<Animator> AnimatorScratch => animatorScratch ??= new();
 
     /// <summary>Lets every part of a (switched-off) object tree build what it would build when it wakes.</summary>
     public static void BuildAhead(GameObject root)
@@ -49,6 +51,10 @@ public sealed class Layer : Behaviour
         root.GetComponentsInChildren(true, BuildScratch);
         for (int i = 0; i < BuildScratch.Count; i++) BuildScratch[i].BuildAhead();
         BuildScratch.Clear();
+        // Runners and thieves switched on by streaming then wake without sizing their animators.
+        root.GetComponentsInChildren(true, AnimatorScratch);
+        for (int i = 0; i < AnimatorScratch.Count; i++) AnimatorScratch[i].Prepare();
+        AnimatorScratch.Clear();
     }
 
     /// <summary>Dresses the layer in a skin: skinnable objects are replaced by the skin's object of the same name, or re-skin themselves.</summary>

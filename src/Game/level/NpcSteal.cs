@@ -8,7 +8,7 @@ namespace Skyrail.Game.Levels;
 /// runs off with it to a point behind the character, where it vanishes. It waits while the character holds
 /// no pole. The pole knocks it over from the front; a blade or an obstacle destroys it and it leaves a coin.
 /// </summary>
-public sealed class NpcSteal : NpcBase
+public sealed class NpcSteal : NpcBase, IBuiltAhead
 {
     /// <summary>Where the stolen piece is held.</summary>
     public Transform? poleContainer;
@@ -18,6 +18,9 @@ public sealed class NpcSteal : NpcBase
     public bool followPlayer = true;
 
     private const float ArriveDistance = 0.2f;
+
+    /// <summary>The piece it will run off with, copied switched off when its layer is built.</summary>
+    [NoClone] private GameObject? sparePiece;
 
     protected override void FixedUpdate()
     {
@@ -144,23 +147,36 @@ public sealed class NpcSteal : NpcBase
     /// <summary>A short copy of the pole in the thief's hands: it has no body and no collider, so nothing can take or cut it.</summary>
     private void TakePiece()
     {
-        var t = DesignData.ReferencesSettings.polePrefab;
-        if (poleContainer == null || t == null || !t.IsSet) return;
-        var proto = Templates.Load(t.path);
-        if (proto == null) return;
-        var piece = GameObject.Instantiate(proto, poleContainer);
-        var tr = piece.Transform;
-        tr.LocalPosition = Vector3.Zero;
-        tr.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        var s = proto.Transform.LocalScale;
-        tr.LocalScale = new Vector3(s.X, 0.2f, s.Z);
-        if (piece.GetComponent<Rigidbody>() is { } body) Destroy(body);
-        if (piece.GetComponent<Collider>() is { } col) Destroy(col);
+        BuildAhead();
+        var piece = sparePiece;
+        if (piece == null) return;
+        sparePiece = null;
+        piece.SetActive(true);
         if (piece.GetComponent<Pole>() is { } pole)
         {
             pole.isActivePole = false;
             pole.isInHand = false;
         }
         piece.Layer = GameObject.Layer;
+    }
+
+    /// <summary>Copies the piece ahead, so a steal in the middle of the run switches it on instead of cloning the template.</summary>
+    public void BuildAhead()
+    {
+        if (sparePiece != null || poleContainer == null) return;
+        var t = DesignData.ReferencesSettings.polePrefab;
+        if (t == null || !t.IsSet) return;
+        var proto = Templates.Load(t.path);
+        if (proto == null) return;
+        var piece = GameObject.InstantiateInactive(proto, poleContainer.Position, poleContainer.Rotation, poleContainer);
+        var tr = piece.Transform;
+        tr.LocalPosition = Vector3.Zero;
+        tr.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        var s = proto.Transform.LocalScale;
+        tr.LocalScale = new Vector3(s.X, 0.2f, s.Z);
+        if (piece.GetComponent<Rigidbody>() is { } body) DestroyImmediate(body);
+        if (piece.GetComponent<Collider>() is { } col) DestroyImmediate(col);
+        piece.GetComponent<PoleMesh>()?.BuildParts();
+        sparePiece = piece;
     }
 }

@@ -7,7 +7,7 @@ namespace Skyrail.Game.PowerUps;
 /// The invincibility pickup: touched by the character or its pole it makes the character invincible for
 /// <c>invincibilityPowerUpDuration</c> seconds of play and rides along in front of it until then.
 /// </summary>
-public class InvincibilityPowerUp : Behaviour
+public class InvincibilityPowerUp : Behaviour, IBuiltAhead
 {
     /// <summary>Effect around the pole while riding along.</summary>
     public ParticleSystem? InvincibilityFX;
@@ -22,8 +22,7 @@ public class InvincibilityPowerUp : Behaviour
     [NoClone] private bool didCollect;
     [NoClone] private float invincibilityTime;
     [NoClone] private bool subscribed;
-    [NoClone] private Action? hWin;
-    [NoClone] private Action<DieType>? hDie;
+    [NoClone] private Action<bool>? hOver;
 
     public bool DidCollect => didCollect;
 
@@ -36,6 +35,9 @@ public class InvincibilityPowerUp : Behaviour
         }
     }
 
+    /// <summary>Makes its run-over handler while its layer is built, so waking in the middle of the run makes none.</summary>
+    public void BuildAhead() => hOver ??= OnRunOver;
+
     protected override void Awake()
     {
         var c = DesignData.LoadedCohort;
@@ -47,20 +49,14 @@ public class InvincibilityPowerUp : Behaviour
         if (SpawnVisual != null) SpawnVisual.SetActive(true);
         if (OnFollowVisual != null) OnFollowVisual.SetActive(false);
         subscribed = true;
-        var s = ActionsController.Instance.gameStateEvents;
-        s.onLevelWin += hWin ??= OnRunOver;
-        s.onLevelQuit += hWin;
-        s.onLevelDie += hDie ??= _ => OnRunOver();
+        RunOverListeners.Instance.runOver.Add(hOver ??= OnRunOver);
     }
 
     protected override void OnDestroy()
     {
         if (!subscribed) return;
         subscribed = false;
-        var s = ActionsController.Instance.gameStateEvents;
-        s.onLevelWin -= hWin;
-        s.onLevelQuit -= hWin;
-        s.onLevelDie -= hDie;
+        if (hOver != null) RunOverListeners.Instance.runOver.Remove(hOver);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -102,7 +98,7 @@ public class InvincibilityPowerUp : Behaviour
         if (invincibilityTime <= 0f) End();
     }
 
-    private void OnRunOver()
+    private void OnRunOver(bool _)
     {
         if (isFollowingThePlayer) End();
     }

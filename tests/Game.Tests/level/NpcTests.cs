@@ -159,6 +159,26 @@ public class NpcTests
     }
 
     [Fact]
+    public void A_thief_built_ahead_runs_off_with_the_piece_it_copied_switched_off()
+    {
+        using var r = new RunnerRig();
+        var thief = r.Spawn<NpcSteal>(RunnerRig.ThiefTemplate, Behind);
+        thief.BuildAhead();
+        thief.BuildAhead();
+        Assert.Equal(1, thief.poleContainer!.ChildCount);
+        var spare = thief.poleContainer.GetChild(0).GameObject;
+        Assert.False(spare.ActiveSelf);
+        r.Seconds(1f);
+        Assert.True(thief.didSteal);
+        Assert.Equal(1, thief.poleContainer.ChildCount);
+        Assert.Same(spare, thief.poleContainer.GetChild(0).GameObject);
+        Assert.True(spare.ActiveInHierarchy);
+        Assert.Null(spare.GetComponent<Collider>());
+        Assert.Null(spare.GetComponent<Rigidbody>());
+        Assert.False(spare.GetComponent<Pole>()!.isActivePole);
+    }
+
+    [Fact]
     public void A_thief_waits_while_the_character_holds_no_pole()
     {
         using var r = new RunnerRig();
