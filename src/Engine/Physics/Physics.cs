@@ -86,6 +86,10 @@ public static class Physics
         PhysicsWorld.Get().PrepareStatics(root);
     }
 
+    /// <summary>Managed bytes the physics library's own step has allocated in this host so far: what play
+    /// allocates there is told apart from the game's and the engine's own.</summary>
+    public static long LibraryStepAllocatedBytes => PhysicsWorld.Get().LibraryStepBytes;
+
     /// <summary>Creates the world and compiles the simulation's code paths (the first step is costly). Call at load.</summary>
     public static void WarmUp() => PhysicsWorld.Get();
 

@@ -30,6 +30,7 @@ internal sealed partial class PhysicsWorld
         root.GetComponentsInChildren(true, colliderScratch);
         ref ulong counter = ref IdCounter(null);
         ulong before = Volatile.Read(ref counter);
+        int taken = 0;
         for (int i = 0; i < colliderScratch.Count; i++)
         {
             var c = colliderScratch[i];
@@ -41,11 +42,23 @@ internal sealed partial class PhysicsWorld
             p.Scale = scale;
             p.GeometryVersion = c.geometryVersion;
             p.Wrapper = p.Shapes.Count == 1 ? new TransformedShape(p.Shapes[0], JVector.Zero, JMatrix.Identity) : null;
+            taken += p.Shapes.Count + (p.Wrapper != null ? 1 : 0);
         }
         colliderScratch.Clear();
-        PrepareBodies();
+        taken += PrepareBodies();
+        HandBack(ref counter, before, taken);
+    }
+
+    /// <summary>
+    /// Hands back the numbers taken since before, only when all of them were ours: if another host on another
+    /// thread took numbers meanwhile, handing them back would give them out twice (two shapes of that host's
+    /// world with one number, whose contacts would then be mixed up), so ours are kept spent instead.
+    /// </summary>
+    internal static void HandBack(ref ulong counter, ulong before, int taken)
+    {
         ulong after = Volatile.Read(ref counter);
-        // Only when nobody else took a number meanwhile (another host on another thread keeps its numbers).
+        if (after - before != (ulong)taken) return;
+        // A number taken since the read above makes the exchange fail, and nothing is handed back.
         Interlocked.CompareExchange(ref counter, before, after);
     }
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Threading;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -114,19 +113,17 @@ internal sealed partial class PhysicsWorld
         b.DeactivationTime = TimeSpan.MaxValue;
     }
 
-    /// <summary>Makes kept bodies up to <see cref="SpareBodiesAtLoad"/>; the numbers spent are handed back.</summary>
-    private void PrepareBodies()
+    /// <summary>Makes kept bodies up to <see cref="SpareBodiesAtLoad"/>; returns how many were made (one number each).</summary>
+    private int PrepareBodies()
     {
-        if (spareBodies.Count >= SpareBodiesAtLoad) return;
-        ref ulong counter = ref IdCounter(null);
-        ulong before = Volatile.Read(ref counter);
+        int made = 0;
         while (spareBodies.Count < SpareBodiesAtLoad)
         {
             var b = MakeBody();
             Park(b);
             spareBodies.Push(b);
+            made++;
         }
-        ulong after = Volatile.Read(ref counter);
-        Interlocked.CompareExchange(ref counter, before, after);
+        return made;
     }
 }

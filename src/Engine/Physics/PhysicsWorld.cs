@@ -41,6 +41,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     private bool anyDrawn;
     private float lastDt = 0.02f;
 
+    /// <summary>Managed bytes Jitter's own step allocated so far (its lists growing past anything seen before).</summary>
+    internal long LibraryStepBytes { get; private set; }
+
     private PhysicsWorld()
     {
         PhysicsWarmUp.Run();
@@ -138,7 +141,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         FlushPending();
         SyncTransforms();
         PrepareStep(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt, false);
+        LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         AfterStep();
         DetectAndDispatch();
     }

@@ -45,6 +45,17 @@ public class PreparedShapesTests
     }
 
     [Theory]
+    [InlineData(3, 3, 100ul)]   // all taken numbers were ours: handed back
+    [InlineData(3, 4, 104ul)]   // another host took one meanwhile: ours stay spent, theirs are not given out twice
+    [InlineData(0, 0, 100ul)]
+    public void NumbersSpentBuildingAhead_AreHandedBackOnlyWhenNobodyElseTookAny(int ours, int takenInAll, ulong expected)
+    {
+        ulong counter = 100ul + (ulong)takenInAll;
+        PhysicsWorld.HandBack(ref counter, 100ul, ours);
+        Assert.Equal(expected, counter);
+    }
+
+    [Theory]
     [InlineData("size")]
     [InlineData("scale")]
     public void AColliderChangedAfterPreparing_GetsShapesThatFitIt(string change)

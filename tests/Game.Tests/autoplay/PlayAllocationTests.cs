@@ -4,32 +4,38 @@ namespace Skyrail.Game.Tests.Autoplay;
 
 /// <summary>
 /// Managed garbage while a shipped level is played: once a level has been played (first uses of templates,
-/// pools and texts are behind), steady running allocates nothing. The frames that may still allocate are those
-/// right after an event of the run: a layer streamed in, a cut or pickup, a rail caught or left, a score or a coin.
+/// pools and texts are behind), playing it again allocates nothing in any frame of the run — streaming, cuts,
+/// pickups, rails, lava, coins and the finish included. Level loads may allocate. The physics library's own
+/// step is told apart: its working lists have room from the start, and what is left of its growing (a
+/// list meeting a busier moment than any before) must stay a few hundred bytes a level.
 /// </summary>
 [Collection("Game")]
 public class PlayAllocationTests
 {
-    /// <summary>Changes whenever a layer streams in, the pole is cut or picked up, rails are caught or left, or a score or coin is counted.</summary>
-    private static long Mark(Level level, PlayerController pc, RunWatch watch)
-        => HashCode.Combine(level.currentLayerIndex, watch.Cuts + watch.FakeCuts + watch.SlicedPieces, watch.RailsCaught, watch.OnRail,
-            watch.PolePickups, pc.scoring.currentScore, pc.scoring.currentCoins);
+    // Per cohort a level with cuts, lava and rails where it has them (the hop-and-dive cohort has no lava).
+    public static TheoryData<string, int> Levels => new()
+    {
+        { "mainCohort", 1 }, { "mainCohort", 9 }, { "landingCohort", 9 }, { "lavaBridgeCohort", 2 },
+        { "snapSteerCohort", 12 }, { "longJumpCohort", 9 }, { "openFieldCohort", 16 }, { "diveDropCohort", 9 },
+        { "skyHopCohort", 9 }, { "hopDiveCohort", 20 }, { "splineGlideCohort", 8 },
+    };
 
-    // Still five frames of the level allocate between events, 112 to 272 bytes each, inside Jitter's step: a body's
-    // set of touching contacts starts empty in the library and grows on the body's first contacts. The finish
-    // box's coin pool growing its list of copies in use takes 152 bytes. This runs once those are gone.
-    [Fact(Skip = "the physics step still allocates in a few frames of the level")]
-    public void ASecondRunOfTheFirstLevel_AllocatesNothingBetweenTheRunsEvents()
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ASecondRunOfALevel_AllocatesNothingWhilePlaying(string cohort, int level)
     {
         using var env = new GameTestEnv();
         var bot = new GoodBot();
         using var session = new AutoplaySession(bot, () => env.Host.Step(), seed: 1);
-        session.Boot(null);
-        Assert.Equal("win", session.PlayLevel(1).result);
+        session.Boot(cohort);
+        var first = session.PlayLevel(level);
+        Assert.Equal("win", first.result);
 
-        session.LoadLevel(1);
+        session.LoadLevel(level);
         var offending = new List<string>();
-        int frame = 0, lastEvent = int.MinValue / 2, playFrames = 0;
+        var library = new List<string>();
+        long libraryBytes = 0;
+        int frame = 0, playFrames = 0;
         while (!session.Watch.Ended && frame < 60 * 120)
         {
             var pc = PlayerController.Instance!;
@@ -39,24 +45,28 @@ public class PlayAllocationTests
                 frame++;
                 continue;
             }
-            var level = GameManager.Instance!.levelManager!.level!;
-            long mark = Mark(level, pc, session.Watch);
             bot.Frame(session.Finger);
             session.Finger.Apply();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long libraryBefore = Physics.LibraryStepAllocatedBytes;
             env.Host.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long inLibrary = Physics.LibraryStepAllocatedBytes - libraryBefore;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before - inLibrary;
             session.Watch.Sample();
-            if (Mark(level, pc, session.Watch) != mark) lastEvent = frame;
-            if (pc.state == PlayerState.Playing)
+            if (PlayerController.Instance?.state == PlayerState.Playing)
             {
                 playFrames++;
-                if (bytes > 0 && frame - lastEvent > 2) offending.Add($"frame {frame}: {bytes} bytes");
+                if (bytes > 0) offending.Add($"frame {frame}: {bytes} bytes");
+                if (inLibrary > 0) library.Add($"frame {frame}: {inLibrary} bytes");
+                libraryBytes += inLibrary;
             }
             frame++;
         }
-        Assert.True(session.Watch.Won, "the second run did not win");
+        var w = session.Watch;
+        Assert.True(w.Won, "the second run did not win");
         Assert.True(playFrames > 600, $"only {playFrames} frames played");
-        Assert.True(offending.Count == 0, string.Join("; ", offending));
+        Assert.True(offending.Count == 0,
+            $"{offending.Count} of {playFrames} frames allocated (cuts {w.Cuts}, pickups {w.PolePickups}, rails {w.RailsCaught}, fevers {w.Fevers}): " + string.Join("; ", offending));
+        Assert.True(libraryBytes <= 1024, "the physics library's step allocated " + string.Join("; ", library));
     }
 }
