@@ -13,8 +13,15 @@ public static class ObjectPool
         public GameObject Template = null!;
         public bool Limited;
         public GameObject? Holder;
-        public readonly Stack<GameObject> Free = new();
-        public readonly List<GameObject> InUse = new();
+        public readonly Stack<GameObject> Free;
+        public readonly List<GameObject> InUse;
+
+        // As many in use as were made ahead, before the list has to grow in play.
+        public Pool(int initialCount)
+        {
+            Free = new Stack<GameObject>(initialCount);
+            InUse = new List<GameObject>(initialCount);
+        }
     }
 
     // Per host: a fresh host loads again, and hosts side by side never share one.
@@ -33,7 +40,7 @@ public static class ObjectPool
     {
         if (template == null) { Log.Error("ObjectPool: no template for pool " + name); return; }
         if (Pools.TryGetValue(name, out var existing) && existing.Holder != null) return;
-        var pool = new Pool { Template = template, Limited = limited };
+        var pool = new Pool(initialCount) { Template = template, Limited = limited };
         Pools[name] = pool;
         for (int i = 0; i < initialCount; i++) pool.Free.Push(Make(pool, name));
     }

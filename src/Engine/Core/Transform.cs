@@ -46,6 +46,9 @@ public sealed class Transform : Component
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children, so a parent that takes objects mid-run does not grow its list then.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     public int GetSiblingIndex() => parent != null ? parent.children.IndexOf(this) : GameObject.Scene?.RootIndex(GameObject) ?? 0;
 
     public void SetSiblingIndex(int index)

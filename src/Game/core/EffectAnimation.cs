@@ -57,21 +57,28 @@ public class EffectAnimation : Behaviour
         if (cached && scaleCurve.Length > 0) Transform.LocalScale = startScale;
     }
 
+    /// <summary>
+    /// Finds what the clip fades and keeps their colours as the opaque look. Done at the first play unless
+    /// called sooner: a pooled effect whose look never changes calls it when made, so playing allocates nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        if (cached) return;
+        texts = GetComponentsInChildren<TextMesh>(true);
+        renderers = GetComponentsInChildren<Renderer>(true);
+        textColors = new Color[texts.Length];
+        for (int i = 0; i < texts.Length; i++) textColors[i] = texts[i].Color;
+        graphics = GetComponentsInChildren<Graphic>(true);
+        graphicColors = new Color[graphics.Length];
+        for (int i = 0; i < graphics.Length; i++) graphicColors[i] = graphics[i].Color;
+        rect = GetComponent<RectTransform>();
+        cached = true;
+    }
+
     /// <summary>Starts from the object's present placement, which becomes the clip's rest pose.</summary>
     public void Play()
     {
-        if (!cached)
-        {
-            texts = GetComponentsInChildren<TextMesh>(true);
-            renderers = GetComponentsInChildren<Renderer>(true);
-            textColors = new Color[texts.Length];
-            for (int i = 0; i < texts.Length; i++) textColors[i] = texts[i].Color;
-            graphics = GetComponentsInChildren<Graphic>(true);
-            graphicColors = new Color[graphics.Length];
-            for (int i = 0; i < graphics.Length; i++) graphicColors[i] = graphics[i].Color;
-            rect = GetComponent<RectTransform>();
-            cached = true;
-        }
+        Prepare();
         startTime = Time.GameTime;
         startPosition = Transform.LocalPosition;
         if (rect != null) startAnchored = rect.AnchoredPosition;

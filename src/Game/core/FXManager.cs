@@ -22,6 +22,7 @@ public sealed class FXManager : Behaviour
     [NoClone] private readonly List<ParticleSystem> replayBuffer = new(4);
     [NoClone] private readonly List<PendingReturn> pendingReturns = new(32);
     private Action? onCohortLoaded;
+    private Action? onLevelLoad;
     private bool registered;
 
     public static FXManager? Instance
@@ -42,13 +43,19 @@ public sealed class FXManager : Behaviour
         }
         _instance = this;
         onCohortLoaded = OnCohortLoaded;
+        onLevelLoad = OnLevelLoad;
         ActionsController.Instance.gameStateEvents.onCohortLoaded += onCohortLoaded;
+        ActionsController.Instance.gameStateEvents.onLevelLoad += onLevelLoad;
         registered = true;
     }
 
     protected override void OnDestroy()
     {
-        if (registered) ActionsController.Instance.gameStateEvents.onCohortLoaded -= onCohortLoaded;
+        if (registered)
+        {
+            ActionsController.Instance.gameStateEvents.onCohortLoaded -= onCohortLoaded;
+            ActionsController.Instance.gameStateEvents.onLevelLoad -= onLevelLoad;
+        }
         registered = false;
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
@@ -70,6 +77,17 @@ public sealed class FXManager : Behaviour
             if (_poleCollectParticles != null) ObjectPool.CreatePool(_poleCollectParticles.Name, _poleCollectParticles, 10, false);
         }
     }
+
+    // Effects and streamed sections come and go under the level root during the run; its child list gets
+    // their room now, while loading, rather than growing in the middle of play.
+    private void OnLevelLoad()
+    {
+        var gm = GameManager.Instance;
+        var root = gm != null && gm.levelManager != null ? gm.levelManager.LevelTransform : null;
+        root?.EnsureChildCapacity(LevelRootRoom);
+    }
+
+    private const int LevelRootRoom = 64;
 
     /// <summary>
     /// The destroy effect at a place; its particles take <paramref name="material"/> (the destroyed object's

@@ -72,5 +72,5 @@ public abstract class RailCheckController : Behaviour
         effectScratch.Clear();
     }
 
-    [NoClone] private readonly List<ParticleSystem> effectScratch = new();
+    [NoClone] private readonly List<ParticleSystem> effectScratch = new(4);
 }

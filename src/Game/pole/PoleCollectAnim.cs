@@ -8,7 +8,11 @@ public class PoleCollectAnim : Behaviour
 {
     [NoClone] private EffectAnimation? anim;
 
-    protected override void Awake() => anim = GetComponent<EffectAnimation>();
+    protected override void Awake()
+    {
+        anim = GetComponent<EffectAnimation>();
+        anim?.Prepare();
+    }
 
     public void PlayAnim(Vector3 _scale, Vector3 _position)
     {

@@ -31,6 +31,8 @@ public sealed class InGameBonusButton : Behaviour
         ActionsController.Instance.gameStateEvents.onLevelLoad += hLoad ??= Hide;
         hVideo = done => { if (done) Grant(); };
         hInterstitial = Grant;
+        // The offer first shows in the middle of a run: its button is bound now, while switched off.
+        if (Container != null) Layer.BuildAhead(Container);
     }
 
     protected override void Start()

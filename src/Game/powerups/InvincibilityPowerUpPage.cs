@@ -56,6 +56,14 @@ public sealed class InvincibilityPowerUpPage : Behaviour
         HideAll();
         // The fever button first shows in the middle of a run.
         if (FeverButtonDock != null) Layer.BuildAhead(FeverButtonDock);
+        MakeTweensAhead();
+    }
+
+    // The gauge's pop and pulse first start in the middle of a run: two scale tweens are made now and
+    // killed unplayed, so the tween pool has them to hand out then.
+    private void MakeTweensAhead()
+    {
+        for (int i = 0; i < 2; i++) Tweens.To(getScale!, setScale!, Vector3.One, 0.2f).SetRecyclable().Kill();
     }
 
     protected override void OnDestroy()

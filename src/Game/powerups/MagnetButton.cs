@@ -23,6 +23,8 @@ public sealed class MagnetButton : Behaviour
     {
         hVideo = OnVideoEnd;
         hInterstitial = () => OnVideoEnd(true);
+        // The offer first shows in the middle of a run: its button is bound now, while switched off.
+        if (Container != null) Layer.BuildAhead(Container);
     }
 
     protected override void Start() => Hide();

@@ -49,14 +49,19 @@ public sealed class InGamePageTab : PageTab
         if (cohort.enable2DScoreAnim && refs.scoringTextAnim2d.Load() is { } score)
         {
             _scoreAnimPrefab = score;
-            ObjectPool.CreatePool(score.Name, score, 10, false);
+            ObjectPool.CreatePool(score.Name, score, ScoreAnimCount, false);
         }
         if (cohort.adEnableSoftCurrencyUIAnim && refs.softCurrencyUIAnim.Load() is { } coin)
         {
             _softCurrencyAnim = coin;
-            ObjectPool.CreatePool(coin.Name, coin, 30, false);
+            ObjectPool.CreatePool(coin.Name, coin, CoinAnimCount, false);
         }
+        // Pooled score texts and coins fly under this page during the run: its child list has their room now.
+        Transform.EnsureChildCapacity(Transform.ChildCount + ScoreAnimCount + CoinAnimCount);
     }
+
+    private const int ScoreAnimCount = 10;
+    private const int CoinAnimCount = 30;
 
     protected override void OnEnable()
     {
