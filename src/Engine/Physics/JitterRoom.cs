@@ -36,10 +36,10 @@ internal static class JitterRoom
                 continue;
             }
             // Contacts are spread over shards by a hash seeded per process, so which shard grows, and when,
-            // changes from run to run: each shard gets room of its own.
+            // changes from run to run: each shard gets room for several times its share.
             if (list.GetType().GetField("dictionaries", Fields)?.GetValue(list) is Array shards)
             {
-                foreach (var shard in shards) Ensure(shard, room / shards.Length + 16);
+                foreach (var shard in shards) Ensure(shard, room / shards.Length * 4);
                 continue;
             }
             // Per-thread queues: the engine steps on one thread, whose queue is made here.
