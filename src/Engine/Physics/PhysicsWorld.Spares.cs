@@ -38,8 +38,6 @@ internal sealed partial class PhysicsWorld
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<JBody> ConnectionsOf(JBody body);
 
-    internal int SpareBodyCount => spareBodies.Count;
-
     /// <summary>
     /// A Jitter body with room for its first contacts: the library starts each body's contact set empty, and
     /// growing it on the first touch is garbage in the middle of play. The order the set is walked in follows

@@ -49,14 +49,14 @@ public class InvincibilityPowerUp : Behaviour, IBuiltAhead
         if (SpawnVisual != null) SpawnVisual.SetActive(true);
         if (OnFollowVisual != null) OnFollowVisual.SetActive(false);
         subscribed = true;
-        RunOverListeners.Instance.runOver.Add(hOver ??= OnRunOver);
+        SceneryListeners.Instance.runOver.Add(hOver ??= OnRunOver);
     }
 
     protected override void OnDestroy()
     {
         if (!subscribed) return;
         subscribed = false;
-        if (hOver != null) RunOverListeners.Instance.runOver.Remove(hOver);
+        if (hOver != null) SceneryListeners.Instance.runOver.Remove(hOver);
     }
 
     protected override void OnTriggerEnter(Collider other)
